@@ -1,0 +1,18 @@
+namespace Glossline.Platform.Audio;
+
+/// <summary>Where sources make sound. Sources keep their own time, so a silent backend behaves the same.</summary>
+public interface IAudioBackend
+{
+    bool HasDevice { get; }
+    void Play(AudioSource source);
+    void Stop(AudioSource source);
+    void SetVolume(AudioSource source);
+}
+
+public sealed class SilentAudio : IAudioBackend
+{
+    public bool HasDevice => false;
+    public void Play(AudioSource source) { }
+    public void Stop(AudioSource source) { }
+    public void SetVolume(AudioSource source) { }
+}

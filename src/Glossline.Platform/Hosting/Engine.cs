@@ -1,0 +1,139 @@
+using Glossline.Platform.Animation;
+using Glossline.Platform.Audio;
+using Glossline.Platform.Input;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Scene;
+using Glossline.Platform.Services;
+using Glossline.Platform.Timing;
+using Glossline.Platform.UI;
+
+namespace Glossline.Platform.Hosting;
+
+/// <summary>
+/// One running game: its clock, input, scene, schedulers, physics and services. The host (window or
+/// headless) owns it and calls <see cref="Step"/> once per frame. A frame runs, in this order:
+/// <list type="number">
+/// <item>the clock advances and input turns raw events into this frame's state;</item>
+/// <item>queued focus and pause notifications, then UI pointer handling (button clicks);</item>
+/// <item>Start of every component enabled since the last frame;</item>
+/// <item>Update of every active component;</item>
+/// <item>routines, then timed calls;</item>
+/// <item>tweens;</item>
+/// <item>LateUpdate;</item>
+/// <item>physics: trigger and collision contacts;</item>
+/// <item>render (when the host has a renderer);</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>deferred destroys, then a requested scene load, then saving changed preferences.</item>
+/// </list>
+/// Creating an engine resets all registered static state (<see cref="StaticState"/>).
+/// </summary>
+public sealed class Engine
+{
+    private readonly Queue<(bool IsFocus, bool Value)> _appEvents = new();
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        StaticState.ResetAll();
+        Options = options;
+        Time = new GameTime();
+        Log = new EventLog(() => (Time.unscaledTime, Time.frameCount));
+        Input = new InputState();
+        Screen = new Screen();
+        Graph = new SceneGraph(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        TimedCalls = new TimedCalls(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Random = new Random(options.Seed);
+        Prefs = options.Prefs ?? PrefStore.InMemory();
+        App = options.App ?? new HeadlessAppServices();
+        Audio = options.Audio ?? new SilentAudio();
+        UI = new UIContext(this);
+    }
+
+    public EngineOptions Options { get; }
+    public GameTime Time { get; }
+    public EventLog Log { get; }
+    public InputState Input { get; }
+    public Screen Screen { get; }
+    public SceneGraph Graph { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public TimedCalls TimedCalls { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public Random Random { get; }
+    public PrefStore Prefs { get; }
+    public IAppServices App { get; }
+    public IAudioBackend Audio { get; }
+    public UIContext UI { get; }
+    public ServiceRegistry Services { get; } = new();
+    public IRenderer? Renderer { get; set; }
+    public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised after each frame is complete (automation, screenshots, reports).</summary>
+    public event Action<Engine>? FrameEnded;
+
+    public SceneObject CreateObject(string name, Transform? parent = null) => Graph.Create(name, parent);
+
+    public void NotifyFocus(bool hasFocus) => _appEvents.Enqueue((true, hasFocus));
+    public void NotifyPause(bool paused) => _appEvents.Enqueue((false, paused));
+
+    public void Step(double unscaledDeltaTime)
+    {
+        Time.Advance(unscaledDeltaTime);
+        Input.BeginFrame(Time.unscaledDeltaTime, Screen.width);
+        DispatchAppEvents();
+        UI.ProcessPointer();
+
+        Graph.RunStarts();
+        Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        Routines.Step();
+        TimedCalls.Step();
+        Tweens.Step();
+        Graph.LateUpdates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.LateUpdate()));
+        Physics.Step();
+
+        Renderer?.Render(this);
+
+        Routines.StepEndOfFrame();
+        Graph.FlushDestroys();
+        Scenes.FlushPending();
+        Prefs.Save();
+        FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>Steps whole frames of a fixed length (tests and the headless host).</summary>
+    public void Run(int frames, double step = 1.0 / 60.0)
+    {
+        for (int i = 0; i < frames; i++) Step(step);
+    }
+
+    public void RunSeconds(double seconds, double step = 1.0 / 60.0) => Run((int)Math.Ceiling(seconds / step - 1e-9), step);
+
+    private void DispatchAppEvents()
+    {
+        while (_appEvents.Count > 0)
+        {
+            var (isFocus, value) = _appEvents.Dequeue();
+            if (isFocus)
+            {
+                if (HasFocus == value) continue;
+                HasFocus = value;
+                Log.Add(LogKind.Event, value ? "focus gained" : "focus lost");
+                if (value) Input.DiscardNextDelta(); else Input.ReleaseAll();
+                Graph.FocusListeners.ForEach((Graph, value), static (c, s) => s.Graph.Safe(c, x => x.OnApplicationFocus(s.value)));
+            }
+            else
+            {
+                if (IsPaused == value) continue;
+                IsPaused = value;
+                Log.Add(LogKind.Event, value ? "paused" : "resumed");
+                Graph.PauseListeners.ForEach((Graph, value), static (c, s) => s.Graph.Safe(c, x => x.OnApplicationPause(s.value)));
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Glossline.Platform.Audio;
+using Glossline.Platform.Services;
+
+namespace Glossline.Platform.Hosting;
+
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 12345;
+    public PrefStore? Prefs { get; init; }
+    public IAppServices? App { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    /// <summary>Folder for saves, logs and analytics; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; } = true;
+}

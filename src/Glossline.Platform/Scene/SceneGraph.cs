@@ -1,0 +1,320 @@
+using System.Numerics;
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Platform.Scene;
+
+/// <summary>
+/// Every live object of the running scene and the component lifecycle bookkeeping.
+/// Adds during a frame take part from the next step on; destroys are deferred to the end of the frame.
+/// </summary>
+public sealed class SceneGraph
+{
+    private readonly Engine _engine;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly Dictionary<string, Func<SceneGraph, SceneObject>> _templates = new(StringComparer.Ordinal);
+    private readonly List<(Component Component, bool AwakeOnly)> _deferredActivation = new();
+    private int _buildDepth;
+
+    internal readonly CallbackList Updates = new();
+    internal readonly CallbackList LateUpdates = new();
+    internal readonly CallbackList FocusListeners = new();
+    internal readonly CallbackList PauseListeners = new();
+
+    internal SceneGraph(Engine engine) => _engine = engine;
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (local pose zero).</summary>
+    public SceneObject Create(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(_engine, name) { InBuild = _buildDepth > 0 };
+        _roots.Add(obj);
+        if (parent != null) obj.Transform.SetParent(parent, false);
+        return obj;
+    }
+
+    public SceneObject Create(string name, Vector3 localPosition, Transform? parent = null)
+    {
+        var obj = Create(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>Registers a template (a "packaged resource" or prefab) built in code.</summary>
+    public void RegisterTemplate(string name, Func<SceneGraph, SceneObject> build) => _templates[name] = build;
+    public bool HasTemplate(string name) => _templates.ContainsKey(name);
+
+    /// <summary>Builds an object from a registered template; Awake runs once the whole template is built.</summary>
+    public SceneObject? Instantiate(string template, Transform? parent = null)
+    {
+        if (!_templates.TryGetValue(template, out var build))
+        {
+            _engine.Log.Warning($"no template named {template}");
+            return null;
+        }
+        SceneObject obj;
+        BeginBuild();
+        try
+        {
+            obj = build(this);
+            obj.TemplateName = template;
+            if (parent != null) obj.Transform.SetParent(parent, false);
+        }
+        finally { EndBuild(); }
+        return obj;
+    }
+
+    public SceneObject? Instantiate(string template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var obj = Instantiate(template, parent);
+        if (obj != null) obj.Transform.SetPositionAndRotation(position, rotation);
+        return obj;
+    }
+
+    /// <summary>Within a build, Awake and OnEnable wait until the outermost build ends.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake for all first, then OnEnable, in creation order, as a loaded scene does.
+        var batch = _deferredActivation.ToArray();
+        _deferredActivation.Clear();
+        foreach (var (c, _) in batch) { c.SceneObject.InBuild = false; }
+        foreach (var (c, _) in batch)
+            if (!c.Awoken && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) { c.Awoken = true; Safe(c, static x => x.Awake()); }
+        foreach (var (c, _) in batch)
+            if (c.Awoken && c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy && !c.Registered) EnableComponent(c);
+    }
+
+    public void Build(Action build)
+    {
+        BeginBuild();
+        try { build(); }
+        finally { EndBuild(); }
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.DestroyCalled || _pendingComponentDestroy.Contains(component)) return;
+        _pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Removes an object at once (scene unloading, tests); prefer <see cref="Destroy(SceneObject)"/>.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy) OnHierarchyActiveChanged(obj, false);
+        DestroyRecursive(obj);
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, false);
+        _roots.Remove(obj);
+    }
+
+    private void DestroyRecursive(SceneObject obj)
+    {
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
+            DestroyRecursive(obj.Transform.GetChild(i).SceneObject);
+        foreach (var c in obj.Components.ToArray()) FinishComponent(c);
+        obj.IsDestroyed = true;
+        _engine.Tweens.KillTarget(obj);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.DestroyCalled) return;
+        if (c.Registered) DisableComponent(c);
+        c.DestroyCalled = true;
+        if (c.Awoken) Safe(c, static x => x.OnDestroy());
+        _engine.Physics.OnComponentRemoved(c);
+    }
+
+    /// <summary>Keeps a root object (and its children) when another scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform.Root.SceneObject;
+        root.KeepAcrossLoads = true;
+    }
+
+    internal void FlushDestroys()
+    {
+        while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
+        {
+            if (_pendingComponentDestroy.Count > 0)
+            {
+                var comps = _pendingComponentDestroy.ToArray();
+                _pendingComponentDestroy.Clear();
+                foreach (var c in comps)
+                {
+                    FinishComponent(c);
+                    c.SceneObject.RemoveComponentInternal(c);
+                }
+            }
+            if (_pendingDestroy.Count > 0)
+            {
+                var objs = _pendingDestroy.ToArray();
+                _pendingDestroy.Clear();
+                foreach (var o in objs) DestroyImmediate(o);
+            }
+        }
+    }
+
+    internal void UnloadScene()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.KeepAcrossLoads) DestroyImmediate(root);
+        _startQueue.RemoveAll(c => c.DestroyCalled);
+    }
+
+    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void OnParentChanged(SceneObject obj, bool nowRoot)
+    {
+        if (nowRoot) { if (!_roots.Contains(obj)) _roots.Add(obj); }
+        else _roots.Remove(obj);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _engine.Physics.OnComponentAdded(c);
+        if (!c.SceneObject.ActiveInHierarchy) return;
+        if (c.SceneObject.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); return; }
+        c.Awoken = true;
+        Safe(c, static x => x.Awake());
+        if (c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
+    }
+
+    internal void OnHierarchyActiveChanged(SceneObject obj, bool active)
+    {
+        // Walk the subtree; children whose own flag is off stay as they are.
+        if (!obj.ActiveSelf && active) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.DestroyCalled) continue;
+            if (active)
+            {
+                if (obj.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); continue; }
+                if (!c.Awoken) { c.Awoken = true; Safe(c, static x => x.Awake()); }
+                if (c.enabled && !c.Registered && !c.DestroyCalled && obj.ActiveInHierarchy) EnableComponent(c);
+            }
+            else if (c.Registered) DisableComponent(c);
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.SceneObject.ActiveSelf) OnHierarchyActiveChanged(child.SceneObject, active);
+        _engine.Physics.OnActiveChanged(obj);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        var cb = c.Callbacks;
+        if (cb.Update) Updates.Add(c);
+        if (cb.LateUpdate) LateUpdates.Add(c);
+        if (cb.Focus) FocusListeners.Add(c);
+        if (cb.Pause) PauseListeners.Add(c);
+        if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        Safe(c, static x => x.OnEnable());
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        Updates.Remove(c);
+        LateUpdates.Remove(c);
+        FocusListeners.Remove(c);
+        PauseListeners.Remove(c);
+        _engine.Routines.StopAll(c);
+        _engine.TimedCalls.CancelAll(c);
+        Safe(c, static x => x.OnDisable());
+    }
+
+    /// <summary>Runs Start for components enabled since the last start step (and those they enable).</summary>
+    internal void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBuffer.Clear();
+            _startBuffer.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBuffer)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.DestroyCalled) continue;
+                if (!c.Registered) continue; // disabled before its first frame: Start waits for the next enable
+                c.Started = true;
+                if (c.Callbacks.Start) Safe(c, static x => x.Start());
+            }
+        }
+    }
+
+    internal void Safe(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { _engine.Log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e); }
+    }
+
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
+    {
+        foreach (var r in _roots.ToArray())
+            foreach (var o in Walk(r, includeInactive)) yield return o;
+    }
+
+    private static IEnumerable<SceneObject> Walk(SceneObject o, bool includeInactive)
+    {
+        if (o.IsDestroyed) yield break;
+        if (!includeInactive && !o.ActiveSelf) yield break;
+        yield return o;
+        foreach (var c in o.Transform.Children.ToArray())
+            foreach (var x in Walk(c.SceneObject, includeInactive)) yield return x;
+    }
+
+    /// <summary>The first component of a type on an active object, in hierarchy order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in AllObjects(includeInactive))
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in AllObjects(includeInactive))
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            o.GetComponents(list);
+        }
+        return list;
+    }
+
+    /// <summary>The first active object with that name (root names, then children, in hierarchy order).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in AllObjects(false))
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in AllObjects(false))
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+}

@@ -1,0 +1,136 @@
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Platform.Scene;
+
+/// <summary>A node of the scene: name, tag, layer, active flag, components and a transform.</summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new(2);
+    private bool _activeSelf = true;
+
+    internal SceneObject(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyPending { get; set; }
+    /// <summary>Survives scene loads (only meaningful on a root object).</summary>
+    public bool KeepAcrossLoads { get; internal set; }
+    /// <summary>The template this object was made from, if any.</summary>
+    public string? TemplateName { get; internal set; }
+    internal bool InBuild { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.SceneObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        var nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive) Engine.Graph.OnHierarchyActiveChanged(this, nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => Add(new T());
+
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        configure(c);
+        return Add(c);
+    }
+
+    /// <summary>Attaches an already configured component (object initialisers set its fields before Awake).</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.SceneObject != null) throw new InvalidOperationException("component already attached");
+        component.SceneObject = this;
+        _components.Add(component);
+        Engine.Graph.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.DestroyCalled) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.DestroyCalled) results.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? results = null) where T : class
+    {
+        results ??= new List<T>();
+        if (!includeInactive && !ActiveInHierarchy) return results;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.SceneObject.GetComponentsInChildren(includeInactive, results);
+        return results;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of child names, e.g. "IconMask/Icon".</summary>
+    public SceneObject? Find(string path) => Transform.Find(path)?.SceneObject;
+
+    public override string ToString() => Name;
+}

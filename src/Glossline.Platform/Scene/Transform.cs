@@ -1,0 +1,214 @@
+using System.Numerics;
+using Glossline.Platform.Mathematics;
+
+namespace Glossline.Platform.Scene;
+
+/// <summary>
+/// Position, rotation and scale relative to the parent. The world is left-handed like the tracks are
+/// authored: +x right, +y up, +z forward. Euler angles are degrees applied Z, then X, then Y.
+/// World values are derived through the parent chain and cached until something above changes.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public string Name => SceneObject.Name;
+    public Transform? Parent => _parent;
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public Transform Root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
+
+    /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.ToEuler(_localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return _world.Translation; }
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Euler.ToEuler(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>Approximate world scale (exact without rotated non-uniform parents).</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves by <paramref name="delta"/>, in local axes unless <paramref name="worldSpace"/>.</summary>
+    public void Translate(Vector3 delta, bool worldSpace = false)
+    {
+        if (worldSpace) Position += delta;
+        else Position += TransformDirection(delta);
+    }
+
+    public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
+    {
+        var q = Euler.ToQuaternion(eulerDegrees);
+        if (worldSpace) Rotation = q * Rotation;
+        else LocalRotation = _localRotation * q;
+    }
+
+    public void LookAt(Vector3 worldTarget)
+    {
+        var dir = worldTarget - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = QuaternionUtil.LookRotation(dir, Vector3.UnitY);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Re-parents; with <paramref name="keepWorldPose"/> the object stays where it is in the world.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("cannot parent a transform under itself");
+
+        var wasActive = SceneObject.ActiveInHierarchy;
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (keepWorldPose) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        SceneObject.Engine.Graph.OnParentChanged(SceneObject, parent == null);
+
+        if (keepWorldPose)
+        {
+            LocalPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+            LocalRotation = parent == null ? rot : Quaternion.Inverse(parent.Rotation) * rot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+        }
+        else MarkDirty();
+
+        var nowActive = SceneObject.ActiveInHierarchy;
+        if (wasActive != nowActive) SceneObject.Engine.Graph.OnHierarchyActiveChanged(SceneObject, nowActive);
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? SceneObject.Engine.Graph.RootIndex(SceneObject);
+
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    private void MarkDirty()
+    {
+        if (_dirty) { Version++; return; }
+        _dirty = true;
+        Version++;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Platform.Timing;
+
+/// <summary>
+/// Runs routines: resumable procedures written as iterators. A routine runs at once up to its first
+/// yield, then resumes in the routine step of later frames (or after the frame is drawn, for
+/// <see cref="WaitForEndOfFrame"/>). Yield null for one frame, a wait object, another iterator or a
+/// <see cref="RoutineHandle"/> to wait for it, or any <see cref="IPlatformOperation"/>.
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<RoutineHandle> _running = new();
+    private readonly List<RoutineHandle> _stepping = new();
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    public int Count => _running.Count;
+
+    public RoutineHandle Start(Component? owner, IEnumerator body)
+    {
+        var h = new RoutineHandle(owner, body);
+        if (owner != null && !owner.isActiveAndEnabled)
+        {
+            _engine.Log.Warning($"routine not started: {owner.GetType().Name} on {owner.SceneObject?.Name} is inactive");
+            h.Finish(false);
+            return h;
+        }
+        _running.Add(h);
+        Advance(h);
+        return h;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var h in _running)
+            if (h.Owner == owner) h.Cancel();
+    }
+
+    internal void Step() => StepWhere(endOfFrame: false);
+    internal void StepEndOfFrame() => StepWhere(endOfFrame: true);
+
+    private void StepWhere(bool endOfFrame)
+    {
+        _stepping.Clear();
+        _stepping.AddRange(_running);
+        foreach (var h in _stepping)
+        {
+            if (!h.IsRunning || h.AtEndOfFrame != endOfFrame) continue;
+            if (h.Owner != null && h.Owner.IsDestroyed) { h.Cancel(); continue; }
+            if (!Ready(h)) continue;
+            Advance(h);
+        }
+        _running.RemoveAll(static h => !h.IsRunning);
+    }
+
+    private bool Ready(RoutineHandle h)
+    {
+        var t = _engine.Time;
+        return h.Wait switch
+        {
+            null => true,
+            WaitForSeconds => t.timeAsDouble >= h.WaitUntilTime,
+            WaitForSecondsRealtime => t.unscaledTimeAsDouble >= h.WaitUntilTime,
+            WaitForEndOfFrame => true,
+            WaitUntil w => w.Condition(),
+            WaitWhile w => !w.Condition(),
+            IPlatformOperation op => op.IsDone,
+            _ => true,
+        };
+    }
+
+    private void Advance(RoutineHandle h)
+    {
+        h.Wait = null;
+        h.AtEndOfFrame = false;
+        while (h.IsRunning && h.Frames.Count > 0)
+        {
+            var top = h.Frames.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                _engine.Log.Error($"routine of {h.Owner?.GetType().Name ?? "engine"}: {e.GetType().Name}: {e.Message}", e);
+                h.Finish(false);
+                return;
+            }
+            if (!h.IsRunning) return;
+            if (!moved) { h.Frames.Pop(); continue; }
+
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    h.Frames.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    h.WaitUntilTime = _engine.Time.timeAsDouble + w.Seconds;
+                    break;
+                case WaitForSecondsRealtime w:
+                    h.WaitUntilTime = _engine.Time.unscaledTimeAsDouble + w.Seconds;
+                    break;
+                case WaitForEndOfFrame:
+                    h.AtEndOfFrame = true;
+                    break;
+                case WaitUntil w when w.Condition():
+                case WaitWhile v when !v.Condition():
+                    continue;
+            }
+            h.Wait = y;
+            return;
+        }
+        if (h.IsRunning) h.Finish(true);
+    }
+}

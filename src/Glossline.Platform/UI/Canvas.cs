@@ -1,0 +1,35 @@
+using System.Numerics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Platform.UI;
+
+/// <summary>
+/// The root of a screen-space UI. Children are laid out in canvas units: the reference resolution
+/// scaled to the screen, matching width and height half-and-half, so a portrait layout fits any window.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(540, 960);
+    /// <summary>0 matches the width, 1 the height.</summary>
+    public float matchWidthOrHeight = 0.5f;
+    /// <summary>Higher orders draw on top and take clicks first.</summary>
+    public int sortingOrder;
+
+    /// <summary>Pixels per canvas unit on the current screen.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var s = Engine.Screen;
+            var lw = MathF.Log(s.width / referenceResolution.X);
+            var lh = MathF.Log(s.height / referenceResolution.Y);
+            return MathF.Exp(lw + (lh - lw) * matchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units.</summary>
+    public Vector2 size => new Vector2(Engine.Screen.width, Engine.Screen.height) / scaleFactor;
+
+    public override void OnEnable() => Engine.UI.Register(this);
+    public override void OnDisable() => Engine.UI.Unregister(this);
+}

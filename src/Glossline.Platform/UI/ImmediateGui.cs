@@ -1,0 +1,38 @@
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+
+namespace Glossline.Platform.UI;
+
+/// <summary>
+/// A tiny immediate-mode label and button facility for tools and demo components: call it from Update each
+/// frame; rectangles are pixels with the origin at the top-left. The desktop renderer draws what was asked
+/// for this frame, on top of everything else.
+/// </summary>
+public sealed class ImmediateGui
+{
+    public readonly record struct Command(Rect Rect, string Text, bool IsButton);
+
+    private readonly Engine _engine;
+    private readonly List<Command> _commands = new();
+
+    internal ImmediateGui(Engine engine) => _engine = engine;
+
+    public IReadOnlyList<Command> Commands => _commands;
+
+    internal void BeginFrame() => _commands.Clear();
+
+    public void Label(Rect rect, string text) => _commands.Add(new Command(rect, text, false));
+
+    /// <summary>Draws a button; true in the frame the primary pointer is released over it.</summary>
+    public bool Button(Rect rect, string text)
+    {
+        _commands.Add(new Command(rect, text, true));
+        var input = _engine.Input;
+        if (!input.PrimaryUp) return false;
+        var p = input.mousePosition;
+        var topLeft = new System.Numerics.Vector2(p.X, _engine.Screen.height - p.Y);
+        if (!rect.Contains(topLeft)) return false;
+        _engine.Log.Add(LogKind.Click, text);
+        return true;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+
+namespace Glossline.Platform.UI;
+
+/// <summary>
+/// The UI's side of a frame: the live canvases in draw order, hit testing (top-most first) and
+/// turning pointer presses into button clicks. Runs right after input, before any Update.
+/// </summary>
+public sealed class UIContext
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _hits = new();
+    private Button? _pressed;
+
+    internal UIContext(Engine engine)
+    {
+        _engine = engine;
+        Gui = new ImmediateGui(engine);
+    }
+
+    /// <summary>Canvases in draw order: lower sorting order first, then in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public ImmediateGui Gui { get; }
+
+    /// <summary>True while the pointer went down on a UI element and has not been released.</summary>
+    public bool PointerCapturedByUI => _pressed != null;
+
+    internal void Register(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        _canvases.Add(c);
+        Sort();
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    public void Sort()
+    {
+        // Stable: equal orders keep their enabling order.
+        var sorted = _canvases.OrderBy(c => c.sortingOrder).ToList();
+        _canvases.Clear();
+        _canvases.AddRange(sorted);
+    }
+
+    /// <summary>All graphics (active, raycast targets) under the screen point, top-most first.</summary>
+    public IReadOnlyList<Graphic> RaycastAll(Vector2 screenPoint)
+    {
+        _hits.Clear();
+        foreach (var canvas in _canvases)
+            Collect(canvas.SceneObject.Transform, screenPoint);
+        _hits.Reverse();
+        return _hits;
+    }
+
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var all = RaycastAll(screenPoint);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    public bool IsPointerOverUI(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    private void Collect(Scene.Transform t, Vector2 p)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var g = o.GetComponent<Graphic>();
+        if (g != null && g.enabled && g.raycastTarget)
+        {
+            var rt = o.GetComponent<RectTransform>();
+            if (rt != null && rt.ScreenRect().Contains(p)) _hits.Add(g);
+        }
+        foreach (var c in t.Children) Collect(c, p);
+    }
+
+    internal void ProcessPointer()
+    {
+        Gui.BeginFrame();
+        var input = _engine.Input;
+        if (input.PrimaryDown)
+        {
+            var hit = Raycast(input.mousePosition);
+            _pressed = hit?.SceneObject.GetComponentInParent<Button>();
+            if (_pressed is { interactable: true }) _pressed.IsPressed = true;
+            else if (_pressed != null) _pressed = null;
+        }
+        if (input.PrimaryUp && _pressed != null)
+        {
+            var b = _pressed;
+            _pressed = null;
+            b.IsPressed = false;
+            var hit = Raycast(input.mousePosition);
+            if (hit != null && hit.SceneObject.GetComponentInParent<Button>() == b) b.Click();
+        }
+    }
+
+    /// <summary>The first active, enabled button on an object with this name (automation taps).</summary>
+    public Button? FindButton(string objectName)
+    {
+        foreach (var canvas in _canvases.ToArray())
+            foreach (var b in canvas.SceneObject.GetComponentsInChildren<Button>())
+                if (b.Name == objectName && b.isActiveAndEnabled && b.interactable) return b;
+        return null;
+    }
+}
