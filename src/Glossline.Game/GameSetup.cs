@@ -1,0 +1,18 @@
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Game;
+
+/// <summary>Everything the host needs from the game: its scenes, the first scene and the autopilot.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public static string StartScene => "Sandbox";
+
+    /// <summary>Registers every scene and template of the game with the engine.</summary>
+    public static void Register(Engine engine)
+    {
+    }
+
+    /// <summary>The autopilot for --bot.</summary>
+    public static IAutopilot? CreateAutopilot(Engine engine) => null;
+}
