@@ -1,3 +1,5 @@
+using Glossline.Game.Flow;
+using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game;
@@ -11,6 +13,8 @@ public static class GameSetup
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
     {
+        GameData.Use(engine.Prefs);
+        NuvikBridge.Attach(engine);
     }
 
     /// <summary>The autopilot for --bot.</summary>

@@ -1,16 +1,104 @@
+using System.Numerics;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
 
 namespace Glossline.Platform.Animation;
 
-/// <summary>Runs every live tween once per frame, after routines and before LateUpdate.</summary>
+/// <summary>
+/// Starts tweens and steps every live one once per frame, after routines and timed calls and before
+/// LateUpdate. A tween started before that step (in Update, a routine, a click) first moves in the same
+/// frame; one started later (LateUpdate, a contact, another tween's completion) first moves in the next.
+/// Stepping allocates nothing; starting a tween allocates its handle.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly Engine _engine;
+    private readonly List<Tween> _tweens = new(64);
 
     internal TweenRunner(Engine engine) => _engine = engine;
 
-    internal void Step() { }
-    internal void KillTarget(SceneObject obj) { }
-    internal void KillDestroyed() { }
+    /// <summary>Tweens started and not yet swept out (a killed one leaves at the next step).</summary>
+    public int Count => _tweens.Count;
+
+    /// <summary>Moves the world position.</summary>
+    public Tween Move(Transform t, Vector3 to, float duration) => Add(new Tween(this, TweenKind.Position, duration, t, to: to));
+
+    public Tween MoveLocal(Transform t, Vector3 to, float duration) => Add(new Tween(this, TweenKind.LocalPosition, duration, t, to: to));
+
+    /// <summary>Moves the local z alone; x and y stay free for other code to change meanwhile.</summary>
+    public Tween MoveLocalZ(Transform t, float z, float duration) => Add(new Tween(this, TweenKind.LocalZ, duration, t, to: new Vector3(0f, 0f, z)));
+
+    /// <summary>Turns the world rotation along the shorter arc.</summary>
+    public Tween Rotate(Transform t, Quaternion to, float duration) =>
+        Add(new Tween(this, TweenKind.Rotation, duration, t, rotationTo: Quaternion.Normalize(to)));
+
+    /// <summary>Turns the world rotation to Euler angles in degrees (Z, X, Y), along the shorter arc.</summary>
+    public Tween RotateEuler(Transform t, Vector3 eulerDegrees, float duration) => Rotate(t, Euler.ToQuaternion(eulerDegrees), duration);
+
+    public Tween RotateLocal(Transform t, Quaternion to, float duration) =>
+        Add(new Tween(this, TweenKind.LocalRotation, duration, t, rotationTo: Quaternion.Normalize(to)));
+
+    public Tween RotateLocalEuler(Transform t, Vector3 eulerDegrees, float duration) => RotateLocal(t, Euler.ToQuaternion(eulerDegrees), duration);
+
+    /// <summary>Scales the local scale.</summary>
+    public Tween Scale(Transform t, Vector3 to, float duration) => Add(new Tween(this, TweenKind.LocalScale, duration, t, to: to));
+
+    /// <summary>Feeds a value from <paramref name="from"/> to <paramref name="to"/>; tie it to an object with <see cref="Tween.SetTarget"/>.</summary>
+    public Tween Float(float from, float to, float duration, Action<float> set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        return Add(new Tween(this, TweenKind.Float, duration, to: new Vector3(to, 0f, 0f), setter: set, floatFrom: from));
+    }
+
+    /// <summary>Tweens a UI rectangle's size (its sizeDelta).</summary>
+    public Tween Size(RectTransform rt, Vector2 to, float duration) => Add(new Tween(this, TweenKind.SizeDelta, duration, rect: rt, to: new Vector3(to, 0f)));
+
+    public Tween AnchoredPosition(RectTransform rt, Vector2 to, float duration) =>
+        Add(new Tween(this, TweenKind.AnchoredPosition, duration, rect: rt, to: new Vector3(to, 0f)));
+
+    /// <summary>Kills every tween of that object without completing it.</summary>
+    public void Kill(SceneObject target, bool complete = false)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].Target == target) _tweens[i].Kill(complete);
+    }
+
+    public void KillAll()
+    {
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
+    }
+
+    private Tween Add(Tween tween)
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal void ReportError(string what, Exception e) =>
+        _engine.Log.Error($"{what}: {e.GetType().Name}: {e.Message}", e);
+
+    internal void Step()
+    {
+        var time = _engine.Time;
+        float scaled = time.deltaTime, unscaled = time.unscaledDeltaTime;
+        int n = _tweens.Count, kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _tweens[i];
+            if (t.Step(scaled, unscaled)) _tweens[kept++] = t;
+        }
+        // Tweens started by completions or setters during this step join behind the survivors.
+        for (int i = n; i < _tweens.Count; i++) _tweens[kept++] = _tweens[i];
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    /// <summary>After a scene unload: drop the tweens whose objects went with it, quietly.</summary>
+    internal void KillDestroyed()
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].TargetGone) _tweens[i].Kill();
+        _tweens.RemoveAll(static t => !t.IsActive);
+    }
 }

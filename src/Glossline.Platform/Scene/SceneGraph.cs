@@ -127,7 +127,6 @@ public sealed class SceneGraph
             DestroyRecursive(obj.Transform.GetChild(i).SceneObject);
         foreach (var c in obj.Components.ToArray()) FinishComponent(c);
         obj.IsDestroyed = true;
-        _engine.Tweens.KillTarget(obj);
     }
 
     private void FinishComponent(Component c)

@@ -8,6 +8,8 @@ public interface IAnalytics
     bool IsInitialized { get; }
     void Initialize();
     void ProgressionEvent(ProgressionStatus status, string name1, string? name2 = null);
-    /// <summary>An ad event, e.g. a rewarded video's reward ("RewardReceived", "RewardedVideo", placement).</summary>
-    void AdEvent(string action, string adType, string placement);
+    /// <summary>
+    /// An ad event, e.g. a rewarded video's reward ("RewardReceived", "RewardedVideo", placement, "Mediation").
+    /// </summary>
+    void AdEvent(string action, string adType, string placement, string? network = null);
 }

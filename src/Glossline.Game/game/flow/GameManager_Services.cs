@@ -1,0 +1,102 @@
+using System.Numerics;
+using Glossline.Game.Runner;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Flow;
+
+public sealed partial class GameManager
+{
+    public const string ObstacleHitEffect = "ObstacleHit";
+    private const float LastMoneyPointDistance = 5f;
+    private const float SaleFlightLift = 0.5f;
+
+    public void HolderChanged(int costIncreaseBy) => AddMoney(costIncreaseBy);
+
+    public void ShapeChanged(int shapeCost) => AddMoney(shapeCost);
+
+    /// <summary>A new shade is always worth one coin of run money, whatever the machine charges.</summary>
+    public void ShadeAdded(int shadeCost) => AddMoney(1);
+
+    /// <summary>Adds a signed amount to the run's money, never leaving it below 0, and refreshes the tag.</summary>
+    public void AddMoney(int amount)
+    {
+        currentMoney += amount;
+        UpdateMoneyTag();
+    }
+
+    public void UpdateMoneyTag()
+    {
+        if (currentMoney <= 0) currentMoney = 0;
+        if (CurrentPlayer?.textCurrentMoney is { } tag) tag.text = currentMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void OnSale(SceneObject point3D, int cost)
+    {
+        foreach (var flight in listOfCurrencyAnimSale)
+        {
+            if (flight.isPlaying) continue;
+            flight.StartAnimation(cost, ScreenPointAbove(point3D), false, 1f);
+            return;
+        }
+        GameData.AddCoins(cost);
+    }
+
+    public Color ShadeColor(int id) => Pick(shadeColor, id);
+
+    public Color ShadeRimColor(int id) => Pick(shadeRimColor, id);
+
+    // Ids past the table fall back to the last entry; an empty table gives white rather than throwing.
+    private static Color Pick(List<Color> table, int id)
+    {
+        if (table.Count == 0) return Color.white;
+        if (id < 0) return table[0];
+        return id < table.Count ? table[id] : table[table.Count - 1];
+    }
+
+    public SceneObject? GetEffect(List<SceneObject> effects)
+    {
+        foreach (var e in effects)
+            if (!e.IsDestroyed && !e.ActiveInHierarchy) return e;
+        return null;
+    }
+
+    public void LoadEffectAt(SceneObject effectAt, string effectId)
+    {
+        if (effectId != ObstacleHitEffect) return;
+        var e = GetEffect(effectObstacleHit);
+        if (e == null) return;
+        e.Transform.Position = effectAt.Transform.Position;
+        e.SetActive(true);
+    }
+
+    public void OutOfScreen(Set set)
+    {
+        if (currentSet?.endPoint == null) return;
+        set.Transform.Position = currentSet.endPoint.Transform.Position;
+        currentSet = set;
+    }
+
+    public SceneObject GetLastMoneyPoint()
+    {
+        if (lastMoneyPoint == null || lastMoneyPoint.IsDestroyed)
+        {
+            var at = cam != null ? cam.Transform.Position + cam.Transform.Forward * LastMoneyPointDistance : Vector3.Zero;
+            lastMoneyPoint = Engine.Graph.Create("LastMoneyPoint");
+            lastMoneyPoint.Transform.Position = at;
+        }
+        return lastMoneyPoint;
+    }
+
+    /// <summary>Screen point of an object raised a little, where coin flights start.</summary>
+    public Vector3 ScreenPointAbove(SceneObject point)
+    {
+        var world = point.Transform.Position + new Vector3(0f, SaleFlightLift, 0f);
+        return cam != null ? cam.WorldToScreenPoint(world) : world;
+    }
+
+    /// <summary>Where the runner's finish colour steps land; the finish painter listens here.</summary>
+    public Action<Color>? brushColourSink;
+
+    public void SetBrushColour(Color c) => brushColourSink?.Invoke(c);
+}

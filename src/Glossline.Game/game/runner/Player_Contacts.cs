@@ -1,0 +1,143 @@
+using System.Collections;
+using Glossline.Game.Finish;
+using Glossline.Game.Flow;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Timing;
+
+namespace Glossline.Game.Runner;
+
+public sealed partial class Player
+{
+    public const string TrackEndName = "TrackEnd";
+    public const string EndPointName = "EndPoint";
+    public const string StopCameraName = "StopCamera";
+    public const string ShadeStripTag = "Obstacles";
+    public const string HitTag = "Obsticadl";
+    public const string SolidTag = "Obstical";
+    public const string FinishTag = "Finish";
+    public const string RemoveTimeLog = "removetime";
+    private const int MoneyPerBox = 10;
+    private const float ColourStep = 0.25f;
+    private const float WalkDelay = 1.2f;
+    private const float PoseTime = 1f;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var o = other.SceneObject;
+        if (o.Name == TrackEndName) isFinish = true;
+        if (o.Name == EndPointName)
+        {
+            enabled = false;
+            var mountain = EndMountain.Live;
+            // A layout may end at this marker without a mountain; the run then simply stops here.
+            if (mountain != null)
+            {
+                mountain.till = (GameManager.Live?.currentMoney ?? 0) / MoneyPerBox;
+                mountain.startIt = true;
+            }
+            return;
+        }
+        if (o.Name == StopCameraName)
+        {
+            stopCameraMove = true;
+            return;
+        }
+        if (o.Tag.Contains(ShadeStripTag, StringComparison.Ordinal))
+        {
+            EmptyOut();
+            return;
+        }
+        if (o.Tag == CollectableTag) PickUp(o);
+        if (o.Tag == HitTag && !die)
+        {
+            o.SetActive(false);
+            if (collectedItems.Count == 0) die = true;
+            else PlayerHit();
+        }
+        if (o.Tag == FinishTag)
+        {
+            other.enabled = false;
+            finish = true;
+            FinishEvent();
+        }
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.gameObject.Tag == SolidTag && !die) die = true;
+    }
+
+    public void PlayerHit()
+    {
+        Engine.Log.Error(RemoveTimeLog);
+        if (collectedItems.Count == 0) return;
+        var last = collectedItems[^1];
+        collectedItems.RemoveAt(collectedItems.Count - 1);
+        Engine.Graph.Destroy(last.SceneObject);
+        if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
+    }
+
+    public void FinishEvent()
+    {
+        foreach (var item in collectedItems)
+        {
+            if (mainPlayer != null) item.Transform.SetParent(mainPlayer.Transform);
+            if (applyColours.Count < collectedItems.Count)
+                applyColours.Add(item.MainColour());
+        }
+        if (mainPlayer != null && movetopoint != null)
+        {
+            mainPlayer.Transform.LocalScale = movetopoint.LocalScale;
+            StartRoutine(PoseMove(mainPlayer.Transform, movetopoint.LocalPosition));
+            mainPlayer.Transform.Rotation = movetopoint.Rotation;
+        }
+        startanim = true;
+    }
+
+    // The pose move ignores the time scale, like the rest of the finish presentation.
+    private IEnumerator PoseMove(Platform.Scene.Transform t, System.Numerics.Vector3 to)
+    {
+        var from = t.LocalPosition;
+        for (float k = 0f; k < PoseTime; k += Time.unscaledDeltaTime)
+        {
+            var e = k / PoseTime;
+            t.LocalPosition = from + (to - from) * (1f - (1f - e) * (1f - e));
+            yield return null;
+        }
+        t.LocalPosition = to;
+    }
+
+    public void SetColour()
+    {
+        if (WalkerProgress() > applycapicaty && colorindex < applyColours.Count)
+        {
+            GameManager.Live?.SetBrushColour(applyColours[colorindex]);
+            colorindex++;
+            applycapicaty += ColourStep;
+        }
+    }
+
+    public IEnumerator StartAnim()
+    {
+        yield return new WaitForSeconds(WalkDelay);
+        if (pathWalker != null) pathWalker.enabled = true;
+    }
+
+    public void ApplyLibstis()
+    {
+        SetColour();
+        StartRoutine(StartAnim());
+    }
+
+    private void FinishPaintStep()
+    {
+        SetColour();
+        StartRoutine(StartAnim());
+    }
+
+    /// <summary>Progress of the finish stroke, 0 … 1; 0 while no walker is set.</summary>
+    public Func<float> WalkerProgress = () => 0f;
+
+    internal IReadOnlyList<MeshRenderer> ShadePieces => renShade;
+}

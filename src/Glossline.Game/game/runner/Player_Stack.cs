@@ -1,0 +1,71 @@
+using Glossline.Game.Flow;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Runner;
+
+public sealed partial class Player
+{
+    public const string CollectableTag = "Collectable";
+
+    public void OnChildTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag == CollectableTag) PickUp(other.SceneObject);
+    }
+
+    /// <summary>A touched lipstick sounds, goes dead and, in collect mode, joins the stack.</summary>
+    internal void PickUp(SceneObject target)
+    {
+        RunSounds.Play(RunSound.Collected);
+        var col = target.GetComponent<Collider>();
+        if (col != null) col.enabled = false;
+        SetSubPlayers(target);
+    }
+
+    public void SetSubPlayers(SceneObject obj)
+    {
+        if (modeIndex != CollectMode) return;
+        var root = obj.Transform.Parent;
+        if (root == null) return;
+        root.SetParent(Transform);
+        var data = root.SceneObject.GetComponent<CollactableData>();
+        if (data == null || data.isAttached) return;
+        data.id = collectedItems.Count;
+        data.AttachIt(this);
+        collectedItems.Add(data);
+        data.UpdateObjectToFollow();
+    }
+
+    public void RemoveFromCollectable(SceneObject? obj)
+    {
+        for (int i = 0; i < collectedItems.Count; i++)
+        {
+            if (collectedItems[i].isAttached) continue;
+            collectedItems.RemoveAt(i);
+            break;
+        }
+        for (int i = 0; i < collectedItems.Count; i++)
+        {
+            collectedItems[i].id = i;
+            collectedItems[i].UpdateObjectToFollow();
+        }
+    }
+
+    public void EnableShadeWithColor(int id, int shapeId)
+    {
+        if (id != -1) currentShadeId = id;
+        else if (currentShadeId == -1) return;
+        RunSounds.Play(id == -1 ? RunSound.Shape : RunSound.Shade);
+        CollactableData.PaintPieces(renShade, currentShadeId, shapeId, out _);
+    }
+
+    public void ChangeHolderTO(List<MeshRenderer> ren) => CollactableData.CopyHolders(renHolder, ren);
+
+    public void EmptyOut()
+    {
+        foreach (var r in renShade) r.SceneObject.SetActive(false);
+        if (currentShadeId != -1) GameManager.Live?.AddMoney(-1);
+        currentShadeId = -1;
+    }
+}

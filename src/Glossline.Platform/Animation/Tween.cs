@@ -1,0 +1,200 @@
+using System.Numerics;
+using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
+
+namespace Glossline.Platform.Animation;
+
+/// <summary>
+/// One running animation and its handle. Made by <see cref="TweenRunner"/>; configure it with the
+/// fluent setters right after starting it. The start value is read when the tween first moves (after
+/// its delay), so a tween started behind another one on the same property takes over from wherever
+/// that one left it. The end value is set exactly on the last step.
+/// </summary>
+public sealed class Tween
+{
+    // Frame steps are rounded floats: a 0.5 s tween must still end on the 30th frame at 60 fps.
+    private const double EndTolerance = 1e-5;
+
+    private readonly TweenRunner _runner;
+    private readonly TweenKind _kind;
+    private readonly Transform? _transform;
+    private readonly RectTransform? _rect;
+    private readonly Action<float>? _setter;
+    private readonly Vector3 _to;
+    private readonly Quaternion _rotationTo;
+    private Vector3 _from;
+    private Quaternion _rotationFrom;
+    private bool _captured;
+    private double _elapsed;
+    private Action? _onComplete;
+
+    internal Tween(TweenRunner runner, TweenKind kind, float duration, Transform? transform = null, RectTransform? rect = null,
+        Vector3 to = default, Quaternion rotationTo = default, Action<float>? setter = null, float floatFrom = 0f)
+    {
+        _runner = runner;
+        _kind = kind;
+        _transform = transform;
+        _rect = rect;
+        _setter = setter;
+        _to = to;
+        _rotationTo = rotationTo;
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        Target = transform?.SceneObject ?? rect?.SceneObject;
+        if (kind == TweenKind.Float) { _from = new Vector3(floatFrom, 0f, 0f); _captured = true; }
+    }
+
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public bool IsUnscaled { get; private set; }
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+    /// <summary>The object whose end ends the tween quietly (the tweened transform's, or the one given to <see cref="SetTarget"/>).</summary>
+    public SceneObject? Target { get; private set; }
+
+    private bool _running = true;
+
+    /// <summary>Still running: not finished, not killed, and its target is still there.</summary>
+    public bool IsActive => _running && !TargetGone;
+    /// <summary>Ran to its end (or was killed with completion).</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds of the tween's own clock since it was started, delay included.</summary>
+    public float Elapsed => (float)_elapsed;
+
+    public Tween SetEase(Ease ease) { Ease = ease; return this; }
+
+    public Tween SetDelay(float seconds)
+    {
+        Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        return this;
+    }
+
+    /// <summary>With true the tween runs on unscaled time, so it goes on while the game is frozen.</summary>
+    public Tween SetUnscaled(bool unscaled = true) { IsUnscaled = unscaled; return this; }
+
+    /// <summary>Plays <paramref name="count"/> rounds in all; -1 loops until killed.</summary>
+    public Tween SetLoops(int count, LoopType type = LoopType.Restart)
+    {
+        Loops = count < 0 ? -1 : Math.Max(1, count);
+        LoopType = type;
+        return this;
+    }
+
+    public Tween SetTarget(SceneObject? target) { Target = target; return this; }
+
+    /// <summary>Called once when the tween reaches its end; never when it is killed or its target is gone.</summary>
+    public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and completes.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!_running) return;
+        if (complete && !TargetGone)
+        {
+            Capture();
+            Apply(FinalFraction());
+            Finish(true);
+        }
+        else Finish(false);
+    }
+
+    internal bool TargetGone =>
+        (Target != null && Target.IsDestroyed) || (_rect != null && _rect.IsDestroyed);
+
+    /// <summary>Advances by one frame; false once the tween has ended.</summary>
+    internal bool Step(float scaledDelta, float unscaledDelta)
+    {
+        if (!_running) return false;
+        if (TargetGone) { Finish(false); return false; }
+
+        _elapsed += IsUnscaled ? unscaledDelta : scaledDelta;
+        var played = _elapsed - Delay;
+        if (played < -EndTolerance) return true;
+
+        Capture();
+        var total = Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+        if (Duration <= 0f || played >= total - EndTolerance)
+        {
+            if (!Apply(FinalFraction())) return false;
+            Finish(true);
+            return false;
+        }
+
+        if (played < 0) played = 0;
+        var round = Math.Floor(played / Duration);
+        var local = (float)((played - round * Duration) / Duration);
+        if (LoopType == LoopType.Yoyo && ((long)round & 1) == 1) local = 1f - local;
+        return Apply(Easing.Evaluate(Ease, local));
+    }
+
+    // Where the last round ends: a yoyo with an even number of rounds comes back to its start.
+    private float FinalFraction() => LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
+
+    private void Capture()
+    {
+        if (_captured) return;
+        _captured = true;
+        switch (_kind)
+        {
+            case TweenKind.Position: _from = _transform!.Position; break;
+            case TweenKind.LocalPosition: _from = _transform!.LocalPosition; break;
+            case TweenKind.LocalZ: _from = new Vector3(0f, 0f, _transform!.LocalPosition.Z); break;
+            case TweenKind.Rotation: _rotationFrom = _transform!.Rotation; break;
+            case TweenKind.LocalRotation: _rotationFrom = _transform!.LocalRotation; break;
+            case TweenKind.LocalScale: _from = _transform!.LocalScale; break;
+            case TweenKind.SizeDelta: _from = new Vector3(_rect!.sizeDelta, 0f); break;
+            case TweenKind.AnchoredPosition: _from = new Vector3(_rect!.anchoredPosition, 0f); break;
+        }
+    }
+
+    // Exact at the ends so a finished tween leaves the value it was asked for, not a rounding of it.
+    private Vector3 Value(float f) => f == 1f ? _to : f == 0f ? _from : _from + (_to - _from) * f;
+
+    private Quaternion RotationValue(float f) =>
+        f == 1f ? _rotationTo : f == 0f ? _rotationFrom : Quaternion.Slerp(_rotationFrom, _rotationTo, f);
+
+    private bool Apply(float f)
+    {
+        try
+        {
+            switch (_kind)
+            {
+                case TweenKind.Position: _transform!.Position = Value(f); break;
+                case TweenKind.LocalPosition: _transform!.LocalPosition = Value(f); break;
+                case TweenKind.LocalZ:
+                {
+                    var p = _transform!.LocalPosition;
+                    _transform.LocalPosition = new Vector3(p.X, p.Y, Value(f).Z);
+                    break;
+                }
+                case TweenKind.Rotation: _transform!.Rotation = RotationValue(f); break;
+                case TweenKind.LocalRotation: _transform!.LocalRotation = RotationValue(f); break;
+                case TweenKind.LocalScale: _transform!.LocalScale = Value(f); break;
+                case TweenKind.Float: _setter!(Value(f).X); break;
+                case TweenKind.SizeDelta: { var v = Value(f); _rect!.sizeDelta = new Vector2(v.X, v.Y); break; }
+                case TweenKind.AnchoredPosition: { var v = Value(f); _rect!.anchoredPosition = new Vector2(v.X, v.Y); break; }
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            // A setter that throws would throw every frame: report it once and drop the tween.
+            _runner.ReportError("tween setter", e);
+            Finish(false);
+            return false;
+        }
+    }
+
+    private void Finish(bool completed)
+    {
+        if (!_running) return;
+        _running = false;
+        IsComplete = completed;
+        var callback = _onComplete;
+        _onComplete = null;
+        if (!completed || callback == null) return;
+        try { callback(); }
+        catch (Exception e) { _runner.ReportError("tween completion", e); }
+    }
+}
