@@ -1,3 +1,4 @@
+using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
@@ -15,6 +16,7 @@ public static class GameSetup
     {
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
+        SandboxScene.Register(engine);
     }
 
     /// <summary>The autopilot for --bot.</summary>

@@ -86,7 +86,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             var wave = new Wave
             {
-                FrameCount = (uint)pcm.Length,
+                SampleCount = (uint)pcm.Length,
                 SampleRate = (uint)clip.frequency,
                 SampleSize = 16,
                 Channels = 1,

@@ -5,6 +5,7 @@ using Raylib_cs;
 using EngineColor = Glossline.Platform.Mathematics.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Glossline.Desktop.Rendering;
 
@@ -25,9 +26,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int EvictEveryFrames = 300;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
-    private static readonly Vector3 LightColor = new(0.78f, 0.76f, 0.72f);
-    private static readonly Vector3 SkyAmbient = new(0.50f, 0.52f, 0.58f);
-    private static readonly Vector3 GroundAmbient = new(0.30f, 0.28f, 0.30f);
+    private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
+    private static readonly Vector3 SkyAmbient = new(0.46f, 0.47f, 0.52f);
+    private static readonly Vector3 GroundAmbient = new(0.26f, 0.24f, 0.27f);
 
     private readonly RlShader _shader;
     private RlMaterial _material;
@@ -48,6 +49,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _locTexST = Raylib.GetShaderLocation(_shader, "texST");
         _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
@@ -122,8 +125,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        // Particles: the emitter's live particles are drawn here as camera-facing quads once the emitter lands.
-        DrawParticles(engine, camera);
+        DrawParticles(camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullDefault);
@@ -250,6 +252,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _text.Dispose();
+        DisposeParticles();
         // The default material's maps belong to raylib; only our shader is ours to free.
         Raylib.UnloadShader(_shader);
     }

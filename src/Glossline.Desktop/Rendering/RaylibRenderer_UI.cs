@@ -3,6 +3,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
 using Raylib_cs;
+using Image = Glossline.Platform.UI.Image;
 using EngineColor = Glossline.Platform.Mathematics.Color;
 using EngineRect = Glossline.Platform.Mathematics.Rect;
 
@@ -81,9 +82,16 @@ internal sealed unsafe partial class RaylibRenderer
             if (image.preserveAspect && src.height > 0 && src.width > 0) box = FitAspect(box, src.width / src.height);
         }
 
-        if (filled && image.fillMethod == FillMethod.Radial360 && fill < 1f)
+        if (filled && image.fillMethod == FillMethod.Radial360)
         {
-            DrawRadial(tex, src, box, fill, color);
+            // A plain colour fills as a round dial; a sprite as a pie of its rectangle (its alpha gives the shape).
+            if (image.sprite == null)
+            {
+                var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+                var radius = MathF.Min(box.Width, box.Height) / 2f;
+                Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, RadialSteps, TextPainter.Convert(color));
+            }
+            else DrawRadial(tex, src, box, fill, color);
             return;
         }
         if (filled && fill < 1f)

@@ -6,12 +6,13 @@ namespace Glossline.Desktop.Rendering;
 
 /// <summary>
 /// One walk over the live scene per frame, collecting what the renderer draws: the main camera, every
-/// enabled mesh renderer and 3D text of an active object. Reuses its lists, so it allocates nothing.
+/// enabled mesh renderer, 3D text and particle emitter of an active object. Reuses its lists, so it allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<TextMesh> Texts = new();
+    public readonly List<ParticleEmitter> Emitters = new();
     public Camera? Camera { get; private set; }
 
     private Camera? _firstCamera;
@@ -20,6 +21,7 @@ internal sealed class SceneCollector
     {
         Renderers.Clear();
         Texts.Clear();
+        Emitters.Clear();
         Camera = null;
         _firstCamera = null;
         var roots = engine.Graph.Roots;
@@ -39,6 +41,7 @@ internal sealed class SceneCollector
             {
                 case MeshRenderer r when r.mesh != null: Renderers.Add(r); break;
                 case TextMesh t when t.text.Length > 0: Texts.Add(t); break;
+                case ParticleEmitter e when e.particleCount > 0: Emitters.Add(e); break;
                 case Camera cam:
                     if (Camera == null && o.Tag == Camera.MainCameraTag) Camera = cam;
                     _firstCamera ??= cam;

@@ -36,14 +36,14 @@ internal static class Shaders
         void main()
         {
             mat4 m = instanceTransform;
-            vec4 packed = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            vec4 extra = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
             fragTexCoord = vertexTexCoord * texST.zw + texST.xy;
-            fragColor = vec4(unpackRgb(packed.x), packed.z);
-            fragRim = vec4(unpackRgb(packed.y), packed.w);
+            fragColor = vec4(unpackRgb(extra.x), extra.z);
+            fragRim = vec4(unpackRgb(extra.y), extra.w);
             gl_Position = mvp * world;
         }
         """;
