@@ -55,6 +55,7 @@ public sealed partial class GameManager
 
     private IEnumerator EndSequence(SceneObject point3D)
     {
+        MoveCameraToFinish();
         yield return new WaitForSeconds(FinishWait);
         lastMoneyPoint = point3D;
         currencyAnimFinish?.StartAnimation(currentMoney, ScreenPointAbove(point3D), true, 1f);
@@ -66,6 +67,25 @@ public sealed partial class GameManager
         GameData.SetLevel(level + 1);
         GameData.SetGlobalLevel(global + 1);
         JClikManagar.LevelUpEvent(global + 1, new Dictionary<string, object>());
+    }
+
+    private void MoveCameraToFinish()
+    {
+        if (cam == null) return;
+        var mountain = EndMountain.Live;
+        if (mountain != null)
+        {
+            mountain.isInAction = false;
+            CurrentPlayer?.moneyTag?.SetActive(false);
+            if (CurrentPlayer?.camFinishPoint is { } goal)
+                Engine.Tweens.Move(cam.Transform, goal.Transform.Position, FinishCameraTime);
+            return;
+        }
+        if (FacialEnd.Live?.camFinishPoint is { } lips)
+        {
+            Engine.Tweens.Move(cam.Transform, lips.Transform.Position, FinishCameraTime);
+            Engine.Tweens.RotateEuler(cam.Transform, lips.Transform.LocalEulerAngles, FinishCameraTurnTime);
+        }
     }
 
     public void LevelCompletedEnd()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -38,6 +39,7 @@ public sealed partial class Player : Component
     public TextMesh? textCurrentMoney;
     public List<CollactableData> collectedItems = new();
     public Transform? movetopoint;
+    public Ease easeType = Ease.OutBack;
     public SceneObject? mainPlayer;
     public List<Color> applyColours = new();
     public Component? pathWalker;
@@ -65,6 +67,11 @@ public sealed partial class Player : Component
     }
 
     public void SetIsChild(bool val) => animBools["IsChild"] = val;
+
+    public void HandleFollowPoint()
+    {
+        if (followPoint != null) Engine.Tweens.MoveLocalZ(followPoint.Transform, offsetCameraForward, FollowPointTime).SetEase(Ease.Linear);
+    }
 
     public override void Update()
     {
