@@ -29,6 +29,7 @@ public sealed class Texture2D
     public TextureFilter filterMode { get; set; } = TextureFilter.Bilinear;
     /// <summary>A texture that the game may write into; painting refuses the others.</summary>
     public bool isReadable { get; set; } = true;
+    public TextureFormat format { get; set; } = TextureFormat.RGBA32;
     /// <summary>Increases with every <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
     public int UploadVersion { get; private set; } = 1;
     /// <summary>Increases on a resize; the GPU copy must be recreated.</summary>
@@ -102,7 +103,7 @@ public sealed class Texture2D
 
     public Texture2D Clone(string? newName = null)
     {
-        var t = new Texture2D(width, height, newName ?? name) { wrapMode = wrapMode, filterMode = filterMode, isReadable = isReadable };
+        var t = new Texture2D(width, height, newName ?? name) { wrapMode = wrapMode, filterMode = filterMode, isReadable = isReadable, format = format };
         Array.Copy(_pixels, t._pixels, _pixels.Length);
         return t;
     }

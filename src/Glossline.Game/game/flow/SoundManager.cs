@@ -1,0 +1,94 @@
+using Glossline.Platform.Audio;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Flow;
+
+/// <summary>
+/// The app-wide audio singleton: effects by id over a small pool of sources, and one music source that
+/// alternates between two tracks from level to level. It outlives scene loads; later copies remove themselves.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string SoundKey = "Sound";
+    public const string MusicKey = "Music";
+    public const string Off = "OFF";
+    public const string On = "ON";
+
+    public static SoundManager? instance;
+
+    static SoundManager() => StaticState.Register(() => instance = null);
+
+    public AudioSource? bg;
+    public AudioClip? bg1;
+    public AudioClip? bg2;
+    public List<SoundData> soundData = new();
+    public List<AudioSource> listOfAudioSource = new();
+
+    private int currentMusic = 1;
+
+    public override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Scene.KeepAcrossLoads(SceneObject);
+        CheckTheMusic();
+        instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void PlayClip(eSoundClipType clipType)
+    {
+        if (Engine.Prefs.GetString(SoundKey, "") == Off) return;
+
+        SoundData? entry = null;
+        foreach (var d in soundData)
+            if (d.clipType == clipType) { entry = d; break; }
+        if (entry?.clip == null) return;
+
+        foreach (var source in listOfAudioSource)
+        {
+            if (source.isPlaying) continue;
+            source.clip = entry.clip;
+            source.volume = entry.volume;
+            source.Play();
+            Engine.Log.Add(LogKind.Sound, entry.clip.name);
+            return;
+        }
+        // Every source busy: the effect is dropped rather than cutting one off mid-sound.
+    }
+
+    /// <summary>The argument is ignored: tracks alternate so consecutive levels never repeat one.</summary>
+    public void PlayMusic(int bgId)
+    {
+        if (bg == null) return;
+        if (currentMusic == 2)
+        {
+            if (bg.clip != bg2) bg.clip = bg2;
+            currentMusic = 0;
+        }
+        else if (currentMusic == 1)
+        {
+            if (bg.clip != bg1) bg.clip = bg1;
+        }
+        currentMusic += 1;
+        bg.Play();
+        if (bg.clip != null) Engine.Log.Add(LogKind.Sound, "music " + bg.clip.name);
+    }
+
+    public void StopMusic() => bg?.Stop();
+
+    /// <summary>Muting keeps the track running, so unmuting resumes it in time rather than restarting it.</summary>
+    public void CheckTheMusic()
+    {
+        if (bg == null) return;
+        bg.volume = Engine.Prefs.GetString(MusicKey, "") == Off ? 0f : 1f;
+    }
+}

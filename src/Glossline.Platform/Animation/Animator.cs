@@ -1,0 +1,140 @@
+using System.Numerics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Platform.Animation;
+
+/// <summary>
+/// Named trigger and bool parameters driving procedural clips on the object's local transform.
+/// A trigger bound with <see cref="BindTrigger"/> plays its clip once (again from the start if it is
+/// fired while playing); a bool bound with <see cref="BindBool"/> plays its clip for as long as it is
+/// true and fades it out when it turns false; a clip given to <see cref="BindDefault"/> plays whenever
+/// the animator is enabled. Clips are offsets added to whatever pose the object has, so other code may
+/// move it meanwhile, and the pose is back at rest when every clip has ended. Disabling the animator
+/// freezes the object where it is (a needle stops on its zone); enabling it again carries on.
+/// A trigger nothing is bound to stays set until it is reset, as designers expect of a trigger.
+/// </summary>
+public sealed class Animator : Component
+{
+    private enum Source { Trigger, Bool, Default }
+
+    private sealed class State(AnimationClip clip, Source source, string? parameter)
+    {
+        public readonly AnimationClip Clip = clip;
+        public readonly Source Source = source;
+        public readonly string? Parameter = parameter;
+        public float Time;
+        public float Weight = source == Source.Bool ? 0f : 1f;
+    }
+
+    /// <summary>Seconds a bool's clip takes to fade in and out.</summary>
+    public float blendTime = 0.15f;
+    public float speed = 1f;
+    public bool unscaledTime;
+
+    private readonly Dictionary<string, AnimationClip> _triggerClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationClip> _boolClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly List<string> _triggers = new();
+    private readonly List<State> _states = new();
+    private AnimationClip? _defaultClip;
+    private AnimationPose _applied = AnimationPose.Identity;
+
+    public Animator BindTrigger(string trigger, AnimationClip clip) { _triggerClips[trigger] = clip; return this; }
+    public Animator BindBool(string parameter, AnimationClip clip) { _boolClips[parameter] = clip; return this; }
+    public Animator BindDefault(AnimationClip? clip) { _defaultClip = clip; return this; }
+
+    public void SetTrigger(string name)
+    {
+        if (!_triggers.Contains(name)) _triggers.Add(name);
+    }
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    /// <summary>True while a clip of that name plays (fading out included).</summary>
+    public bool IsPlaying(string clipName)
+    {
+        foreach (var s in _states)
+            if (s.Clip.Name == clipName) return true;
+        return false;
+    }
+
+    /// <summary>Ends every clip at once and puts the object back at rest.</summary>
+    public void StopAll()
+    {
+        _states.Clear();
+        Apply(AnimationPose.Identity);
+    }
+
+    // After Update and the tweens, so a trigger set this frame shows this frame.
+    public override void LateUpdate()
+    {
+        var dt = (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
+        TakeTriggers();
+        StartBools();
+        if (_defaultClip != null && Find(Source.Default, null) == null) _states.Add(new State(_defaultClip, Source.Default, null));
+
+        var pose = AnimationPose.Identity;
+        var fade = blendTime > 0f ? dt / blendTime : 1f;
+        for (int i = _states.Count - 1; i >= 0; i--)
+        {
+            var s = _states[i];
+            s.Time += dt;
+            bool on = s.Source switch
+            {
+                Source.Bool => GetBool(s.Parameter!),
+                Source.Default => _defaultClip == s.Clip,
+                _ => true,
+            };
+            s.Weight = Math.Clamp(s.Weight + (on ? fade : -fade), 0f, 1f);
+            bool ended = s.Source == Source.Trigger ? s.Time >= s.Clip.Length : !on && s.Weight <= 0f;
+            if (ended) { _states.RemoveAt(i); continue; }
+            pose = pose.Then(s.Clip.Sample(s.Time).Weighted(s.Weight));
+        }
+        Apply(pose);
+    }
+
+    private void TakeTriggers()
+    {
+        for (int i = _triggers.Count - 1; i >= 0; i--)
+        {
+            var name = _triggers[i];
+            if (!_triggerClips.TryGetValue(name, out var clip)) continue;
+            _triggers.RemoveAt(i);
+            var s = Find(Source.Trigger, name);
+            if (s != null) _states.Remove(s);
+            _states.Add(new State(clip, Source.Trigger, name));
+        }
+    }
+
+    private void StartBools()
+    {
+        foreach (var (name, clip) in _boolClips)
+            if (GetBool(name) && Find(Source.Bool, name) == null) _states.Add(new State(clip, Source.Bool, name));
+    }
+
+    private State? Find(Source source, string? parameter)
+    {
+        foreach (var s in _states)
+            if (s.Source == source && s.Parameter == parameter) return s;
+        return null;
+    }
+
+    private void Apply(AnimationPose pose)
+    {
+        if (pose == _applied) return;
+        var t = Transform;
+        t.LocalPosition = t.LocalPosition - _applied.Offset + pose.Offset;
+        t.LocalRotation = t.LocalRotation * Quaternion.Inverse(_applied.Turn) * pose.Turn;
+        t.LocalScale = Unscale(t.LocalScale, _applied.ScaleBy) * pose.ScaleBy;
+        _applied = pose;
+    }
+
+    private static Vector3 Unscale(Vector3 v, Vector3 by) => new(
+        by.X != 0f ? v.X / by.X : v.X,
+        by.Y != 0f ? v.Y / by.Y : v.Y,
+        by.Z != 0f ? v.Z / by.Z : v.Z);
+}

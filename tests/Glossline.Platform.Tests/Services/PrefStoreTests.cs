@@ -1,0 +1,281 @@
+using System.Text;
+using Glossline.Platform.Services;
+
+namespace Glossline.Platform.Tests.Services;
+
+public class PrefStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _warnings = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private PrefStore Open() => PrefStore.Open(_folder.Path, _warnings.Add);
+    private string PrefsFile => _folder.File(PrefStore.FileName);
+
+    [Fact]
+    public void Missing_keys_read_as_the_given_default()
+    {
+        var store = Open();
+        Assert.Equal(7, store.GetInt("Level", 7));
+        Assert.Equal(0.25f, store.GetFloat("Volume", 0.25f));
+        Assert.Equal("ON", store.GetString("Sound", "ON"));
+        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal("", store.GetString("Sound"));
+        Assert.False(store.HasKey("Level"));
+        Assert.False(File.Exists(PrefsFile));
+    }
+
+    public static TheoryData<float> Floats => new()
+    {
+        0.1f, 1f / 3f, -2.5e-7f, float.Epsilon, float.MaxValue, float.MinValue, -0f, 16777217f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    };
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void Floats_survive_a_save_exactly(float value)
+    {
+        var store = Open();
+        store.SetFloat("f", value);
+        store.Save();
+
+        var read = Open().GetFloat("f", 123f);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void Integers_survive_a_save(int value)
+    {
+        var store = Open();
+        store.SetInt("Coins", value);
+        store.Save();
+        Assert.Equal(value, Open().GetInt("Coins", 42));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain")]
+    [InlineData("lone \uD83D half")]
+    [InlineData("Glöss ünd Farbe – リップ 💄")]
+    [InlineData("quote \" backslash \\ newline \n tab \t nul \0 end")]
+    [InlineData("{\"basic_settings\":{\"bigAd\":\"com.x\"},\"more_games\":[]}")]
+    public void Strings_survive_a_save(string value)
+    {
+        var store = Open();
+        store.SetString("cachedSettings", value);
+        store.Save();
+        Assert.Equal(value, Open().GetString("cachedSettings", "default"));
+    }
+
+    [Fact]
+    public void A_key_read_as_another_type_gives_the_default()
+    {
+        var store = Open();
+        store.SetInt("Level", 3);
+        store.SetString("Sound", "ON");
+        store.Save();
+
+        var read = Open();
+        Assert.Equal(9f, read.GetFloat("Level", 9f));
+        Assert.Equal("none", read.GetString("Level", "none"));
+        Assert.Equal(-1, read.GetInt("Sound", -1));
+    }
+
+    [Fact]
+    public void Overwriting_a_key_with_another_type_replaces_it()
+    {
+        var store = Open();
+        store.SetInt("IsRewardedForYouTube", 1);
+        store.SetString("IsRewardedForYouTube", "true");
+        store.Save();
+
+        var read = Open();
+        Assert.Equal("true", read.GetString("IsRewardedForYouTube"));
+        Assert.Equal(-5, read.GetInt("IsRewardedForYouTube", -5));
+        Assert.Equal(new object[] { "true" }, read.Snapshot().Values);
+    }
+
+    [Fact]
+    public void Keys_are_exact_and_case_sensitive()
+    {
+        var store = Open();
+        store.SetInt("Coins", 10);
+        store.SetInt("coins", 20);
+        store.SetInt("Coins ", 30);
+        store.Save();
+
+        var read = Open();
+        Assert.Equal(10, read.GetInt("Coins"));
+        Assert.Equal(20, read.GetInt("coins"));
+        Assert.Equal(30, read.GetInt("Coins "));
+        Assert.False(read.HasKey("COINS"));
+    }
+
+    [Fact]
+    public void DeleteKey_and_DeleteAll_are_saved()
+    {
+        var store = Open();
+        store.SetInt("Level", 4);
+        store.SetFloat("Volume", 0.5f);
+        store.SetString("Sound", "OFF");
+        store.Save();
+
+        store.DeleteKey("Level");
+        store.DeleteKey("NeverStored");
+        store.Save();
+        var afterDelete = Open();
+        Assert.False(afterDelete.HasKey("Level"));
+        Assert.True(afterDelete.HasKey("Volume"));
+
+        afterDelete.DeleteAll();
+        afterDelete.Save();
+        Assert.Empty(Open().Snapshot());
+    }
+
+    [Fact]
+    public void Snapshot_lists_every_key_with_its_typed_value_in_ordinal_order()
+    {
+        var store = PrefStore.InMemory();
+        store.SetString("b", "x");
+        store.SetFloat("a", 1.5f);
+        store.SetInt("B", 2);
+
+        var snapshot = store.Snapshot();
+        Assert.Equal(["B", "a", "b"], snapshot.Keys);
+        Assert.Equal(new object[] { 2, 1.5f, "x" }, snapshot.Values);
+    }
+
+    [Fact]
+    public void Nothing_is_written_until_something_changes()
+    {
+        var store = Open();
+        store.Save();
+        Assert.False(File.Exists(PrefsFile));
+
+        store.SetInt("Level", 1);
+        Assert.True(store.IsDirty);
+        store.Save();
+        Assert.False(store.IsDirty);
+        var stamp = File.GetLastWriteTimeUtc(PrefsFile);
+        File.SetLastWriteTimeUtc(PrefsFile, stamp.AddHours(-1));
+        store.Save();
+        Assert.Equal(stamp.AddHours(-1), File.GetLastWriteTimeUtc(PrefsFile));
+    }
+
+    [Fact]
+    public void A_crash_between_write_and_rename_leaves_the_old_file_whole()
+    {
+        var store = Open();
+        store.SetInt("Coins", 5);
+        store.Save();
+        var before = File.ReadAllBytes(PrefsFile);
+
+        store.SetInt("Coins", 900);
+        store.BeforeReplace = () => throw new SimulatedCrash();
+        Assert.Throws<SimulatedCrash>(store.Save);
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+        Assert.True(File.Exists(PrefsFile + PrefStore.TempSuffix));
+
+        // The next start reads the old file and clears the unfinished one.
+        var restarted = Open();
+        Assert.Equal(5, restarted.GetInt("Coins"));
+        Assert.False(File.Exists(PrefsFile + PrefStore.TempSuffix));
+        Assert.Empty(_warnings);
+
+        // The interrupted store still holds its change and saves it on the next try.
+        store.BeforeReplace = null;
+        store.Save();
+        Assert.Equal(900, Open().GetInt("Coins"));
+    }
+
+    public static TheoryData<string, byte[]> CorruptFiles => new()
+    {
+        { "garbage", [0xFF, 0xFE, 0x00, 0x41, 0x80] },
+        { "empty", [] },
+        { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 12") },
+        { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "section not an object", Encoding.UTF8.GetBytes("{\"ints\": 5}") },
+        { "integer section holds a text", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": \"12\"}}") },
+        { "integer section holds a fraction", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 1.5}}") },
+        { "integer out of range", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 3000000000}}") },
+        { "float section holds a word", Encoding.UTF8.GetBytes("{\"floats\": {\"v\": \"loud\"}}") },
+        { "string section holds a number", Encoding.UTF8.GetBytes("{\"strings\": {\"Sound\": 1}}") },
+        { "one key in two sections", Encoding.UTF8.GetBytes("{\"ints\": {\"k\": 1}, \"strings\": {\"k\": \"x\"}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void A_corrupt_file_is_set_aside_and_the_game_starts_from_defaults(string why, byte[] content)
+    {
+        File.WriteAllBytes(PrefsFile, content);
+
+        var store = Open();
+
+        Assert.True(_warnings.Count == 1, why);
+        Assert.Contains(PrefStore.FileName + PrefStore.CorruptSuffix, _warnings[0]);
+        Assert.Empty(store.Snapshot());
+        Assert.Equal(content, File.ReadAllBytes(PrefsFile + PrefStore.CorruptSuffix));
+        Assert.False(File.Exists(PrefsFile));
+
+        store.SetInt("Coins", 3);
+        store.Save();
+        Assert.Equal(3, Open().GetInt("Coins"));
+        Assert.Single(_warnings);
+    }
+
+    [Fact]
+    public void Unknown_sections_are_ignored()
+    {
+        File.WriteAllText(PrefsFile, "{\"version\": 2, \"ints\": {\"Level\": 4}, \"extra\": [1]}");
+        Assert.Equal(4, Open().GetInt("Level"));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_failed_save_warns_once_keeps_the_changes_and_succeeds_once_the_disk_allows()
+    {
+        var store = Open();
+        // A folder where the temporary file should go makes every write fail.
+        var blocker = PrefsFile + PrefStore.TempSuffix;
+        Directory.CreateDirectory(blocker);
+
+        store.SetInt("Coins", 1);
+        store.Save();
+        store.Save();
+        store.SetInt("Coins", 2);
+        store.Save();
+        Assert.Single(_warnings);
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(blocker);
+        store.SetInt("Level", 5);
+        store.Save();
+        Assert.False(store.IsDirty);
+        var read = Open();
+        Assert.Equal(2, read.GetInt("Coins"));
+        Assert.Equal(5, read.GetInt("Level"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_never_overwritten()
+    {
+        // A folder in the file's place cannot be read; whatever it is, it is not ours to replace.
+        Directory.CreateDirectory(PrefsFile);
+
+        var store = Open();
+        store.SetInt("Coins", 1);
+        store.Save();
+
+        Assert.Single(_warnings);
+        Assert.True(Directory.Exists(PrefsFile));
+        Assert.Equal(1, store.GetInt("Coins"));
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}
