@@ -37,6 +37,7 @@ public sealed partial class GameManager
         }
         // The stored value itself is the index, so entry 0 is never chosen by the flow.
         if (index >= 0 && index < levels.Count) levels[index].SetActive(true);
+        SoundManager.instance?.PlayMusic(1);
         UpdateCurrency();
         if (textLevelNo != null) textLevelNo.text = "LVL " + Num(GameData.GetGlobalLevel());
         AskForRate();
@@ -60,6 +61,8 @@ public sealed partial class GameManager
         lastMoneyPoint = point3D;
         currencyAnimFinish?.StartAnimation(currentMoney, ScreenPointAbove(point3D), true, 1f);
         yield return new WaitForSeconds(CoinFlightWait);
+        SoundManager.instance?.StopMusic();
+        SoundManager.instance?.PlayClip(eSoundClipType.success);
         levelCompletedPage?.SceneObject.SetActive(true);
         var level = GameData.GetLevel();
         var global = GameData.GetGlobalLevel();

@@ -21,8 +21,7 @@ public sealed partial class Player : Component
 
     public PlayerFeatureScriptable playerFeature = new();
     public SceneObject? followPoint;
-    /// <summary>Stands in for the model's animator bools ("Die", "IsChild") until it is wired in.</summary>
-    public readonly Dictionary<string, bool> animBools = new();
+    public Animator? anim;
     public Vector2 boundaryX = new(-2f, 2f);
     private Vector3 currentPos;
     public int modeIndex;
@@ -42,7 +41,7 @@ public sealed partial class Player : Component
     public Ease easeType = Ease.OutBack;
     public SceneObject? mainPlayer;
     public List<Color> applyColours = new();
-    public Component? pathWalker;
+    public PathWalker? pathWalker;
     private float applycapicaty;
     private int colorindex;
     public List<MeshRenderer> renShade = new();
@@ -66,7 +65,7 @@ public sealed partial class Player : Component
         modeIndex = gm.modeindex;
     }
 
-    public void SetIsChild(bool val) => animBools["IsChild"] = val;
+    public void SetIsChild(bool val) => anim?.SetBool("IsChild", val);
 
     public void HandleFollowPoint()
     {
@@ -90,7 +89,7 @@ public sealed partial class Player : Component
             if (die)
             {
                 Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                if (!animBools.GetValueOrDefault("Die")) animBools["Die"] = true;
+                if (anim != null && !anim.GetBool("Die")) anim.SetBool("Die", true);
                 return;
             }
 

@@ -124,8 +124,7 @@ public sealed partial class Player
         StartRoutine(StartAnim());
     }
 
-    /// <summary>Progress of the finish stroke, 0 … 1; 0 while no walker is set.</summary>
-    public Func<float> WalkerProgress = () => 0f;
+    private float WalkerProgress() => pathWalker != null && pathWalker.enabled ? pathWalker.progress : 0f;
 
     internal IReadOnlyList<MeshRenderer> ShadePieces => renShade;
 }

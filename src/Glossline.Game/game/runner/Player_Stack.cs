@@ -17,7 +17,7 @@ public sealed partial class Player
     /// <summary>A touched lipstick sounds, goes dead and, in collect mode, joins the stack.</summary>
     internal void PickUp(SceneObject target)
     {
-        RunSounds.Play(RunSound.Collected);
+        RunSounds.Play(eSoundClipType.collected);
         var col = target.GetComponent<Collider>();
         if (col != null) col.enabled = false;
         SetSubPlayers(target);
@@ -56,7 +56,7 @@ public sealed partial class Player
     {
         if (id != -1) currentShadeId = id;
         else if (currentShadeId == -1) return;
-        RunSounds.Play(id == -1 ? RunSound.Shape : RunSound.Shade);
+        RunSounds.Play(id == -1 ? eSoundClipType.shape : eSoundClipType.shade);
         CollactableData.PaintPieces(renShade, currentShadeId, shapeId, out _);
     }
 
