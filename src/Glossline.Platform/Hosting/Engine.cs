@@ -17,7 +17,7 @@ namespace Glossline.Platform.Hosting;
 /// <item>queued focus and pause notifications, then UI pointer handling (button clicks);</item>
 /// <item>Start of every component enabled since the last frame;</item>
 /// <item>Update of every active component;</item>
-/// <item>routines, then timed calls;</item>
+/// <item>main-thread completions (web requests), routines, then timed calls;</item>
 /// <item>tweens;</item>
 /// <item>LateUpdate;</item>
 /// <item>physics: trigger and collision contacts;</item>
@@ -70,6 +70,8 @@ public sealed class Engine
     public IAudioBackend Audio { get; }
     public UIContext UI { get; }
     public ServiceRegistry Services { get; } = new();
+    /// <summary>Completions from background work (web requests), run just before routines step.</summary>
+    public MainThreadQueue MainThread { get; } = new();
     public IRenderer? Renderer { get; set; }
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
@@ -91,6 +93,7 @@ public sealed class Engine
 
         Graph.RunStarts();
         Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        MainThread.Drain(Log);
         Routines.Step();
         TimedCalls.Step();
         Tweens.Step();
