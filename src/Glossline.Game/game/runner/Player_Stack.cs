@@ -28,9 +28,12 @@ public sealed partial class Player
         if (modeIndex != CollectMode) return;
         var root = obj.Transform.Parent;
         if (root == null) return;
-        root.SetParent(Transform);
         var data = root.SceneObject.GetComponent<CollactableData>();
-        if (data == null || data.isAttached) return;
+        // A lipstick touched twice in one step is already in the stack: it stays under the parent node,
+        // or its contacts would count as the runner's own (an early hand-over, double hits).
+        if (data is { isAttached: true }) return;
+        root.SetParent(Transform);
+        if (data == null) return;
         data.id = collectedItems.Count;
         data.AttachIt(this);
         collectedItems.Add(data);
