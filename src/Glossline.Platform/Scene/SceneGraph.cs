@@ -24,6 +24,8 @@ public sealed class SceneGraph
     internal readonly CallbackList LateUpdates = new();
     internal readonly CallbackList FocusListeners = new();
     internal readonly CallbackList PauseListeners = new();
+    /// <summary>Enabled cameras in the order they were enabled; kept by the cameras themselves.</summary>
+    internal readonly List<Component> Cameras = new();
 
     internal SceneGraph(Engine engine) => _engine = engine;
 
