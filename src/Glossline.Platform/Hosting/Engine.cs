@@ -87,6 +87,7 @@ public sealed class Engine
     public void Step(double unscaledDeltaTime)
     {
         Time.Advance(unscaledDeltaTime);
+        ApplyFocusToInput();
         Input.BeginFrame(Time.unscaledDeltaTime, Screen.width);
         DispatchAppEvents();
         UI.ProcessPointer();
@@ -117,6 +118,19 @@ public sealed class Engine
 
     public void RunSeconds(double seconds, double step = 1.0 / 60.0) => Run((int)Math.Ceiling(seconds / step - 1e-9), step);
 
+    // Before input reads this frame: the pointer jump on regaining focus must not reach "Mouse X",
+    // and a drag cut short by losing focus must read as released in the same frame.
+    private void ApplyFocusToInput()
+    {
+        var focus = HasFocus;
+        foreach (var (isFocus, value) in _appEvents)
+        {
+            if (!isFocus || focus == value) continue;
+            focus = value;
+            if (value) Input.DiscardNextDelta(); else Input.ReleaseAll();
+        }
+    }
+
     private void DispatchAppEvents()
     {
         while (_appEvents.Count > 0)
@@ -127,7 +141,6 @@ public sealed class Engine
                 if (HasFocus == value) continue;
                 HasFocus = value;
                 Log.Add(LogKind.Event, value ? "focus gained" : "focus lost");
-                if (value) Input.DiscardNextDelta(); else Input.ReleaseAll();
                 Graph.FocusListeners.ForEach((Graph, value), static (c, s) => s.Graph.Safe(c, x => x.OnApplicationFocus(s.value)));
             }
             else
