@@ -1,3 +1,5 @@
+using Glossline.Game.Bot;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
@@ -9,7 +11,7 @@ namespace Glossline.Game;
 public static class GameSetup
 {
     /// <summary>The scene a normal start opens.</summary>
-    public static string StartScene => "Sandbox";
+    public static string StartScene => GameSceneBuilder.SceneName;
 
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
@@ -17,8 +19,10 @@ public static class GameSetup
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
         SandboxScene.Register(engine);
+        engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        GameReport.Register(engine);
     }
 
     /// <summary>The autopilot for --bot.</summary>
-    public static IAutopilot? CreateAutopilot(Engine engine) => null;
+    public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
 }

@@ -235,6 +235,27 @@ public class NetworkHttpClientTests : IDisposable
     }
 
     [Fact]
+    public void Shutting_the_client_down_ends_requests_in_flight_and_refuses_new_ones()
+    {
+        using var release = new ManualResetEventSlim();
+        var server = Server(c => Task.Run(() => { release.Wait(TimeSpan.FromSeconds(5)); c.Response.Abort(); }));
+        var client = Client();
+        var inFlight = client.PostForm(server.Url("/slow"), new Dictionary<string, string>());
+        var deadline = DateTime.UtcNow + Pump.Patience;
+        while (server.RequestCount == 0 && DateTime.UtcNow < deadline) Thread.Sleep(2);
+
+        client.Dispose();
+        var late = client.GetTexture(server.Url("/icons/a.jpg"));
+        Pump.Until(_queue, () => inFlight.isDone && late.isDone);
+        release.Set();
+
+        Assert.Equal(HttpResult.ConnectionError, inFlight.result);
+        Assert.StartsWith("cancelled", inFlight.error);
+        Assert.StartsWith("cancelled", late.error);
+        Assert.Equal(1, server.RequestCount);
+    }
+
+    [Fact]
     public void A_routine_waiting_on_a_request_resumes_once_the_engine_delivers_it()
     {
         var server = Server(c => LocalHttpServer.ReplyText(c.Response, 200, "pong"));
