@@ -215,7 +215,7 @@ public class NetworkHttpClientTests : IDisposable
 
     [Theory]
     [InlineData("ftp://127.0.0.1/file.txt")]
-    [InlineData("file:///tmp/settings.json")]
+    [InlineData("file://fileserver/share/settings.json")]
     [InlineData("javascript:alert(1)")]
     [InlineData("127.0.0.1/no-scheme")]
     [InlineData("")]
