@@ -21,6 +21,7 @@ internal static class NarrowPhase
         }
         if (a.Kind == ShapeKind.Sphere) return SphereBox(a, b);
         if (b.Kind == ShapeKind.Sphere) return SphereBox(b, a);
+        if (a.AxisAligned && b.AxisAligned) return a.BoundsOverlap(b);
         return Separation(a, b, out _, wantNormal: false) <= 0f;
     }
 
