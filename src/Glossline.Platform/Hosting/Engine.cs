@@ -17,7 +17,7 @@ namespace Glossline.Platform.Hosting;
 /// <item>queued focus and pause notifications, then UI pointer handling (button clicks);</item>
 /// <item>Start of every component enabled since the last frame;</item>
 /// <item>Update of every active component;</item>
-/// <item>routines, then timed calls;</item>
+/// <item>main-thread completions (web requests), routines, then timed calls;</item>
 /// <item>tweens;</item>
 /// <item>LateUpdate;</item>
 /// <item>physics: trigger and collision contacts;</item>
@@ -70,6 +70,8 @@ public sealed class Engine
     public IAudioBackend Audio { get; }
     public UIContext UI { get; }
     public ServiceRegistry Services { get; } = new();
+    /// <summary>Completions from background work (web requests), run just before routines step.</summary>
+    public MainThreadQueue MainThread { get; } = new();
     public IRenderer? Renderer { get; set; }
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
@@ -85,12 +87,14 @@ public sealed class Engine
     public void Step(double unscaledDeltaTime)
     {
         Time.Advance(unscaledDeltaTime);
+        ApplyFocusToInput();
         Input.BeginFrame(Time.unscaledDeltaTime, Screen.width);
         DispatchAppEvents();
         UI.ProcessPointer();
 
         Graph.RunStarts();
         Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        MainThread.Drain(Log);
         Routines.Step();
         TimedCalls.Step();
         Tweens.Step();
@@ -114,6 +118,19 @@ public sealed class Engine
 
     public void RunSeconds(double seconds, double step = 1.0 / 60.0) => Run((int)Math.Ceiling(seconds / step - 1e-9), step);
 
+    // Before input reads this frame: the pointer jump on regaining focus must not reach "Mouse X",
+    // and a drag cut short by losing focus must read as released in the same frame.
+    private void ApplyFocusToInput()
+    {
+        var focus = HasFocus;
+        foreach (var (isFocus, value) in _appEvents)
+        {
+            if (!isFocus || focus == value) continue;
+            focus = value;
+            if (value) Input.DiscardNextDelta(); else Input.ReleaseAll();
+        }
+    }
+
     private void DispatchAppEvents()
     {
         while (_appEvents.Count > 0)
@@ -124,7 +141,6 @@ public sealed class Engine
                 if (HasFocus == value) continue;
                 HasFocus = value;
                 Log.Add(LogKind.Event, value ? "focus gained" : "focus lost");
-                if (value) Input.DiscardNextDelta(); else Input.ReleaseAll();
                 Graph.FocusListeners.ForEach((Graph, value), static (c, s) => s.Graph.Safe(c, x => x.OnApplicationFocus(s.value)));
             }
             else

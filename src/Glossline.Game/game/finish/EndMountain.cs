@@ -1,19 +1,160 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 
 namespace Glossline.Game.Finish;
 
-/// <summary>The mountain of numbered boxes at the end of a mountain level. Placeholder until the climb lands.</summary>
+/// <summary>
+/// The column of numbered boxes at the end of a mountain level. The runner hands over at the end point;
+/// it then climbs one box per tenth of a second, one box per 10 of run money, with the camera following,
+/// and the level flow takes over from the last box reached. The mountain never changes the money.
+/// </summary>
 public class EndMountain : Component
 {
+    public const string TextChild = "text";
+    public const string TextShadowChild = "textShadow";
+    public const string CubeChild = "Cube";
+    public const float BoxStep = 0.7f;
+    public const float ClimbInterval = 0.1f;
+    private const float RunnerLift = 0.7f;
+    private const float RunnerBack = 1f;
+    private const float CameraLift = 4f;
+
     public static EndMountain? instance;
-    public bool startIt;
-    public int till = 20;
-    public bool isInAction;
 
     static EndMountain() => StaticState.Register(() => instance = null);
 
+    /// <summary>The instance when it belongs to a live scene object, else null.</summary>
     public static EndMountain? Live => instance is { IsDestroyed: false } m ? m : null;
 
+    /// <summary>Made from a template; its own position is where money pops.</summary>
+    public SceneObject? prefabMoney;
+    public List<MountainContent> listOfBoxes = new();
+    /// <summary>Made from a template and left inactive; its position is the foot of the column.</summary>
+    public SceneObject? prefabBox;
+    public List<ColorDataAndRange> colorData = new();
+    public int noOfBox = 20;
+    public bool startIt;
+    public int till = 20;
+    public bool isInAction;
+    public Camera? cam;
+    public SceneObject? point;
+    public float cameraZ = 12f;
+    public float cameraSpeed = 12f;
+    public SceneObject? player;
+
+    /// <summary>The box the climb has reached so far (null before the climb).</summary>
+    public SceneObject? LastReached { get; private set; }
+    public bool Climbing { get; private set; }
+
     public override void Awake() => instance = this;
+
+    // Several layouts may sit in one scene: the mountain of the layout being played is the one that counts.
+    public override void OnEnable() => instance = this;
+
+    public override void OnDisable()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        player ??= GameManager.Live?.CurrentPlayer?.SceneObject;
+        cam ??= GameManager.Live?.cam ?? Camera.Main(Scene);
+        point ??= Scene.Create("MountainCameraPoint", Transform);
+        Build();
+    }
+
+    private void Build()
+    {
+        if (prefabBox?.TemplateName == null) return;
+        var foot = prefabBox.Transform.Position;
+        for (int i = 0; i < noOfBox; i++)
+        {
+            var box = Scene.Instantiate(prefabBox.TemplateName, Transform);
+            if (box == null) return;
+            var label = ((i + 1) * 10).ToString(CultureInfo.InvariantCulture);
+            box.Name = "Box" + label;
+            var content = new MountainContent
+            {
+                box = box,
+                anim = box.GetComponent<BoxAnimator>(),
+                text = box.Find(TextChild)?.GetComponent<TextMesh>(),
+                textShadow = box.Find(TextShadowChild)?.GetComponent<TextMesh>(),
+                ren = box.Find(CubeChild)?.GetComponent<MeshRenderer>(),
+            };
+            if (content.text != null) content.text.text = label;
+            if (content.textShadow != null) content.textShadow.text = label;
+            box.Transform.Position = foot + new Vector3(0f, BoxStep * i, 0f);
+            if (content.ren?.material is { } m)
+            {
+                content.ren.material = m.Clone();
+                content.ren.material.SetColor(Material.ColorProperty, GetColor(i % 2, i));
+            }
+            box.SetActive(true);
+            listOfBoxes.Add(content);
+        }
+    }
+
+    public Color GetColor(int colorId, int boxId)
+    {
+        foreach (var entry in colorData)
+        {
+            if (entry.range.X <= boxId && boxId <= entry.range.Y)
+                return colorId >= 0 && colorId < entry.color.Count ? entry.color[colorId] : Color.white;
+        }
+        return Color.white;
+    }
+
+    public override void Update()
+    {
+        if (isInAction)
+        {
+            if (cam != null && point != null)
+                cam.Transform.Position = Mathf.Lerp(cam.Transform.Position, point.Transform.Position, Time.deltaTime * cameraSpeed);
+        }
+        else if (startIt)
+        {
+            startIt = false;
+            StartRoutine(Climb());
+        }
+    }
+
+    private IEnumerator Climb()
+    {
+        isInAction = true;
+        Climbing = true;
+        LastReached = listOfBoxes.Count > 0 ? listOfBoxes[0].box : null;
+        // Money past the top box still ends on the top box: the column is never read beyond what was built.
+        var reach = Math.Min(till, listOfBoxes.Count);
+        for (int i = 0; i < reach; i++)
+        {
+            var content = listOfBoxes[i];
+            var at = content.box.Transform.Position;
+            PopMoney(at);
+            if (point != null) point.Transform.Position = new Vector3(at.X, at.Y + CameraLift, at.Z - cameraZ);
+            if (player != null) player.Transform.Position = new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack);
+            content.anim?.SetTrigger(i == reach - 1 ? BoxAnimator.FinishedTrigger : BoxAnimator.ActionTrigger);
+            LastReached = content.box;
+            yield return new WaitForSeconds(ClimbInterval);
+        }
+        Climbing = false;
+        // With no box built the finish starts at the mountain itself.
+        GameManager.Live?.OnFinish(LastReached ?? SceneObject, 0);
+    }
+
+    private void PopMoney(Vector3 at)
+    {
+        if (prefabMoney?.TemplateName == null) return;
+        var money = Scene.Instantiate(prefabMoney.TemplateName, Transform);
+        if (money == null) return;
+        money.Transform.Position = at;
+        money.SetActive(true);
+    }
 }

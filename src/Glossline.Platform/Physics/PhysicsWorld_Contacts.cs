@@ -1,0 +1,163 @@
+using System.Numerics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Platform.Physics;
+
+// The per-step half of the world: moving bodies, the broad and narrow phase, and the contact reports.
+// Everything here reuses its buffers, so a warm step allocates nothing unless a solid contact begins.
+public sealed partial class PhysicsWorld
+{
+    private HashSet<ulong> _pairs = new();
+    private HashSet<ulong> _previousPairs = new();
+    private readonly List<PendingContact> _pending = new();
+    private readonly List<Vector3> _points = new();
+
+    private struct PendingContact
+    {
+        public Collider A, B;
+        public Rigidbody? BodyA, BodyB;
+        public bool Trigger;
+        public Vector3 Normal; // from B towards A
+        public int PointStart, PointCount;
+    }
+
+    internal void Step()
+    {
+        var dt = _engine.Time.deltaTime;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Registered && !body.DestroyCalled) body.Integrate(dt, gravity);
+        }
+        RefreshAndSort();
+        FindPairs();
+        Report();
+    }
+
+    private void RefreshAndSort()
+    {
+        var a = _sorted;
+        for (int i = 0; i < _count; i++)
+            if (a[i].IsLive) a[i].RefreshShape();
+
+        // Insertion sort: the order barely changes between steps, so this is close to one pass.
+        for (int i = 1; i < _count; i++)
+        {
+            var c = a[i];
+            var key = c.Shape.Min.Z;
+            int j = i - 1;
+            while (j >= 0 && a[j].Shape.Min.Z > key)
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = c;
+        }
+    }
+
+    private void FindPairs()
+    {
+        (_pairs, _previousPairs) = (_previousPairs, _pairs);
+        _pairs.Clear();
+        _pending.Clear();
+        _points.Clear();
+        var sorted = _sorted;
+        for (int i = 0; i < _count; i++)
+        {
+            var a = sorted[i];
+            if (!a.IsLive || float.IsNaN(a.Shape.Min.Z)) continue;
+            var maxZ = a.Shape.Max.Z;
+            for (int j = i + 1; j < _count; j++)
+            {
+                var b = sorted[j];
+                if (b.Shape.Min.Z > maxZ) break;
+                if (!b.IsLive || !a.Shape.BoundsOverlap(b.Shape)) continue;
+                if (a.SceneObject == b.SceneObject) continue;
+                var bodyA = a.CachedBody(_bodyEpoch);
+                var bodyB = b.CachedBody(_bodyEpoch);
+                if (bodyA != null && bodyA == bodyB) continue;
+                bool trigger = a.isTrigger || b.isTrigger;
+                if (!trigger && bodyA == null && bodyB == null) continue;
+                if (!NarrowPhase.Overlaps(a.Shape, b.Shape)) continue;
+
+                var key = a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
+                _pairs.Add(key);
+                if (_previousPairs.Contains(key)) continue;
+
+                var pending = new PendingContact { A = a, B = b, BodyA = bodyA, BodyB = bodyB, Trigger = trigger };
+                if (!trigger)
+                {
+                    pending.PointStart = _points.Count;
+                    pending.Normal = NarrowPhase.Contact(a.Shape, b.Shape, _points);
+                    pending.PointCount = _points.Count - pending.PointStart;
+                }
+                _pending.Add(pending);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reports what began this step. The pairs were gathered before any report, so a report that disables
+    /// a collider does not hide the other contacts of the same step, as the game's pick-ups expect.
+    /// </summary>
+    private void Report()
+    {
+        for (int k = 0; k < _pending.Count; k++)
+        {
+            var p = _pending[k];
+            if (p.Trigger)
+            {
+                Deliver(p.A.SceneObject, p.B, null);
+                if (Below(p.A, p.BodyA)) Deliver(p.BodyA!.SceneObject, p.B, null);
+                Deliver(p.B.SceneObject, p.A, null);
+                if (Below(p.B, p.BodyB)) Deliver(p.BodyB!.SceneObject, p.A, null);
+            }
+            else
+            {
+                var forA = MakeCollision(p, sideA: true);
+                Deliver(p.A.SceneObject, p.B, forA);
+                if (Below(p.A, p.BodyA)) Deliver(p.BodyA!.SceneObject, p.B, forA);
+                var forB = MakeCollision(p, sideA: false);
+                Deliver(p.B.SceneObject, p.A, forB);
+                if (Below(p.B, p.BodyB)) Deliver(p.BodyB!.SceneObject, p.A, forB);
+            }
+        }
+        _pending.Clear();
+    }
+
+    private static bool Below(Collider c, Rigidbody? body) => body != null && body.SceneObject != c.SceneObject;
+
+    private Collision MakeCollision(in PendingContact p, bool sideA)
+    {
+        var self = sideA ? p.A : p.B;
+        var other = sideA ? p.B : p.A;
+        var normal = sideA ? p.Normal : -p.Normal;
+        var contacts = new ContactPoint[p.PointCount];
+        for (int i = 0; i < contacts.Length; i++)
+            contacts[i] = new ContactPoint(_points[p.PointStart + i], normal, self, other);
+        var va = p.BodyA?.worldVelocity ?? Vector3.Zero;
+        var vb = p.BodyB?.worldVelocity ?? Vector3.Zero;
+        return new Collision(other, contacts, sideA ? vb - va : va - vb);
+    }
+
+    private void Deliver(SceneObject receiver, Collider other, Collision? collision)
+    {
+        var components = receiver.Components;
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Registered || c.DestroyCalled) continue;
+            if (collision == null ? !c.Callbacks.TriggerEnter : !c.Callbacks.CollisionEnter) continue;
+            try
+            {
+                if (collision == null) c.OnTriggerEnter(other);
+                else c.OnCollisionEnter(collision);
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Error($"{c.GetType().Name} on {receiver.Name}: {e.GetType().Name}: {e.Message}", e);
+            }
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Net;
+using System.Text;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Rendering;
+
+namespace Glossline.Platform.Services.Http;
+
+/// <summary>
+/// The web over a real <see cref="HttpClient"/>. Each request runs on the thread pool under the time-out and
+/// size limits of <see cref="HttpLimits"/>; pictures are decoded there too, so a large download never costs
+/// a frame. The outcome is posted to the main-thread queue and applied when the engine drains it.
+/// </summary>
+public sealed class NetworkHttpClient : IHttpClient, IDisposable
+{
+    private const int MaxRedirects = 5;
+
+    private readonly MainThreadQueue _mainThread;
+    private readonly HttpClient _http;
+    private readonly CancellationTokenSource _shutdown = new();
+
+    public NetworkHttpClient(MainThreadQueue mainThread, HttpLimits? limits = null, HttpMessageHandler? handler = null)
+    {
+        _mainThread = mainThread;
+        Limits = limits ?? new HttpLimits();
+        handler ??= new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = MaxRedirects,
+            AutomaticDecompression = DecompressionMethods.All,
+            ConnectTimeout = Limits.Timeout,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        // Our own token bounds each request as a whole, body included.
+        _http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        _http.DefaultRequestHeaders.UserAgent.ParseAdd("Glossline/1.0");
+    }
+
+    /// <summary>The engine's web client, installing a real one when the host set none.</summary>
+    public static IHttpClient For(Engine engine) =>
+        engine.Services.GetOrAdd<IHttpClient>(() => new NetworkHttpClient(engine.MainThread));
+
+    public HttpLimits Limits { get; }
+
+    public HttpOperation PostForm(string url, IReadOnlyDictionary<string, string> fields)
+    {
+        var op = new HttpOperation(url, "POST");
+        if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
+        // Copied here: the caller may change its dictionary once this returns.
+        var body = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList());
+        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes,
+            (code, bytes, charset) => () => op.Complete(HttpResult.Success, code, DecodeText(bytes, charset), ""));
+        return op;
+    }
+
+    public TextureOperation GetTexture(string url)
+    {
+        var op = new TextureOperation(url);
+        if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
+        var name = Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath);
+        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Get, url), Limits.MaxPictureBytes, (code, bytes, _) =>
+        {
+            if (PictureDecoder.TryDecode(bytes, out Texture2D? picture, out var why, name, Limits.MaxPictureSide))
+                return () => op.CompleteWithTexture(code, picture!);
+            return () => op.Complete(HttpResult.DataError, code, "", why);
+        });
+        return op;
+    }
+
+    public void Dispose()
+    {
+        _shutdown.Cancel();
+        _http.Dispose();
+        _shutdown.Dispose();
+    }
+
+    private void Refuse(HttpOperation op) =>
+        _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({op.url})"));
+
+    /// <summary>
+    /// Sends the request and posts exactly one completion. <paramref name="onBody"/> turns a successful body into
+    /// the completion; it runs on the pool thread.
+    /// </summary>
+    private async Task RunAsync(HttpOperation op, Func<HttpRequestMessage> makeRequest, int maxBytes,
+        Func<long, byte[], string?, Action> onBody)
+    {
+        Action completion;
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+        timeout.CancelAfter(Limits.Timeout);
+        try
+        {
+            using var request = makeRequest();
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            long code = (long)response.StatusCode;
+            var content = response.Content;
+            var charset = content.Headers.ContentType?.CharSet;
+            if (content.Headers.ContentLength > maxBytes)
+            {
+                completion = TooLarge(op, code, maxBytes);
+            }
+            else
+            {
+                var bytes = await ReadLimitedAsync(content, maxBytes, timeout.Token).ConfigureAwait(false);
+                if (bytes == null) completion = TooLarge(op, code, maxBytes);
+                else if (!response.IsSuccessStatusCode)
+                {
+                    var why = $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+                    var text = op is TextureOperation ? "" : DecodeText(bytes, charset);
+                    completion = () => op.Complete(HttpResult.ProtocolError, code, text, why);
+                }
+                else completion = onBody(code, bytes, charset);
+            }
+        }
+        catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
+        {
+            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", "cancelled: the web client was shut down");
+        }
+        catch (OperationCanceledException)
+        {
+            var seconds = Limits.Timeout.TotalSeconds;
+            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", $"request timeout after {seconds:0.###} s");
+        }
+        catch (HttpRequestException e)
+        {
+            var why = $"cannot connect: {e.Message}";
+            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", why);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
+        {
+            var why = $"request failed: {e.Message}";
+            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", why);
+        }
+        _mainThread.Post(completion);
+    }
+
+    private static Action TooLarge(HttpOperation op, long code, int maxBytes) =>
+        () => op.Complete(HttpResult.DataError, code, "", $"answer larger than {maxBytes} bytes");
+
+    /// <summary>The body, or null once it passes <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) return buffer.ToArray();
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+    }
+
+    private static string DecodeText(byte[] bytes, string? charset)
+    {
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
+            catch (ArgumentException) { }
+        }
+        // A byte-order mark in front of JSON would make the reader refuse a good answer.
+        int skip = encoding.CodePage == Encoding.UTF8.CodePage && bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        return encoding.GetString(bytes, skip, bytes.Length - skip);
+    }
+}

@@ -1,0 +1,33 @@
+using Glossline.Game.Flow;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Tests.Finish;
+
+/// <summary>A headless engine with just the level manager, a camera and a runner object.</summary>
+internal sealed class FinishFixture
+{
+    public FinishFixture(bool withGameManager = true)
+    {
+        Engine = new Engine();
+        GameData.Use(Engine.Prefs);
+        Engine.Graph.Build(() =>
+        {
+            var camObj = Engine.Graph.Create("Main Camera");
+            camObj.Tag = Camera.MainCameraTag;
+            Camera = camObj.Add(new Camera());
+            Runner = Engine.Graph.Create("Runner");
+            if (withGameManager)
+                GameManager = Engine.Graph.Create("GameManager").Add(new GameManager { cam = Camera });
+        });
+        Engine.Run(1);
+    }
+
+    public Engine Engine { get; }
+    public Camera Camera { get; private set; } = null!;
+    public SceneObject Runner { get; private set; } = null!;
+    public GameManager? GameManager { get; private set; }
+
+    public void Seconds(double s) => Engine.RunSeconds(s);
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Glossline.Platform.Physics;
+
+namespace Glossline.Platform.Tests.Physics;
+
+public class CollisionContactTests
+{
+    private readonly PhysicsScene _scene = new();
+
+    [Fact]
+    public void A_thrown_body_hitting_a_wall_reports_one_collision_to_each_side()
+    {
+        var wall = _scene.Box("Wall", new Vector3(0, 0, 2), new Vector3(4, 4, 0.5f));
+        var ball = _scene.Sphere("Ball", Vector3.Zero, radius: 0.25f);
+        ball.SceneObject.Add(new Rigidbody { isKinematic = false, velocity = new Vector3(0, 0, 6) });
+        var wallSeen = PhysicsScene.Recorder(wall);
+        var ballSeen = PhysicsScene.Recorder(ball);
+
+        _scene.Step(30); // no response: the ball goes through, entering once
+
+        var onBall = Assert.Single(ballSeen.Collisions);
+        var onWall = Assert.Single(wallSeen.Collisions);
+        Assert.Same(wall, onBall.collider);
+        Assert.Same(ball, onWall.collider);
+        Assert.Empty(ballSeen.Triggers);
+
+        // The wall stands still, so from the ball it closes at 6 towards -z, and the other way round.
+        Assert.Equal(new Vector3(0, 0, -6), onBall.relativeVelocity);
+        Assert.Equal(new Vector3(0, 0, 6), onWall.relativeVelocity);
+
+        // Normals point from the other collider towards the receiver; the point is on the wall's near face.
+        var contact = onBall.GetContact(0);
+        Assert.Equal(new Vector3(0, 0, -1), contact.normal);
+        Assert.Same(ball, contact.thisCollider);
+        Assert.Same(wall, contact.otherCollider);
+        Assert.Equal(1.75f, contact.point.Z, 3);
+        Assert.Equal(new Vector3(0, 0, 1), onWall.GetContact(0).normal);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_the_game_reports_its_measured_velocity()
+    {
+        var obstacle = _scene.Box("Obstical", new Vector3(0, 0, 1.2f));
+        var runner = _scene.Box("Runner", Vector3.Zero, new Vector3(0.5f, 1, 0.5f));
+        runner.SceneObject.AddComponent<Rigidbody>();
+        var seen = PhysicsScene.Recorder(runner);
+        _scene.Step();
+
+        for (int i = 0; i < 30 && seen.Collisions.Count == 0; i++)
+        {
+            runner.Transform.Position += new Vector3(0, 0, 3f * PhysicsScene.Frame);
+            _scene.Step();
+        }
+
+        var hit = Assert.Single(seen.Collisions);
+        Assert.Same(obstacle, hit.collider);
+        Assert.Equal(-3f, hit.relativeVelocity.Z, 2);
+        Assert.All(hit.contacts, c => Assert.Equal(new Vector3(0, 0, -1), c.normal));
+    }
+
+    [Fact]
+    public void Box_on_box_contacts_are_the_corners_inside_the_other_box()
+    {
+        var floor = _scene.Box("Floor", Vector3.Zero, new Vector3(10, 1, 10));
+        var crate = _scene.Box("Crate", new Vector3(0, 0.9f, 0));
+        crate.SceneObject.AddComponent<Rigidbody>();
+        var seen = PhysicsScene.Recorder(crate);
+
+        _scene.Step();
+
+        var hit = Assert.Single(seen.Collisions);
+        Assert.Equal(4, hit.contactCount);
+        Assert.All(hit.contacts, c =>
+        {
+            Assert.Equal(0.4f, c.point.Y, 4);
+            Assert.Equal(Vector3.UnitY, c.normal);
+        });
+    }
+
+    [Fact]
+    public void A_collision_reaches_the_body_object_above_a_child_collider()
+    {
+        var body = _scene.Engine.Graph.Create("Body");
+        body.AddComponent<Rigidbody>();
+        var hull = _scene.Box("Hull", Vector3.Zero, parent: body.Transform);
+        var rock = _scene.Box("Rock", new Vector3(0.8f, 0, 0));
+        var bodySeen = body.AddComponent<ContactRecorder>();
+
+        _scene.Step();
+
+        Assert.Same(rock, Assert.Single(bodySeen.Collisions).collider);
+        Assert.Same(hull, bodySeen.Collisions[0].GetContact(0).thisCollider);
+    }
+}

@@ -1,0 +1,47 @@
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Services;
+
+namespace Glossline.Platform.Tests.Services;
+
+public class MainThreadQueueTests
+{
+    [Fact]
+    public void Drain_runs_posted_work_in_order_and_leaves_work_posted_meanwhile_for_the_next_drain()
+    {
+        var queue = new MainThreadQueue();
+        var ran = new List<string>();
+        queue.Post(() => ran.Add("a"));
+        queue.Post(() => { ran.Add("b"); queue.Post(() => ran.Add("later")); });
+
+        Assert.Equal(2, queue.Drain());
+        Assert.Equal(["a", "b"], ran);
+        Assert.Equal(1, queue.Drain());
+        Assert.Equal(["a", "b", "later"], ran);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_rest_still_run()
+    {
+        var engine = new Engine();
+        var ran = false;
+        engine.MainThread.Post(() => throw new InvalidOperationException("boom"));
+        engine.MainThread.Post(() => ran = true);
+
+        engine.Run(1);
+
+        Assert.True(ran);
+        Assert.Contains(engine.Log.OfKind(LogKind.Error), e => e.Text.Contains("boom"));
+    }
+
+    [Fact]
+    public void Work_posted_from_other_threads_all_arrives()
+    {
+        var queue = new MainThreadQueue();
+        int count = 0;
+        Parallel.For(0, 200, _ => queue.Post(() => count++));
+
+        queue.Drain();
+
+        Assert.Equal(200, count);
+    }
+}
