@@ -1,3 +1,6 @@
+using Glossline.Game.Bot;
+using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
@@ -8,15 +11,18 @@ namespace Glossline.Game;
 public static class GameSetup
 {
     /// <summary>The scene a normal start opens.</summary>
-    public static string StartScene => "Sandbox";
+    public static string StartScene => GameSceneBuilder.SceneName;
 
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
     {
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
+        SandboxScene.Register(engine);
+        engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        GameReport.Register(engine);
     }
 
     /// <summary>The autopilot for --bot.</summary>
-    public static IAutopilot? CreateAutopilot(Engine engine) => null;
+    public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
 }

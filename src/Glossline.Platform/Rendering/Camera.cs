@@ -22,20 +22,22 @@ public sealed class Camera : Component
     public int pixelWidth => Engine.Screen.width;
     public int pixelHeight => Engine.Screen.height;
 
-    /// <summary>The enabled camera tagged "MainCamera" (or else the first enabled camera).</summary>
+    /// <summary>The enabled camera tagged "MainCamera" (or else the first enabled camera), first enabled first.</summary>
     public static Camera? Main(SceneGraph scene)
     {
+        // A list kept by the cameras: hosts ask every frame, and walking the scene would allocate.
         Camera? first = null;
-        foreach (var o in scene.AllObjects(false))
+        foreach (var c in scene.Cameras)
         {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<Camera>();
-            if (c == null || !c.enabled) continue;
-            if (o.Tag == MainCameraTag) return c;
-            first ??= c;
+            if (c is not Camera cam || !cam.isActiveAndEnabled) continue;
+            if (cam.SceneObject.Tag == MainCameraTag) return cam;
+            first ??= cam;
         }
         return first;
     }
+
+    public override void OnEnable() => Scene.Cameras.Add(this);
+    public override void OnDisable() => Scene.Cameras.Remove(this);
 
     /// <summary>World to camera space: x right, y up, z forward (distance).</summary>
     public Vector3 WorldToCameraPoint(Vector3 world)

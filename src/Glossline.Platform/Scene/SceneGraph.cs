@@ -17,12 +17,15 @@ public sealed class SceneGraph
     private readonly List<Component> _startBuffer = new();
     private readonly Dictionary<string, Func<SceneGraph, SceneObject>> _templates = new(StringComparer.Ordinal);
     private readonly List<(Component Component, bool AwakeOnly)> _deferredActivation = new();
+    private readonly List<SceneObject> _builtObjects = new();
     private int _buildDepth;
 
     internal readonly CallbackList Updates = new();
     internal readonly CallbackList LateUpdates = new();
     internal readonly CallbackList FocusListeners = new();
     internal readonly CallbackList PauseListeners = new();
+    /// <summary>Enabled cameras in the order they were enabled; kept by the cameras themselves.</summary>
+    internal readonly List<Component> Cameras = new();
 
     internal SceneGraph(Engine engine) => _engine = engine;
 
@@ -32,6 +35,7 @@ public sealed class SceneGraph
     public SceneObject Create(string name, Transform? parent = null)
     {
         var obj = new SceneObject(_engine, name) { InBuild = _buildDepth > 0 };
+        if (obj.InBuild) _builtObjects.Add(obj);
         _roots.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
@@ -84,6 +88,10 @@ public sealed class SceneGraph
         // Awake for all first, then OnEnable, in creation order, as a loaded scene does.
         var batch = _deferredActivation.ToArray();
         _deferredActivation.Clear();
+        // Every object of the build leaves it, also those without components yet: a component added
+        // to one of them later must wake at once, not wait for a build that is over.
+        foreach (var o in _builtObjects) o.InBuild = false;
+        _builtObjects.Clear();
         foreach (var (c, _) in batch) { c.SceneObject.InBuild = false; }
         foreach (var (c, _) in batch)
             if (!c.Awoken && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) { c.Awoken = true; Safe(c, static x => x.Awake()); }

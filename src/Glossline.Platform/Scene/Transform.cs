@@ -29,8 +29,14 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public Transform Root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
+    private int _version;
+
     /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        // Reading brings the pose up to date, so the next change above is sure to bump it again.
+        get { Refresh(); return _version; }
+    }
 
     public Vector3 LocalPosition
     {
@@ -189,9 +195,9 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) { Version++; return; }
+        if (_dirty) { _version++; return; }
         _dirty = true;
-        Version++;
+        _version++;
         foreach (var c in _children) c.MarkDirty();
     }
 

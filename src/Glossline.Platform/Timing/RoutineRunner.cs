@@ -36,8 +36,10 @@ public sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
-        foreach (var h in _running)
-            if (h.Owner == owner) h.Cancel();
+        // By index over the routines there were: an end handler may start new ones meanwhile.
+        int n = _running.Count;
+        for (int i = 0; i < n; i++)
+            if (_running[i].Owner == owner) _running[i].Cancel();
     }
 
     internal void Step() => StepWhere(endOfFrame: false);

@@ -93,4 +93,22 @@ public class CameraTests
 
         Assert.Equal(960f, _camera.WorldToScreenPoint(atTopEdge).Y, 1);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_tagged_enabled_one_or_else_the_first_enabled()
+    {
+        var other = _engine.Graph.Create("Other").AddComponent<Camera>();
+        Assert.Same(_camera, Camera.Main(_engine.Graph));
+
+        _camera.enabled = false;
+        Assert.Same(other, Camera.Main(_engine.Graph));
+
+        other.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main(_engine.Graph));
+
+        _camera.enabled = true;
+        _engine.Graph.Destroy(_camera.SceneObject);
+        _engine.Run(1);
+        Assert.Null(Camera.Main(_engine.Graph));
+    }
 }

@@ -1,6 +1,7 @@
 using Glossline.Game.Finish;
 using Glossline.Game.Runner;
 using Glossline.Game.Screens;
+using Glossline.Painting;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -33,8 +34,7 @@ public sealed partial class GameManager : Component
     public SceneObject? settingsButton;
     public SceneObject? lastMoneyPoint;
     public Player? CurrentPlayer;
-    /// <summary>The finish painter whose colour the runner steps; typed loosely until painting is wired in.</summary>
-    public Component? brush;
+    public Vexa_PaintBetween? brush;
     public int modeindex;
     public List<Color> shadeColor = new();
     public List<Color> shadeRimColor = new();

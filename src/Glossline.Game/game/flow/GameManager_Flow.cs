@@ -37,6 +37,7 @@ public sealed partial class GameManager
         }
         // The stored value itself is the index, so entry 0 is never chosen by the flow.
         if (index >= 0 && index < levels.Count) levels[index].SetActive(true);
+        SoundManager.instance?.PlayMusic(1);
         UpdateCurrency();
         if (textLevelNo != null) textLevelNo.text = "LVL " + Num(GameData.GetGlobalLevel());
         AskForRate();
@@ -55,10 +56,13 @@ public sealed partial class GameManager
 
     private IEnumerator EndSequence(SceneObject point3D)
     {
+        MoveCameraToFinish();
         yield return new WaitForSeconds(FinishWait);
         lastMoneyPoint = point3D;
         currencyAnimFinish?.StartAnimation(currentMoney, ScreenPointAbove(point3D), true, 1f);
         yield return new WaitForSeconds(CoinFlightWait);
+        SoundManager.instance?.StopMusic();
+        SoundManager.instance?.PlayClip(eSoundClipType.success);
         levelCompletedPage?.SceneObject.SetActive(true);
         var level = GameData.GetLevel();
         var global = GameData.GetGlobalLevel();
@@ -66,6 +70,25 @@ public sealed partial class GameManager
         GameData.SetLevel(level + 1);
         GameData.SetGlobalLevel(global + 1);
         JClikManagar.LevelUpEvent(global + 1, new Dictionary<string, object>());
+    }
+
+    private void MoveCameraToFinish()
+    {
+        if (cam == null) return;
+        var mountain = EndMountain.Live;
+        if (mountain != null)
+        {
+            mountain.isInAction = false;
+            CurrentPlayer?.moneyTag?.SetActive(false);
+            if (CurrentPlayer?.camFinishPoint is { } goal)
+                Engine.Tweens.Move(cam.Transform, goal.Transform.Position, FinishCameraTime);
+            return;
+        }
+        if (FacialEnd.Live?.camFinishPoint is { } lips)
+        {
+            Engine.Tweens.Move(cam.Transform, lips.Transform.Position, FinishCameraTime);
+            Engine.Tweens.RotateEuler(cam.Transform, lips.Transform.LocalEulerAngles, FinishCameraTurnTime);
+        }
     }
 
     public void LevelCompletedEnd()

@@ -95,8 +95,8 @@ public sealed partial class GameManager
         return cam != null ? cam.WorldToScreenPoint(world) : world;
     }
 
-    /// <summary>Where the runner's finish colour steps land; the finish painter listens here.</summary>
-    public Action<Color>? brushColourSink;
-
-    public void SetBrushColour(Color c) => brushColourSink?.Invoke(c);
+    public void SetBrushColour(Color c)
+    {
+        if (brush != null && !brush.IsDestroyed) brush.Brush.Color = c;
+    }
 }

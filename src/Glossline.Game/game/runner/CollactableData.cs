@@ -108,7 +108,7 @@ public sealed class CollactableData : Component
         currentPlayer?.RemoveFromCollectable(null);
         Transform.SetParent(null);
         if (id == SaleReason) GameManager.Live?.AddMoney(-costOfMine);
-        else if (id == LoseReason) RunSounds.Play(RunSound.LossLipstic);
+        else if (id == LoseReason) RunSounds.Play(eSoundClipType.lossLipstic);
     }
 
     public void EnableShadeWithColor(int id, int shapeId, int costIncreaseBy)
@@ -119,13 +119,13 @@ public sealed class CollactableData : Component
             if (currentShadeId == -1) return;
             costOfMine += costIncreaseBy;
             gm?.ShapeChanged(costIncreaseBy);
-            RunSounds.Play(RunSound.Shape);
+            RunSounds.Play(eSoundClipType.shape);
         }
         else
         {
             currentShadeId = id;
             costOfMine += costIncreaseBy;
-            RunSounds.Play(RunSound.Shade);
+            RunSounds.Play(eSoundClipType.shade);
             gm?.ShadeAdded(costIncreaseBy);
         }
         if (PaintPieces(renShade, currentShadeId, shapeId, out var shown)) currentShapeId = shown;

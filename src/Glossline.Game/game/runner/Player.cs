@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -20,8 +21,7 @@ public sealed partial class Player : Component
 
     public PlayerFeatureScriptable playerFeature = new();
     public SceneObject? followPoint;
-    /// <summary>Stands in for the model's animator bools ("Die", "IsChild") until it is wired in.</summary>
-    public readonly Dictionary<string, bool> animBools = new();
+    public Animator? anim;
     public Vector2 boundaryX = new(-2f, 2f);
     private Vector3 currentPos;
     public int modeIndex;
@@ -38,9 +38,10 @@ public sealed partial class Player : Component
     public TextMesh? textCurrentMoney;
     public List<CollactableData> collectedItems = new();
     public Transform? movetopoint;
+    public Ease easeType = Ease.OutBack;
     public SceneObject? mainPlayer;
     public List<Color> applyColours = new();
-    public Component? pathWalker;
+    public PathWalker? pathWalker;
     private float applycapicaty;
     private int colorindex;
     public List<MeshRenderer> renShade = new();
@@ -64,7 +65,12 @@ public sealed partial class Player : Component
         modeIndex = gm.modeindex;
     }
 
-    public void SetIsChild(bool val) => animBools["IsChild"] = val;
+    public void SetIsChild(bool val) => anim?.SetBool("IsChild", val);
+
+    public void HandleFollowPoint()
+    {
+        if (followPoint != null) Engine.Tweens.MoveLocalZ(followPoint.Transform, offsetCameraForward, FollowPointTime).SetEase(Ease.Linear);
+    }
 
     public override void Update()
     {
@@ -83,7 +89,7 @@ public sealed partial class Player : Component
             if (die)
             {
                 Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                if (!animBools.GetValueOrDefault("Die")) animBools["Die"] = true;
+                if (anim != null && !anim.GetBool("Die")) anim.SetBool("Die", true);
                 return;
             }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glossline.Platform.Animation;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Physics;
@@ -89,23 +90,10 @@ public sealed partial class Player
         if (mainPlayer != null && movetopoint != null)
         {
             mainPlayer.Transform.LocalScale = movetopoint.LocalScale;
-            StartRoutine(PoseMove(mainPlayer.Transform, movetopoint.LocalPosition));
+            Engine.Tweens.MoveLocal(mainPlayer.Transform, movetopoint.LocalPosition, PoseTime).SetEase(easeType).SetUnscaled();
             mainPlayer.Transform.Rotation = movetopoint.Rotation;
         }
         startanim = true;
-    }
-
-    // The pose move ignores the time scale, like the rest of the finish presentation.
-    private IEnumerator PoseMove(Platform.Scene.Transform t, System.Numerics.Vector3 to)
-    {
-        var from = t.LocalPosition;
-        for (float k = 0f; k < PoseTime; k += Time.unscaledDeltaTime)
-        {
-            var e = k / PoseTime;
-            t.LocalPosition = from + (to - from) * (1f - (1f - e) * (1f - e));
-            yield return null;
-        }
-        t.LocalPosition = to;
     }
 
     public void SetColour()
@@ -136,8 +124,7 @@ public sealed partial class Player
         StartRoutine(StartAnim());
     }
 
-    /// <summary>Progress of the finish stroke, 0 … 1; 0 while no walker is set.</summary>
-    public Func<float> WalkerProgress = () => 0f;
+    private float WalkerProgress() => pathWalker != null && pathWalker.enabled ? pathWalker.progress : 0f;
 
     internal IReadOnlyList<MeshRenderer> ShadePieces => renShade;
 }

@@ -17,7 +17,7 @@ public sealed partial class Player
     /// <summary>A touched lipstick sounds, goes dead and, in collect mode, joins the stack.</summary>
     internal void PickUp(SceneObject target)
     {
-        RunSounds.Play(RunSound.Collected);
+        RunSounds.Play(eSoundClipType.collected);
         var col = target.GetComponent<Collider>();
         if (col != null) col.enabled = false;
         SetSubPlayers(target);
@@ -28,9 +28,12 @@ public sealed partial class Player
         if (modeIndex != CollectMode) return;
         var root = obj.Transform.Parent;
         if (root == null) return;
-        root.SetParent(Transform);
         var data = root.SceneObject.GetComponent<CollactableData>();
-        if (data == null || data.isAttached) return;
+        // A lipstick touched twice in one step is already in the stack: it stays under the parent node,
+        // or its contacts would count as the runner's own (an early hand-over, double hits).
+        if (data is { isAttached: true }) return;
+        root.SetParent(Transform);
+        if (data == null) return;
         data.id = collectedItems.Count;
         data.AttachIt(this);
         collectedItems.Add(data);
@@ -56,7 +59,7 @@ public sealed partial class Player
     {
         if (id != -1) currentShadeId = id;
         else if (currentShadeId == -1) return;
-        RunSounds.Play(id == -1 ? RunSound.Shape : RunSound.Shade);
+        RunSounds.Play(id == -1 ? eSoundClipType.shape : eSoundClipType.shade);
         CollactableData.PaintPieces(renShade, currentShadeId, shapeId, out _);
     }
 

@@ -1,9 +1,9 @@
+using Glossline.Game.Flow;
+
 namespace Glossline.Game.Runner;
 
-internal enum RunSound { Collected, LossLipstic, Shade, Shape }
-
-/// <summary>The runner's sound requests, in one place so they reach the sound manager by one route.</summary>
+/// <summary>The runner's sound requests; a scene without a sound manager stays silent.</summary>
 internal static class RunSounds
 {
-    public static void Play(RunSound sound) { }
+    public static void Play(eSoundClipType sound) => SoundManager.instance?.PlayClip(sound);
 }

@@ -68,6 +68,7 @@ public sealed class RecordingAnalytics : IAnalytics
         if (FilePath == null || _fileBroken) return;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             File.AppendAllText(FilePath, ToJsonLine(e) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

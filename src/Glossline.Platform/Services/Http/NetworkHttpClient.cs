@@ -13,10 +13,12 @@ namespace Glossline.Platform.Services.Http;
 public sealed class NetworkHttpClient : IHttpClient, IDisposable
 {
     private const int MaxRedirects = 5;
+    private const string ShutDownError = "cancelled: the web client was shut down";
 
     private readonly MainThreadQueue _mainThread;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _shutdown = new();
+    private bool _disposed;
 
     public NetworkHttpClient(MainThreadQueue mainThread, HttpLimits? limits = null, HttpMessageHandler? handler = null)
     {
@@ -45,10 +47,15 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     {
         var op = new HttpOperation(url, "POST");
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
+        if (_disposed) { ShutDown(op); return op; }
         // Copied here: the caller may change its dictionary once this returns.
-        var body = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList());
-        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes,
-            (code, bytes, charset) => () => op.Complete(HttpResult.Success, code, DecodeText(bytes, charset), ""));
+        var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? ""));
+        var body = new FormUrlEncodedContent(pairs.ToList());
+        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes, (code, bytes, charset) =>
+        {
+            var text = DecodeText(bytes, charset);
+            return () => op.Complete(HttpResult.Success, code, text, "");
+        });
         return op;
     }
 
@@ -56,6 +63,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     {
         var op = new TextureOperation(url);
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
+        if (_disposed) { ShutDown(op); return op; }
         var name = Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath);
         _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Get, url), Limits.MaxPictureBytes, (code, bytes, _) =>
         {
@@ -68,10 +76,14 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _shutdown.Cancel();
         _http.Dispose();
-        _shutdown.Dispose();
     }
+
+    private void ShutDown(HttpOperation op) =>
+        _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", ShutDownError));
 
     private void Refuse(HttpOperation op) =>
         _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({op.url})"));
@@ -112,7 +124,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
-            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", "cancelled: the web client was shut down");
+            completion = () => op.Complete(HttpResult.ConnectionError, 0, "", ShutDownError);
         }
         catch (OperationCanceledException)
         {

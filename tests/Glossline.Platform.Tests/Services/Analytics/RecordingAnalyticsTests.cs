@@ -65,6 +65,18 @@ public class RecordingAnalyticsTests
     }
 
     [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_created()
+    {
+        using var folder = new TempFolder();
+        var nested = Path.Combine(folder.Path, "fresh", "data");
+        var analytics = new RecordingAnalytics(dataFolder: nested);
+
+        analytics.Initialize();
+
+        Assert.Single(File.ReadAllLines(Path.Combine(nested, RecordingAnalytics.FileName)));
+    }
+
+    [Fact]
     public void An_unwritable_file_warns_once_and_recording_goes_on()
     {
         using var folder = new TempFolder();

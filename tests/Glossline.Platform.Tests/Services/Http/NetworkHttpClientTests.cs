@@ -66,6 +66,20 @@ public class NetworkHttpClientTests : IDisposable
         Assert.Equal("basicSettingsTable=basicsettings&moreGamesTable=gamesdata&packageName=com.glossline+game%26%C3%BC%3D1", seen.Body);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' }, "application/json", "{}")]
+    [InlineData(new byte[] { 0x47, 0x6C, 0xF6, 0x73, 0x73 }, "text/plain; charset=iso-8859-1", "Glöss")]
+    [InlineData(new byte[] { 0x47, 0x6C, 0xC3, 0xB6, 0x73, 0x73 }, "text/plain", "Glöss")]
+    public void Answer_texts_drop_a_byte_order_mark_and_follow_the_declared_charset(byte[] body, string type, string expected)
+    {
+        var server = Server(c => LocalHttpServer.Reply(c.Response, 200, body, type));
+
+        var op = Client().PostForm(server.Url("/s.php"), new Dictionary<string, string>());
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.Equal(expected, op.text);
+    }
+
     [Fact]
     public void A_server_error_gives_the_code_an_error_text_and_the_body()
     {
@@ -215,7 +229,7 @@ public class NetworkHttpClientTests : IDisposable
 
     [Theory]
     [InlineData("ftp://127.0.0.1/file.txt")]
-    [InlineData("file:///tmp/settings.json")]
+    [InlineData("file://fileserver/share/settings.json")]
     [InlineData("javascript:alert(1)")]
     [InlineData("127.0.0.1/no-scheme")]
     [InlineData("")]
@@ -232,6 +246,27 @@ public class NetworkHttpClientTests : IDisposable
         Assert.StartsWith("refused", post.error);
         Assert.Equal(HttpResult.ConnectionError, picture.result);
         Assert.Null(picture.texture);
+    }
+
+    [Fact]
+    public void Shutting_the_client_down_ends_requests_in_flight_and_refuses_new_ones()
+    {
+        using var release = new ManualResetEventSlim();
+        var server = Server(c => Task.Run(() => { release.Wait(TimeSpan.FromSeconds(5)); c.Response.Abort(); }));
+        var client = Client();
+        var inFlight = client.PostForm(server.Url("/slow"), new Dictionary<string, string>());
+        var deadline = DateTime.UtcNow + Pump.Patience;
+        while (server.RequestCount == 0 && DateTime.UtcNow < deadline) Thread.Sleep(2);
+
+        client.Dispose();
+        var late = client.GetTexture(server.Url("/icons/a.jpg"));
+        Pump.Until(_queue, () => inFlight.isDone && late.isDone);
+        release.Set();
+
+        Assert.Equal(HttpResult.ConnectionError, inFlight.result);
+        Assert.StartsWith("cancelled", inFlight.error);
+        Assert.StartsWith("cancelled", late.error);
+        Assert.Equal(1, server.RequestCount);
     }
 
     [Fact]

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Glossline.Game.Screens;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
+
+namespace Glossline.Game.Content.Finish;
+
+/// <summary>Builds the level-complete page (inactive until the level flow shows it) on a canvas.</summary>
+public static class LevelCompletePageBuilder
+{
+    public const string PageName = "LevelCompletePage";
+    public const string ClaimButtonName = "ButtonClaim";
+    public const string ContinueButtonName = "ButtonNoThanks";
+    private const float ArcRadius = 150f;
+    private const float BeadSize = 40f;
+    private const float ArcStepDegrees = 3f;
+    private static readonly Vector2 ArcCentre = new(0, -70);
+
+    /// <summary>Zones left to right: each has its multiplier, colour and the angles it spans (degrees, 0 = right).</summary>
+    private static readonly (int Multiplier, string Colour, float From, float To)[] Zones =
+    {
+        (2, "#4FA9FF", 180f, 140f),
+        (3, "#3CCB8A", 140f, 105f),
+        (5, "#FF5C9A", 105f, 75f),
+        (3, "#3CCB8A", 75f, 40f),
+        (2, "#4FA9FF", 40f, 0f),
+    };
+
+    public static LevelCompleted Build(Transform canvasRoot, Camera? cam)
+    {
+        var graph = canvasRoot.SceneObject.Engine.Graph;
+        LevelCompleted page = null!;
+        graph.Build(() =>
+        {
+            var root = FinishUi.Stretch(canvasRoot, PageName);
+            FinishUi.Panel(root, new Color(0.16f, 0.06f, 0.22f, 0.62f), 0f);
+
+            // The page's own coin display, top right, where claimed coins land.
+            var coinsBox = FinishUi.Rect(root.Transform, "CoinsDisplay", new Vector2(-104, -56), new Vector2(180, 64), anchor: Vector2.One);
+            FinishUi.Panel(coinsBox, new Color(0.1f, 0.04f, 0.14f, 0.55f), 32f, raycast: false);
+            var coinIcon = FinishUi.Rect(coinsBox.Transform, "CoinIcon", new Vector2(-58, 0), new Vector2(48, 48));
+            CoinFlightBuilder.Coin(coinIcon, 48f, raycast: false);
+            var textCoins = FinishUi.Text(coinsBox.Transform, "TextCoins", "0", 34f, Color.white, new Vector2(22, 0), new Vector2(110, 56));
+
+            var panel = FinishUi.Rect(root.Transform, "Panel", new Vector2(0, -10), new Vector2(480, 700));
+            FinishUi.Panel(panel, FinishUi.Cream, 40f);
+            var p = panel.Transform;
+
+            var ribbon = FinishUi.Rect(p, "Ribbon", new Vector2(0, 330), new Vector2(420, 96));
+            FinishUi.Panel(ribbon, FinishUi.Rose, 48f, raycast: false);
+            var title = FinishUi.Text(ribbon.Transform, "Title", "LEVEL COMPLETE!", 40f, Color.white, Vector2.Zero, new Vector2(400, 80));
+            title.shadowColor = new Color(0.5f, 0f, 0.2f, 0.45f);
+
+            FinishUi.Text(p, "Earned", "YOU EARNED", 26f, FinishUi.Plum, new Vector2(0, 240), new Vector2(400, 40));
+            var moneyIcon = FinishUi.Rect(p, "MoneyIcon", new Vector2(-96, 172), new Vector2(70, 70));
+            CoinFlightBuilder.Coin(moneyIcon, 70f, raycast: false);
+            var textGetMoney = FinishUi.Text(p, "TextGetMoney", "0", 78f, FinishUi.Ink, new Vector2(40, 172), new Vector2(220, 96));
+            textGetMoney.alignment = TextAnchor.MiddleLeft;
+
+            var (meter, needle, swing, markers) = BuildMeter(p);
+
+            var result = FinishUi.Text(meter.Transform, "ClaimResult", "x2", 64f, FinishUi.Rose, ArcCentre + new Vector2(0, 60), new Vector2(200, 80));
+            result.outlineColor = Color.white;
+
+            var claim = FinishUi.Button(p, ClaimButtonName, "CLAIM", FinishUi.Mint, new Vector2(0, -190), new Vector2(340, 100), 46f);
+            var badge = FinishUi.Rect(claim.Transform, "AdBadge", new Vector2(-130, 0), new Vector2(56, 40));
+            FinishUi.Panel(badge, new Color(1f, 1f, 1f, 0.9f), 12f, raycast: false);
+            FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
+
+            var noThanks = FinishUi.Rect(p, ContinueButtonName, new Vector2(0, -300), new Vector2(280, 64));
+            noThanks.Add(new Image { color = Color.clear });
+            var noThanksButton = noThanks.Add(new Button());
+            var noThanksText = FinishUi.Text(noThanks.Transform, "Text", "NO THANKS", 30f, FinishUi.Plum, Vector2.Zero, new Vector2(280, 64));
+            noThanksText.shadowColor = Color.clear;
+
+            var flight = CoinFlightBuilder.Build(root.Transform, coinsBox, name: "ClaimCoinFlight");
+
+            page = root.Add(new LevelCompleted
+            {
+                textCoins = textCoins,
+                textGetMoney = textGetMoney,
+                needle = needle,
+                needleAnimator = swing,
+                xPoints = markers,
+                buttonGet = noThanks,
+                buttonClaim = claim.SceneObject,
+                currencyAnimFinish = flight,
+                cam = cam,
+                atPoint = moneyIcon,
+                claimResult = result,
+            });
+            claim.onClick.AddListener(page.ButtonClaim);
+            noThanksButton.onClick.AddListener(page.ButtonGetOnly);
+            root.SetActive(false);
+        });
+        return page;
+    }
+
+    private static (SceneObject Meter, SceneObject Needle, NeedleSwing Swing, List<SceneObject> Markers) BuildMeter(Transform panel)
+    {
+        var meter = FinishUi.Rect(panel, "Meter", new Vector2(0, 0), new Vector2(420, 260));
+        var m = meter.Transform;
+
+        // The arc is a run of overlapping round beads, coloured by zone.
+        for (float a = 180f; a >= -0.01f; a -= ArcStepDegrees)
+        {
+            var zone = Zones.First(z => a <= z.From + 0.01f && a >= z.To - 0.01f);
+            var bead = FinishUi.Rect(m, "Arc", ArcCentre + Dir(a) * ArcRadius, new Vector2(BeadSize, BeadSize));
+            FinishUi.Panel(bead, Color.FromHex(zone.Colour), BeadSize * 0.5f, raycast: false);
+        }
+
+        var markers = new List<SceneObject>();
+        foreach (var zone in Zones)
+        {
+            var mid = (zone.From + zone.To) * 0.5f;
+            var marker = FinishUi.Rect(m, "Point" + zone.Multiplier, ArcCentre + Dir(mid) * ArcRadius, new Vector2(10, 10));
+            markers.Add(marker);
+            var label = FinishUi.Text(m, "Label", "x" + zone.Multiplier, zone.Multiplier == 5 ? 34f : 28f,
+                Color.FromHex(zone.Colour), ArcCentre + Dir(mid) * (ArcRadius - 50f), new Vector2(64, 40));
+            label.shadowColor = Color.clear;
+        }
+
+        var shaft = new List<RectTransform>();
+        for (int i = 0; i < 6; i++)
+        {
+            var dot = FinishUi.Rect(m, "Shaft", ArcCentre, new Vector2(14 - i, 14 - i));
+            FinishUi.Panel(dot, FinishUi.Ink, 7f, raycast: false);
+            shaft.Add(dot.GetComponent<RectTransform>()!);
+        }
+        var hub = FinishUi.Rect(m, "Hub", ArcCentre, new Vector2(34, 34));
+        FinishUi.Panel(hub, FinishUi.Ink, 17f, raycast: false);
+
+        var needle = FinishUi.Rect(m, "Needle", ArcCentre, new Vector2(38, 38));
+        FinishUi.Panel(needle, Color.white, 19f, raycast: false);
+        var core = FinishUi.Rect(needle.Transform, "Core", Vector2.Zero, new Vector2(22, 22));
+        FinishUi.Panel(core, FinishUi.Ink, 11f, raycast: false);
+
+        var swing = meter.Add(new NeedleSwing
+        {
+            tip = needle.GetComponent<RectTransform>(),
+            shaft = shaft,
+            pivot = ArcCentre,
+            radius = ArcRadius,
+        });
+        return (meter, needle, swing, markers);
+    }
+
+    private static Vector2 Dir(float degrees) =>
+        new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Levels;
+using Glossline.Game.Flow;
+using Glossline.Game.Kit.Ads;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Services.Analytics;
+
+namespace Glossline.Game.Content.Game;
+
+/// <summary>Builds the "Game" scene: camera, runner, recycled track, every layout (one shown), effects, screens and the level manager.</summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+    private const int ObstacleHitPool = 6;
+    private const int DecorateHitPool = 4;
+
+    public static void Build(Engine e)
+    {
+        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var catalog = LevelCatalog.For(e);
+        if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
+        e.Input.MouseAxisScale = tuning.MouseAxisScale;
+        e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
+        var palette = new Palette(tuning);
+
+        if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
+        e.Graph.Create("NuvikBridge").Add(new NuvikBridge());
+
+        var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
+        var player = RunnerBuilder.Build(e, tuning, palette, cam);
+        var sets = TrackBuilder.BuildSegments(e, tuning, palette);
+
+        var manager = e.Graph.Create("GameManager");
+        var gm = new GameManager
+        {
+            cam = cam,
+            CurrentPlayer = player,
+            currentSet = sets[^1],
+            shadeColor = new List<Color>(tuning.Shades),
+            shadeRimColor = new List<Color>(tuning.Rims),
+        };
+        manager.Add(gm);
+        manager.Add(new PauseControl());
+
+        var finishes = new List<LevelItem>();
+        for (int i = 0; i < catalog.Levels.Count; i++)
+        {
+            var level = catalog.Levels[i];
+            var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette, finishes);
+            LevelFinishes.Build(e, layout, level);
+            gm.levels.Add(layout);
+        }
+        // The flow needs at least two layouts; keep an empty stretch of track so a broken install still runs.
+        while (gm.levels.Count < 2)
+        {
+            var empty = e.Graph.Create("LevelEmpty" + gm.levels.Count);
+            empty.SetActive(false);
+            gm.levels.Add(empty);
+        }
+
+        for (int i = 0; i < ObstacleHitPool; i++)
+            gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));
+        for (int i = 0; i < DecorateHitPool; i++)
+            gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
+
+        HudBuilder.Build(e, gm, palette);
+        FinishScreens.Build(e, gm);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Glossline.Game.Content.Finish;
+using Glossline.Game.Flow;
+using Glossline.Game.Runner;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
+
+namespace Glossline.Game.Content.Game;
+
+/// <summary>The run's screens: coins and level at the top, the start screen, the drag hint and the pause page.</summary>
+internal static class HudBuilder
+{
+    public const string PlayButton = "ButtonPlay";
+    public const string PauseButton = "ButtonPause";
+    public const string ResumeButton = "ButtonResume";
+    public const string RetryButton = "ButtonRetry";
+    public const string MoreGamesButton = "ButtonMoreGames";
+
+    public static SceneObject Build(Engine e, GameManager gm, Palette palette)
+    {
+        var canvas = Ui.Canvas(e, "HUD", 10);
+        var c = canvas.Transform;
+        var ink = palette["text"];
+
+        // Coin pill, top right.
+        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-110, -56), new Vector2(180, 64), palette["panel"].WithAlpha(0.92f), 32f);
+        Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
+        Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
+        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(110, 56), 34f, ink, TextAnchor.MiddleCenter);
+
+        // Level label, top centre.
+        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(170, 64), palette["button"], 32f);
+        gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(160, 56), 34f, Color.white);
+
+        // Pause, top left.
+        var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
+        gm.settingsButton = pause.SceneObject;
+
+        BuildStartScreen(e, c, gm, palette);
+        gm.handIcon = BuildHint(e, c, palette);
+        gm.settingPage = BuildPausePage(e, gm, palette);
+        return canvas;
+    }
+
+    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette)
+    {
+        var start = e.Graph.Create("StartScreen", c);
+        start.Add(new RectTransform()).Stretch();
+        Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["button"]).outlineColor = Color.white;
+        Ui.Text(e, start.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Top, new Vector2(0, -262), new Vector2(480, 50), 28f, palette["text"]);
+        SceneObject? startObj = start;
+        Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
+        {
+            // The shipped layouts are played in collect mode.
+            gm.ButtonSetMode(Player.CollectMode);
+            gm.TapToPlay();
+            startObj.SetActive(false);
+        });
+    }
+
+    private static SceneObject BuildHint(Engine e, Transform c, Palette palette)
+    {
+        var hint = e.Graph.Create("HandIcon", c);
+        hint.Add(new RectTransform()).Stretch();
+        var arrow = Ui.Text(e, hint.Transform, "Arrow", "<  HOLD & DRAG  >", Ui.Bottom, new Vector2(0, 300), new Vector2(480, 60), 36f, palette["text"]);
+        arrow.outlineColor = Color.white;
+        var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 220), new Vector2(72, 72), palette["panel"], 36f);
+        Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
+        var swing = hand.Add(new HintSwing());
+        hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrow.SceneObject.GetComponent<RectTransform>(), anim = swing });
+        hint.SetActive(false);
+        return hint;
+    }
+
+    private static SceneObject BuildPausePage(Engine e, GameManager gm, Palette palette)
+    {
+        var canvas = Ui.Canvas(e, "PauseCanvas", 40);
+        var page = e.Graph.Create("SettingPage", canvas.Transform);
+        page.Add(new RectTransform()).Stretch();
+        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, 0.55f));
+        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, new Vector2(0, 20), new Vector2(440, 560), palette["panel"], 36f);
+        var p = panel.Transform;
+        Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
+        SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
+        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, gm.ButtonResumePage);
+        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, gm.ButtonRetry);
+        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, gm.ButtonMoreGames);
+        page.SetActive(false);
+        return page;
+    }
+}

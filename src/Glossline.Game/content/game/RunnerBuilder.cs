@@ -1,0 +1,68 @@
+using System.Numerics;
+using Glossline.Game.Runner;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Content.Game;
+
+/// <summary>The runner: a parent node that carries it forward, the runner itself (a big lipstick case), its money tag and the camera.</summary>
+internal static class RunnerBuilder
+{
+    private const float RunnerScale = 1.35f;
+    private const float MoneyTagHeight = 1.55f;
+
+    public static Player Build(Engine e, GameTuning t, Palette palette, Camera cam)
+    {
+        var parent = e.Graph.Create("PlayerParent");
+        var follow = e.Graph.Create("FollowPoint", parent.Transform);
+        follow.Transform.LocalPosition = new Vector3(0f, 0f, t.OffsetCameraForward);
+
+        var go = e.Graph.Create("Player", parent.Transform);
+        go.Add(new Rigidbody { isKinematic = true });
+        go.Add(new BoxCollider { size = new Vector3(0.6f, 1.2f, 0.6f), center = new Vector3(0f, 0.6f, 0f) });
+        var player = new Player
+        {
+            playerFeature = new PlayerFeatureScriptable { forwardSpeed = t.ForwardSpeed, leftRightSpeed = t.LeftRightSpeed, touchSensitivity = t.TouchSensitivity },
+            followPoint = follow,
+            boundaryX = t.BoundaryX,
+            cam = cam,
+            offsetCameraForward = t.OffsetCameraForward,
+        };
+        go.Add(player);
+
+        var model = e.Graph.Create("Model", go.Transform);
+        model.Transform.LocalScale = new Vector3(RunnerScale);
+        LipstickBuilder.AddLook(e, model.Transform, player.renHolder, player.renShade, 0, -1, palette);
+        foreach (var tip in player.renShade) tip.SceneObject.SetActive(false);
+        player.mainPlayer = model;
+
+        var pose = e.Graph.Create("FinishPose", go.Transform);
+        pose.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.8f);
+        pose.Transform.LocalScale = new Vector3(RunnerScale);
+        player.movetopoint = pose.Transform;
+
+        var tag = e.Graph.Create("MoneyTag", go.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, MoneyTagHeight, 0f);
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.55f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        player.moneyTag = tag;
+
+        var camGoal = e.Graph.Create("CamFinishPoint", go.Transform);
+        camGoal.Transform.LocalPosition = t.CameraFinishPoint;
+        player.camFinishPoint = camGoal;
+
+        go.SetActive(false);
+        return player;
+    }
+
+    public static Camera BuildCamera(Engine e, GameTuning t, Palette palette)
+    {
+        var o = e.Graph.Create("Main Camera");
+        o.Tag = Camera.MainCameraTag;
+        o.Transform.Position = t.CameraOffset;
+        o.Transform.LocalEulerAngles = new Vector3(t.CameraPitch, 0f, 0f);
+        return o.Add(new Camera { fieldOfView = t.FieldOfView, backgroundColor = palette["sky"], farClipPlane = 220f });
+    }
+}

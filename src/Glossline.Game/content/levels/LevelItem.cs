@@ -1,0 +1,19 @@
+using System.Text.Json;
+
+namespace Glossline.Game.Content.Levels;
+
+/// <summary>One thing placed along a layout's track. Fields a kind does not use keep their defaults.</summary>
+public sealed record LevelItem
+{
+    public string Kind { get; init; } = "";
+    /// <summary>Obstacle type, decoration type or marker name, depending on the kind.</summary>
+    public string Type { get; init; } = "";
+    public float X { get; init; }
+    public float Z { get; init; }
+    public int Shape { get; init; }
+    public int Count { get; init; } = 1;
+    public float Spacing { get; init; } = 1.2f;
+    public float Width { get; init; } = 1f;
+    /// <summary>The item's whole JSON object, for kinds built elsewhere (machines).</summary>
+    public JsonElement Raw { get; init; }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Glossline.Game.Flow;
+using Glossline.Game.Runner;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Bot;
+
+/// <summary>
+/// Plays the game for --bot: taps to play, lets go of the hint, steers with the arrow keys toward
+/// lipsticks and away from hazards, and clicks through the end pages.
+/// </summary>
+public sealed class RunBot : IAutopilot
+{
+    private const float LookAhead = 11f;
+    private const float HazardMargin = 0.55f;
+    private const float Deadband = 0.12f;
+    private const float LaneStep = 0.3f;
+    private const float PageClickDelay = 3.5f;
+    private static readonly string[] EndButtons = { "ButtonGet", "ButtonContinue", "ButtonNext", "ButtonClose" };
+
+    private readonly List<(float X, float Z)> _goodies = new();
+    private readonly List<(float X, float Z, float Half)> _hazards = new();
+    private bool _hintPressed;
+    private float _pageSeen = -1f;
+
+    public void BeforeFrame(Engine engine)
+    {
+        var input = engine.Input;
+        var gm = GameManager.Live;
+        if (gm == null) { Release(input); return; }
+
+        if (!gm.gameStart)
+        {
+            Release(input);
+            engine.UI.FindButton("ButtonPlay")?.Click();
+            _hintPressed = false;
+            return;
+        }
+        if (gm.handIcon is { } hint && hint.ActiveInHierarchy && !_hintPressed)
+        {
+            input.FeedPrimary(true);
+            _hintPressed = true;
+            return;
+        }
+        input.FeedPrimary(false);
+        if (gm.settingPage is { ActiveSelf: true })
+        {
+            engine.UI.FindButton("ButtonResume")?.Click();
+            return;
+        }
+        var runner = gm.CurrentPlayer;
+        if (runner == null || !runner.enabled || runner.finish || runner.die)
+        {
+            Release(input);
+            ClickThroughPages(engine, runner);
+            return;
+        }
+        Steer(engine, runner);
+    }
+
+    private void ClickThroughPages(Engine engine, Player? runner)
+    {
+        if (runner is { die: true })
+        {
+            engine.UI.FindButton("ButtonPause")?.Click();
+            engine.UI.FindButton("ButtonRetry")?.Click();
+            return;
+        }
+        foreach (var name in EndButtons)
+        {
+            var b = engine.UI.FindButton(name);
+            if (b == null) continue;
+            if (_pageSeen < 0f) _pageSeen = engine.Time.unscaledTime;
+            if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return;
+            _pageSeen = -1f;
+            b.Click();
+            return;
+        }
+    }
+
+    private void Steer(Engine engine, Player runner)
+    {
+        var at = runner.Transform.Position;
+        Scan(engine, at);
+        var best = at.X;
+        var bestScore = float.NegativeInfinity;
+        for (float x = runner.boundaryX.X; x <= runner.boundaryX.Y + 1e-3f; x += LaneStep)
+        {
+            var score = -MathF.Abs(x - at.X) * 0.3f;
+            foreach (var (gx, gz) in _goodies)
+                score += MathF.Max(0f, 1f - MathF.Abs(gx - x) / 0.6f) * (1.5f - (gz - at.Z) / LookAhead);
+            foreach (var (hx, hz, half) in _hazards)
+                if (MathF.Abs(hx - x) < half + HazardMargin) score -= 10f * (1.6f - (hz - at.Z) / LookAhead);
+            if (score > bestScore) { bestScore = score; best = x; }
+        }
+        var input = engine.Input;
+        input.FeedKey(Key.Right, best > at.X + Deadband);
+        input.FeedKey(Key.Left, best < at.X - Deadband);
+    }
+
+    private void Scan(Engine engine, Vector3 at)
+    {
+        _goodies.Clear();
+        _hazards.Clear();
+        foreach (var o in engine.Graph.AllObjects(false))
+        {
+            var p = o.Transform.Position;
+            if (p.Z < at.Z - 0.2f || p.Z > at.Z + LookAhead || !o.ActiveInHierarchy) continue;
+            if (o.Tag == Player.CollectableTag)
+            {
+                if (o.GetComponent<Collider>() is { enabled: true }) _goodies.Add((p.X, p.Z));
+            }
+            else if (o.Tag == Player.HitTag || o.Tag == Player.SolidTag || o.Tag.Contains(Player.ShadeStripTag, StringComparison.Ordinal))
+            {
+                var half = o.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
+                _hazards.Add((p.X, p.Z, half));
+            }
+        }
+    }
+
+    private static void Release(InputState input)
+    {
+        input.FeedKey(Key.Left, false);
+        input.FeedKey(Key.Right, false);
+    }
+}

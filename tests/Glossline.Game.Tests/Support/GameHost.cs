@@ -1,0 +1,44 @@
+using Glossline.Game.Bot;
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Game.Tests.Support;
+
+/// <summary>A headless engine with the game registered, stepped at a fixed 1/60 s.</summary>
+internal sealed class GameHost
+{
+    public const double Step = 1.0 / 60.0;
+
+    public GameHost(bool bot = false)
+    {
+        Engine = new Engine();
+        GameSetup.Register(Engine);
+        if (bot) Bot = new RunBot();
+    }
+
+    public Engine Engine { get; }
+    public RunBot? Bot { get; }
+
+    public void Load(string scene = "Game") => Engine.Scenes.LoadImmediate(scene);
+
+    public void Seconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            Bot?.BeforeFrame(Engine);
+            Engine.Step(Step);
+        }
+    }
+
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        int frames = (int)Math.Ceiling(maxSeconds / Step);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Bot?.BeforeFrame(Engine);
+            Engine.Step(Step);
+        }
+        return done();
+    }
+}

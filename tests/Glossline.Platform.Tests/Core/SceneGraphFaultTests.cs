@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Scene;
+using Glossline.Platform.Tests.Support;
+
+namespace Glossline.Platform.Tests.Core;
+
+public class SceneGraphFaultTests
+{
+    private readonly Engine _engine = new();
+    private readonly List<string> _journal = new();
+
+    [Fact]
+    public void A_component_added_later_to_an_empty_object_of_a_build_still_wakes()
+    {
+        SceneObject holder = null!;
+        _engine.Graph.Build(() => holder = _engine.Graph.Create("holder"));
+
+        holder.Add(new LifecycleProbe { Journal = _journal });
+        _engine.Run(1);
+
+        Assert.Equal(new[] { "p:Awake", "p:OnEnable", "p:Start", "p:Update", "p:LateUpdate" }, _journal);
+    }
+
+    [Fact]
+    public void The_pose_version_changes_with_every_move_of_a_parent()
+    {
+        var parent = _engine.Graph.Create("parent");
+        var child = _engine.Graph.Create("child", parent.Transform);
+        _ = child.Transform.Position;
+
+        parent.Transform.Position = new Vector3(1, 0, 0);
+        var seen = child.Transform.Version;
+        parent.Transform.Position = new Vector3(2, 0, 0);
+
+        Assert.NotEqual(seen, child.Transform.Version);
+        Assert.Equal(2f, child.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Stopping_routines_whose_end_starts_another_does_not_break_the_stop()
+    {
+        var owner = _engine.Graph.Create("owner").AddComponent<ActionProbe>();
+        var other = _engine.Graph.Create("other").AddComponent<ActionProbe>();
+        int started = 0;
+        IEnumerator Forever() { while (true) yield return null; }
+        var a = owner.StartRoutine(Forever());
+        var b = owner.StartRoutine(Forever());
+        a.Ended += _ => { other.StartRoutine(Forever()); started++; };
+
+        owner.StopAllRoutines();
+
+        Assert.False(a.IsRunning);
+        Assert.False(b.IsRunning);
+        Assert.Equal(1, started);
+        Assert.False(_engine.HasErrors());
+    }
+}
