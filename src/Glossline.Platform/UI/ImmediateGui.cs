@@ -10,7 +10,7 @@ namespace Glossline.Platform.UI;
 /// </summary>
 public sealed class ImmediateGui
 {
-    public readonly record struct Command(Rect Rect, string Text, bool IsButton);
+    public readonly record struct Command(Rect Rect, string Text, bool IsButton, GuiStyle Style = default);
 
     private readonly Engine _engine;
     private readonly List<Command> _commands = new();
@@ -22,6 +22,9 @@ public sealed class ImmediateGui
     internal void BeginFrame() => _commands.Clear();
 
     public void Label(Rect rect, string text) => _commands.Add(new Command(rect, text, false));
+
+    /// <summary>A label with its own size, weight, alignment, colour and wrapping; later labels draw on top.</summary>
+    public void Label(Rect rect, string text, GuiStyle style) => _commands.Add(new Command(rect, text, false, style));
 
     /// <summary>Draws a button; true in the frame the primary pointer is released over it.</summary>
     public bool Button(Rect rect, string text)
