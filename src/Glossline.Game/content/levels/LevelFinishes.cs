@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
@@ -31,7 +32,14 @@ public static class LevelFinishes
     {
         var end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Player.EndPointName);
         var z = end?.Z ?? level.Length;
-        _ = z;
+        var p = level.Finish!.Parameters;
+        var options = new MountainFinishOptions
+        {
+            Boxes = Int(p, "boxes", 20),
+            CameraZ = Float(p, "cameraZ", 12f),
+            CameraSpeed = Float(p, "cameraSpeed", 12f),
+        };
+        MountainFinishBuilder.Build(e, layout.Transform, new Vector3(0f, 0f, z + MountainFootGap), options);
     }
 
     private static int Int(JsonElement p, string name, int fallback) =>
