@@ -99,8 +99,9 @@ public sealed class Tween
         else Finish(false);
     }
 
+    // The tweened transform or rectangle counts even when SetTarget named another object.
     internal bool TargetGone =>
-        (Target != null && Target.IsDestroyed) || (_rect != null && _rect.IsDestroyed);
+        (Target != null && Target.IsDestroyed) || (_transform != null && _transform.SceneObject.IsDestroyed) || (_rect != null && _rect.IsDestroyed);
 
     /// <summary>Advances by one frame; false once the tween has ended.</summary>
     internal bool Step(float scaledDelta, float unscaledDelta)

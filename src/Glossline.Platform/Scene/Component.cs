@@ -48,7 +48,8 @@ public abstract class Component
     public SceneGraph Scene => SceneObject.Engine.Graph;
     public string Name => SceneObject.Name;
 
-    public bool IsDestroyed => SceneObject == null || SceneObject.IsDestroyed;
+    /// <summary>True once this component, or its object, has been destroyed (at the end of the frame that asked).</summary>
+    public bool IsDestroyed => SceneObject == null || DestroyCalled || SceneObject.IsDestroyed;
 
     /// <summary>Enabled flag; toggling it on an active object calls OnEnable / OnDisable.</summary>
     public bool enabled

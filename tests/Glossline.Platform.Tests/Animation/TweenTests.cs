@@ -220,6 +220,34 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_also_ends_with_its_own_object_when_tied_to_another()
+    {
+        var moved = Obj("moved");
+        var owner = Obj("owner");
+        var tw = _engine.Tweens.Move(moved.Transform, Vector3.One, 1f).SetTarget(owner);
+
+        _engine.Graph.Destroy(moved);
+        _engine.Run(1);
+
+        Assert.False(tw.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_of_a_removed_rectangle_ends_quietly()
+    {
+        var o = Obj();
+        var rt = o.AddComponent<RectTransform>();
+        var tw = _engine.Tweens.Size(rt, new Vector2(10, 10), 1f);
+
+        _engine.Graph.Destroy(rt);
+        _engine.RunFor(1.0);
+
+        Assert.False(tw.IsActive);
+        Assert.False(tw.IsComplete);
+        Assert.False(_engine.HasErrors());
+    }
+
+    [Fact]
     public void Kill_by_target_kills_only_that_objects_tweens()
     {
         var a = Obj("a");

@@ -177,6 +177,21 @@ public class LifecycleTests
         Assert.True(Singleton.instance.IsDestroyed);
     }
 
+    [Fact]
+    public void A_component_destroyed_on_its_own_reads_as_destroyed_and_its_object_stays()
+    {
+        var obj = _engine.Graph.Create("manager");
+        var copy = Probe(obj);
+
+        copy.Destroy(copy);
+        _engine.Run(1);
+
+        Assert.True(copy.IsDestroyed);
+        Assert.False(obj.IsDestroyed);
+        Assert.Null(obj.GetComponent<LifecycleProbe>());
+        Assert.Equal(new[] { "p:OnDisable", "p:OnDestroy" }, _journal.TakeLast(2));
+    }
+
     private sealed class Singleton : Component
     {
         public static Singleton instance = null!;

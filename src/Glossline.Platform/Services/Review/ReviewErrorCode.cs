@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Services.Review;
+
+public enum ReviewErrorCode { NoError, NetworkError, ServiceUnavailable, QuotaExceeded }
