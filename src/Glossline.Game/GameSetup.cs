@@ -1,4 +1,5 @@
 using Glossline.Game.Bot;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
@@ -18,6 +19,7 @@ public static class GameSetup
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        InAppReviewTemplate.Register(engine);
         GameReport.Register(engine);
     }
 
