@@ -1,6 +1,46 @@
+using Glossline.Desktop.Automation;
+using Glossline.Desktop.Cli;
+using Glossline.Desktop.Hosting;
+
 namespace Glossline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    internal static int Run(string[] args, TextWriter output, TextWriter err)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            err.WriteLine(parsed.Error);
+            return CommandLine.UsageExitCode;
+        }
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            try { script = InputScript.Load(options.ScriptPath); }
+            catch (ScriptException e)
+            {
+                err.WriteLine(e.Message);
+                return CommandLine.UsageExitCode;
+            }
+        }
+
+        if (options.Headless) return HeadlessHost.Run(options, script, err);
+        if (!Display.IsAvailable())
+        {
+            err.WriteLine("no display: run with --headless or under xvfb-run");
+            return 1;
+        }
+        // Kept out of this method's body so a headless run never loads raylib.
+        return WindowHost.Run(options, script, err);
+    }
 }

@@ -1,6 +1,6 @@
 using Glossline.Game.Bot;
-using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
@@ -18,8 +18,8 @@ public static class GameSetup
     {
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
+        SandboxScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
-        InAppReviewTemplate.Register(engine);
         GameReport.Register(engine);
     }
 

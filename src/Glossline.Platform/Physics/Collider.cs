@@ -21,6 +21,7 @@ public abstract class Collider : Component
 
     /// <summary>Stable key for contact pairs; never reused within one engine.</summary>
     internal int Id;
+    internal bool Removed;
 
     /// <summary>The nearest body at or above this collider; contacts are also reported to its object.</summary>
     public Rigidbody? attachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();

@@ -4,22 +4,27 @@ using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The sale and finish coin flights, flying to the coin display, and the level-complete page above them.</summary>
+/// <summary>The coin flights and the level-complete page, above the HUD and below the pause page.</summary>
 internal static class FinishScreens
 {
+    public const string CoinDisplayName = "CoinDisplay";
+    private const int PageOrder = 30;
+    private const int FlightOrder = 35;
     private const int SaleFlights = 3;
 
     public static void Build(Engine e, GameManager gm)
     {
-        var target = gm.textCurrency?.SceneObject.Transform.Parent?.Find("CoinIcon")?.SceneObject ?? gm.textCurrency?.SceneObject;
-        var layer = Ui.Canvas(e, "CoinCanvas", 30);
-        if (target != null)
-        {
-            for (int i = 0; i < SaleFlights; i++)
-                gm.listOfCurrencyAnimSale.Add(CoinFlightBuilder.Build(layer.Transform, target, name: "SaleCoinFlight" + i));
-            gm.currencyAnimFinish = CoinFlightBuilder.Build(layer.Transform, target, name: "FinishCoinFlight");
-        }
-        var pageCanvas = Ui.Canvas(e, "PageCanvas", 35);
-        gm.levelCompletedPage = LevelCompletePageBuilder.Build(pageCanvas.Transform, gm.cam);
+        InAppReviewTemplate.Register(e);
+
+        var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", PageOrder);
+        var page = LevelCompletePageBuilder.Build(pageCanvas.Transform, gm.cam);
+        gm.levelCompletedPage = page;
+
+        var counter = e.Graph.Find(CoinDisplayName);
+        if (counter == null) return;
+        var flights = Ui.Canvas(e, "CoinFlightCanvas", FlightOrder);
+        for (int i = 0; i < SaleFlights; i++)
+            gm.listOfCurrencyAnimSale.Add(CoinFlightBuilder.Build(flights.Transform, counter, name: "SaleCoinFlight" + i));
+        gm.currencyAnimFinish = CoinFlightBuilder.Build(flights.Transform, counter, name: "FinishCoinFlight");
     }
 }

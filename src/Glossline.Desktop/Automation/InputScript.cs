@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text.Json;
+using Glossline.Platform.Input;
+
+namespace Glossline.Desktop.Automation;
+
+/// <summary>
+/// A JSON list of timed inputs, e.g. <c>[{"at": 1, "tap": "ButtonPlay"}, {"at": 2, "press": [0.5, 0.3]},
+/// {"at": 2.1, "drag": [0.2, 0], "over": 0.3}, {"at": 3, "release": true}, {"at": 4, "key": "Left", "hold": 0.5},
+/// {"at": 5, "focus": false}, {"at": 6, "pause": true}]</c>. Unknown fields are errors, so a typo never
+/// silently drops an input.
+/// </summary>
+internal sealed class InputScript
+{
+    /// <summary>A drag without "over" takes this long, as a finger would.</summary>
+    public const double DefaultDragSeconds = 0.2;
+
+    private static readonly string[] Actions = { "tap", "press", "drag", "release", "key", "focus", "pause" };
+
+    private InputScript(IReadOnlyList<ScriptEvent> events) => Events = events;
+
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>When the last input has finished (a held key released, a drag done).</summary>
+    public double EndTime => Events.Count == 0 ? 0 : Events.Max(e => e.At + Math.Max(e.Hold, e.Over));
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"script {path}: cannot read it ({e.Message})");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string json, string name = "script")
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e) { throw new ScriptException($"script {name}: not valid JSON ({e.Message})"); }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+                throw new ScriptException($"script {name}: expected a JSON list of inputs");
+            var events = new List<ScriptEvent>();
+            int index = 0;
+            foreach (var item in doc.RootElement.EnumerateArray())
+            {
+                try { events.Add(ParseEvent(item)); }
+                catch (FormatException e) { throw new ScriptException($"script {name}: entry {index}: {e.Message}"); }
+                index++;
+            }
+            // Stable: inputs at the same moment keep the file's order.
+            return new InputScript(events.OrderBy(e => e.At).ToList());
+        }
+    }
+
+    private static ScriptEvent ParseEvent(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException("expected an object such as {\"at\": 1, \"tap\": \"ButtonPlay\"}");
+        double? at = null;
+        string? action = null;
+        JsonElement value = default;
+        double? hold = null, over = null;
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "at": at = Number(p.Value, "at", min: 0); break;
+                case "hold": hold = Number(p.Value, "hold", min: 0); break;
+                case "over": over = Number(p.Value, "over", min: 0); break;
+                default:
+                    if (Array.IndexOf(Actions, p.Name) < 0) throw new FormatException($"unknown field \"{p.Name}\"");
+                    if (action != null) throw new FormatException($"one action per entry, found \"{action}\" and \"{p.Name}\"");
+                    action = p.Name;
+                    value = p.Value;
+                    break;
+            }
+        }
+        if (at == null) throw new FormatException("missing \"at\" (seconds)");
+        if (action == null) throw new FormatException($"no action: give one of {string.Join(", ", Actions)}");
+        if (hold != null && action != "key") throw new FormatException("\"hold\" belongs to a \"key\" entry");
+        if (over != null && action != "drag") throw new FormatException("\"over\" belongs to a \"drag\" entry");
+
+        var t = at.Value;
+        return action switch
+        {
+            "tap" => new ScriptEvent(t, ScriptAction.Tap) { Target = Text(value, "tap") },
+            "press" => new ScriptEvent(t, ScriptAction.Press) { Point = Pair(value, "press", 0, 1) },
+            "drag" => new ScriptEvent(t, ScriptAction.Drag) { Point = Pair(value, "drag", -1, 1), Over = over ?? DefaultDragSeconds },
+            "release" => Bool(value, "release") ? new ScriptEvent(t, ScriptAction.Release) : throw new FormatException("\"release\" must be true"),
+            "key" => new ScriptEvent(t, ScriptAction.Key) { Key = KeyName(Text(value, "key")), Hold = hold ?? 0 },
+            "focus" => new ScriptEvent(t, ScriptAction.Focus) { Flag = Bool(value, "focus") },
+            _ => new ScriptEvent(t, ScriptAction.Pause) { Flag = Bool(value, "pause") },
+        };
+    }
+
+    private static double Number(JsonElement v, string field, double min)
+    {
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d))
+            throw new FormatException($"\"{field}\" must be a number");
+        if (d < min) throw new FormatException($"\"{field}\" must be {min} or more, got {d}");
+        return d;
+    }
+
+    private static string Text(JsonElement v, string field) =>
+        v.ValueKind == JsonValueKind.String && v.GetString() is { Length: > 0 } s ? s : throw new FormatException($"\"{field}\" must be a non-empty text");
+
+    private static bool Bool(JsonElement v, string field) => v.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{field}\" must be true or false"),
+    };
+
+    private static Vector2 Pair(JsonElement v, string field, float min, float max)
+    {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2)
+            throw new FormatException($"\"{field}\" must be two numbers [x, y] as fractions of the screen");
+        var x = (float)Number(v[0], field, double.NegativeInfinity);
+        var y = (float)Number(v[1], field, double.NegativeInfinity);
+        if (x < min || x > max || y < min || y > max)
+            throw new FormatException($"\"{field}\" values must lie in {min} … {max}, got [{x}, {y}]");
+        return new Vector2(x, y);
+    }
+
+    private static Key KeyName(string name) =>
+        char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)
+            ? k
+            : throw new FormatException($"unknown key \"{name}\"; known keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
+}

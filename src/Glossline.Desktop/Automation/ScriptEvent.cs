@@ -1,0 +1,20 @@
+using System.Numerics;
+using Glossline.Platform.Input;
+
+namespace Glossline.Desktop.Automation;
+
+internal enum ScriptAction { Tap, Press, Drag, Release, Key, Focus, Pause }
+
+/// <summary>
+/// One timed input. Positions and drags are fractions of the screen with the origin at the bottom-left
+/// (y up), as the engine's pointer is.
+/// </summary>
+internal sealed record ScriptEvent(double At, ScriptAction Action)
+{
+    public string Target { get; init; } = "";
+    public Vector2 Point { get; init; }
+    public double Over { get; init; }
+    public Key Key { get; init; }
+    public double Hold { get; init; }
+    public bool Flag { get; init; }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Glossline.Desktop.Cli;
+
+/// <summary>Turns the command line into <see cref="RunOptions"/>; every mistake is reported in words, never thrown.</summary>
+internal static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const string HelpText = """
+        Glossline: a casual 3D lipstick runner.
+
+        Usage: Glossline [flags]
+
+          --headless             no window and no audio device; fixed 1/60 s steps, as fast as possible
+          --data-dir DIR         folder for preferences, logs and analytics (default: the user's data folder)
+          --scene NAME           start in this scene instead of the start-up scene
+          --set KEY=VALUE        store a preference before the start (int, else float with a '.', else text); repeatable
+          --script FILE          play timed inputs from a JSON file
+          --bot                  let the autopilot play
+          --seconds S            stop after S seconds (headless default: 10, or one second past the script's end)
+          --report FILE          write a JSON report of the run when it ends
+          --screenshot FILE      save a PNG of the window (window mode only)
+          --screenshot-at S      when to take the screenshot, in seconds (default 1)
+          --fps N                frame-rate target of the window (default 60)
+          --help                 show this text
+        """;
+
+    public readonly record struct Result(RunOptions? Options, string? Error)
+    {
+        public bool Ok => Options != null;
+    }
+
+    public static Result Parse(IReadOnlyList<string> args)
+    {
+        var o = new RunOptions();
+        var sets = new List<KeyValuePair<string, object>>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            string? error = null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--bot":
+                    o = o with { Bot = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is { Length: > 0 } dir) o = o with { DataDir = dir }; else error = Missing(arg, "a folder");
+                    break;
+                case "--scene":
+                    if (Value() is { Length: > 0 } scene) o = o with { Scene = scene }; else error = Missing(arg, "a scene name");
+                    break;
+                case "--script":
+                    if (Value() is { Length: > 0 } script) o = o with { ScriptPath = script }; else error = Missing(arg, "a file");
+                    break;
+                case "--report":
+                    if (Value() is { Length: > 0 } report) o = o with { ReportPath = report }; else error = Missing(arg, "a file");
+                    break;
+                case "--screenshot":
+                    if (Value() is { Length: > 0 } shot) o = o with { ScreenshotPath = shot }; else error = Missing(arg, "a file");
+                    break;
+                case "--set":
+                    var pair = Value();
+                    if (pair == null) error = Missing(arg, "KEY=VALUE");
+                    else if (ParseSet(pair) is { } kv) sets.Add(kv);
+                    else error = $"--set expects KEY=VALUE with a non-empty key, got \"{pair}\"";
+                    break;
+                case "--seconds":
+                    if (Seconds(arg, Value(), out var s, out error)) o = o with { Seconds = s };
+                    break;
+                case "--screenshot-at":
+                    if (Seconds(arg, Value(), out var at, out error)) o = o with { ScreenshotAt = at };
+                    break;
+                case "--fps":
+                    var fps = Value();
+                    if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
+                    else error = $"--fps expects a positive whole number, got \"{fps}\"";
+                    break;
+                default:
+                    error = $"unknown flag \"{args[i]}\" (see --help)";
+                    break;
+            }
+            if (error != null) return new Result(null, error);
+        }
+
+        o = o with { Sets = sets };
+        if (o.Headless && o.ScreenshotPath != null) return new Result(null, "--screenshot needs a window: leave out --headless");
+        return new Result(o, null);
+    }
+
+    /// <summary>KEY=VALUE; the value is an int when it parses as one, a float when it has a '.' and parses, else text.</summary>
+    public static KeyValuePair<string, object>? ParseSet(string pair)
+    {
+        var eq = pair.IndexOf('=');
+        if (eq <= 0) return null;
+        var key = pair[..eq];
+        if (string.IsNullOrWhiteSpace(key)) return null;
+        return new KeyValuePair<string, object>(key, TypedValue(pair[(eq + 1)..]));
+    }
+
+    public static object TypedValue(string text)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, inv, out var i)) return i;
+        if (text.Contains('.') && float.TryParse(text, NumberStyles.Float, inv, out var f) && float.IsFinite(f)) return f;
+        return text;
+    }
+
+    private static string Missing(string flag, string what) => $"{flag} expects {what}";
+
+    private static bool Seconds(string flag, string? text, out double value, out string? error)
+    {
+        error = null;
+        if (text != null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0)
+            return true;
+        value = 0;
+        error = $"{flag} expects a number of seconds (0 or more), got \"{text}\"";
+        return false;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Glossline.Desktop.Cli;
+
+/// <summary>What one run of the executable was asked to do.</summary>
+internal sealed record RunOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    /// <summary>Preferences written before the first frame, in command-line order; values are int, float or string.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Sets { get; init; } = Array.Empty<KeyValuePair<string, object>>();
+    public string? ScriptPath { get; init; }
+    public bool Bot { get; init; }
+    public double? Seconds { get; init; }
+    public string? ReportPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+    public int? Fps { get; init; }
+}

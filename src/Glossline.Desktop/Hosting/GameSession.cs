@@ -1,0 +1,117 @@
+using Glossline.Desktop.Audio;
+using Glossline.Desktop.Automation;
+using Glossline.Desktop.Cli;
+using Glossline.Desktop.Services;
+using Glossline.Game;
+using Glossline.Platform.Audio;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Services;
+
+namespace Glossline.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as both hosts share it: the engine with its saves, app services and audio, the
+/// preferences from --set, the first scene, the script and the autopilot, the stop rule and the report.
+/// The host only supplies the clock and, in a window, the drawing.
+/// </summary>
+internal sealed class GameSession
+{
+    /// <summary>A headless run without --seconds and without a script lasts this long.</summary>
+    public const double DefaultHeadlessSeconds = 10;
+    /// <summary>A headless script run goes on this long after its last input, so its effects show in the report.</summary>
+    public const double ScriptTailSeconds = 1;
+
+    private readonly RunOptions _options;
+    private readonly ScriptPlayer? _script;
+    private readonly IAutopilot? _bot;
+    private readonly double? _stopAt;
+
+    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt)
+    {
+        _options = options;
+        Engine = engine;
+        _script = script;
+        _bot = bot;
+        _stopAt = stopAt;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Builds the engine and loads the first scene. Throws <see cref="UsageException"/> for an unknown scene.</summary>
+    public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err)
+    {
+        var warnings = new List<string>();
+        var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+        var prefs = PrefStore.Open(dataDir, warnings.Add);
+        var app = new DesktopAppServices(launchBrowser: !o.Headless);
+        var loggedAudio = new LoggedAudio(audio);
+        var engine = new Engine(new EngineOptions
+        {
+            Prefs = prefs,
+            App = app,
+            Audio = loggedAudio,
+            DataDir = dataDir,
+            Headless = o.Headless,
+        });
+        app.Attach(engine.Log);
+        loggedAudio.Attach(engine.Log);
+        engine.Log.Added += e =>
+        {
+            if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
+        };
+        foreach (var w in warnings) engine.Log.Warning(w);
+        if (!audio.HasDevice && !o.Headless) engine.Log.Info("no audio device: sounds are silent");
+
+        foreach (var (key, value) in o.Sets)
+        {
+            switch (value)
+            {
+                case int i: prefs.SetInt(key, i); break;
+                case float f: prefs.SetFloat(key, f); break;
+                default: prefs.SetString(key, (string)value); break;
+            }
+        }
+
+        GameSetup.Register(engine);
+        var scene = o.Scene ?? GameSetup.StartScene;
+        if (!engine.Scenes.Has(scene))
+            throw new UsageException($"unknown scene \"{scene}\"; known scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}");
+
+        IAutopilot? bot = null;
+        if (o.Bot)
+        {
+            bot = GameSetup.CreateAutopilot(engine);
+            if (bot == null) engine.Log.Warning("--bot: this build has no autopilot; nobody is playing");
+        }
+
+        double? stopAt = o.Seconds;
+        if (stopAt == null && o.Headless)
+            stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
+
+        engine.Scenes.LoadImmediate(scene);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt);
+    }
+
+    /// <summary>True once the run should end: its time is up or the game asked to quit.</summary>
+    public bool Done => Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+
+    /// <summary>Scripted and autopilot input for the coming frame (after the device's own input).</summary>
+    public void BeforeFrame()
+    {
+        _script?.BeforeFrame(Engine);
+        _bot?.BeforeFrame(Engine);
+    }
+
+    /// <summary>Saves what changed and writes the report, if one was asked for.</summary>
+    public void Finish(Exception? error, TextWriter err)
+    {
+        try { Engine.Prefs.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { err.WriteLine($"could not save preferences: {e.Message}"); }
+        if (_options.ReportPath == null) return;
+        try { RunReport.Write(Engine, _options.ReportPath, error); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"could not write the report {_options.ReportPath}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Glossline.Desktop.Audio;
+using Glossline.Desktop.Automation;
+using Glossline.Desktop.Cli;
+using Glossline.Desktop.Imaging;
+using Glossline.Desktop.Input;
+using Glossline.Desktop.Rendering;
+using Glossline.Platform.Audio;
+using Raylib_cs;
+
+namespace Glossline.Desktop.Hosting;
+
+/// <summary>
+/// The game in a raylib window: variable steps from the wall clock, resizes, full screen on F11, focus and
+/// minimise turned into the engine's focus and pause notifications, and the --screenshot capture.
+/// </summary>
+internal static unsafe class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFps = 60;
+    /// <summary>The first step after the window comes back is at most this long.</summary>
+    private const double RestoredStep = 1.0 / 30.0;
+    private const int MinimisedSleepMs = 50;
+
+    public static int Run(RunOptions options, InputScript? script, TextWriter err)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        OpenWindow();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
+
+        var device = RaylibAudio.TryOpen();
+        IAudioBackend audio = device != null ? device : new SilentAudio();
+        RaylibRenderer? renderer = null;
+        GameSession? session = null;
+        Exception? failure = null;
+        try
+        {
+            session = GameSession.Start(options, script, audio, err);
+            var engine = session.Engine;
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer = new RaylibRenderer();
+            engine.Renderer = renderer;
+            if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
+            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
+            Loop(options, session, input, device, err);
+        }
+        catch (UsageException e)
+        {
+            err.WriteLine(e.Message);
+            Close(renderer, device);
+            return CommandLine.UsageExitCode;
+        }
+        catch (Exception e)
+        {
+            failure = e;
+            err.WriteLine($"the run stopped on an error: {e}");
+        }
+        session?.Finish(failure, err);
+        Close(renderer, device);
+        return failure == null ? 0 : 1;
+    }
+
+    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibAudio? device, TextWriter err)
+    {
+        var engine = session.Engine;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool shotPending = options.ScreenshotPath != null;
+        bool everFocused = false, focused = true, minimised = false, capNextStep = false;
+
+        while (!Raylib.WindowShouldClose() && !session.Done)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                engine.Screen.fullScreen = !engine.Screen.fullScreen;
+            }
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w > 0 && h > 0 && (w != engine.Screen.width || h != engine.Screen.height)) engine.Screen.Resize(w, h);
+
+            // Some window systems (a bare virtual X server) never give focus: only report changes once focus was seen.
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused) everFocused = true;
+            if (everFocused && nowFocused != focused)
+            {
+                focused = nowFocused;
+                engine.NotifyFocus(focused);
+                if (focused) engine.Input.DiscardNextDelta();
+            }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                engine.NotifyPause(minimised);
+                if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = now - last;
+            last = now;
+            if (capNextStep) { dt = Math.Min(dt, RestoredStep); capNextStep = false; }
+
+            input.Poll();
+            session.BeforeFrame();
+            device?.Update();
+            Raylib.BeginDrawing();
+            if (!(minimised && engine.IsPaused)) engine.Step(dt);
+            if (shotPending && engine.Time.unscaledTimeAsDouble >= options.ScreenshotAt)
+            {
+                shotPending = false;
+                Capture(options.ScreenshotPath!, engine, err);
+            }
+            Raylib.EndDrawing();
+            if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
+        }
+        if (shotPending) err.WriteLine($"the run ended before --screenshot-at {options.ScreenshotAt}; no screenshot taken");
+    }
+
+    /// <summary>Reads the finished frame back and writes it as PNG to exactly the path given.</summary>
+    private static void Capture(string path, Glossline.Platform.Hosting.Engine engine, TextWriter err)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            PngWriter.Write(path, image.Width, image.Height, bytes);
+            engine.Log.Info($"screenshot {Path.GetFileName(path)} ({image.Width} × {image.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"could not write the screenshot {path}: {e.Message}");
+            engine.Log.Warning($"could not write the screenshot: {e.Message}");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Opens the window from a throw-away working folder: raylib files its own F12 screenshots there, and
+    /// the folder is gone right after, so that capture writes nothing (raylib offers no switch to turn it off).
+    /// </summary>
+    private static void OpenWindow()
+    {
+        var cwd = Environment.CurrentDirectory;
+        var sink = Directory.CreateTempSubdirectory("glossline-");
+        try
+        {
+            Environment.CurrentDirectory = sink.FullName;
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Glossline");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = cwd;
+            try { sink.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Close(RaylibRenderer? renderer, RaylibAudio? device)
+    {
+        renderer?.Dispose();
+        device?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
+using Raylib_cs;
+using Key = Glossline.Platform.Input.Key;
+
+namespace Glossline.Desktop.Input;
+
+/// <summary>
+/// Copies raylib's mouse, touch and keyboard state into the engine between frames. A press and release
+/// that both fall between two polls are fed as both, so a quick click is never lost.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    {
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
+        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+        (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.R, KeyboardKey.R), (Key.M, KeyboardKey.M), (Key.P, KeyboardKey.P),
+        (Key.Alpha0, KeyboardKey.Zero), (Key.Alpha1, KeyboardKey.One), (Key.Alpha2, KeyboardKey.Two), (Key.Alpha3, KeyboardKey.Three),
+        (Key.Alpha4, KeyboardKey.Four), (Key.Alpha5, KeyboardKey.Five), (Key.Alpha6, KeyboardKey.Six), (Key.Alpha7, KeyboardKey.Seven),
+        (Key.Alpha8, KeyboardKey.Eight), (Key.Alpha9, KeyboardKey.Nine),
+    };
+
+    private readonly Engine _engine;
+
+    public RaylibInput(Engine engine) => _engine = engine;
+
+    /// <summary>Set by an automation script that drives the pointer itself.</summary>
+    public bool PointerFromScript { get; set; }
+
+    public void Poll()
+    {
+        var input = _engine.Input;
+        if (!PointerFromScript)
+        {
+            int touches = Raylib.GetTouchPointCount();
+            var p = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            input.FeedPointer(new Vector2(p.X, _engine.Screen.height - p.Y));
+            bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
+            FeedPrimary(input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down);
+        }
+        foreach (var (key, rl) in Keys)
+        {
+            var k = key;
+            bool pressed = Raylib.IsKeyPressed(rl), released = Raylib.IsKeyReleased(rl), down = Raylib.IsKeyDown(rl);
+            if (!pressed && !released && !down) continue;
+            if (pressed && released) { FeedKeyEdges(input, k, down); continue; }
+            if (pressed) input.FeedKey(k, true);
+            input.FeedKey(k, down);
+        }
+    }
+
+    private static void FeedKeyEdges(InputState input, Key k, bool down)
+    {
+        input.FeedKey(k, !down);
+        input.FeedKey(k, down);
+    }
+
+    private static void FeedPrimary(InputState input, bool pressed, bool released, bool down)
+    {
+        if (pressed && released)
+        {
+            // Both edges since the last poll: their order follows from where the button is now.
+            input.FeedPrimary(!down);
+            input.FeedPrimary(down);
+            return;
+        }
+        if (pressed) input.FeedPrimary(true);
+        if (released) input.FeedPrimary(false);
+        input.FeedPrimary(down);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Glossline.Platform.Rendering.Mesh;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's meshes, one raylib mesh per sub-mesh holding only the vertices that
+/// sub-mesh uses. Uploaded on first use, again when <see cref="EngineMesh.Version"/> changes; copies
+/// nobody drew for a while are freed.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private const int MaxIndexedVertices = ushort.MaxValue;
+
+    private readonly Dictionary<EngineMesh, GpuMesh> _entries = new();
+    private readonly List<EngineMesh> _evict = new();
+
+    public int Count => _entries.Count;
+
+    public GpuMesh Get(EngineMesh mesh, int frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _entries[mesh] = gpu;
+            Upload(mesh, gpu);
+        }
+        else if (gpu.Version != mesh.Version)
+        {
+            gpu.Unload();
+            Upload(mesh, gpu);
+        }
+        gpu.LastUsed = frame;
+        return gpu;
+    }
+
+    public void Evict(int frame)
+    {
+        foreach (var (m, g) in _entries)
+            if (frame - g.LastUsed > EvictAfterFrames) _evict.Add(m);
+        foreach (var m in _evict)
+        {
+            _entries[m].Unload();
+            _entries.Remove(m);
+        }
+        _evict.Clear();
+    }
+
+    private static void Upload(EngineMesh mesh, GpuMesh gpu)
+    {
+        gpu.Version = mesh.Version;
+        var subs = new Mesh[mesh.subMeshCount];
+        var present = new bool[subs.Length];
+        var verts = mesh.vertices;
+        var normals = mesh.normals.Length == verts.Length ? mesh.normals : SmoothNormals(mesh);
+        var uv = mesh.uv.Length == verts.Length ? mesh.uv : new Vector2[verts.Length];
+        for (int s = 0; s < subs.Length; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            if (tris.Length < 3 || verts.Length == 0) continue;
+            subs[s] = Build(verts, normals, uv, tris);
+            present[s] = true;
+        }
+        gpu.Subs = subs;
+        gpu.Present = present;
+    }
+
+    private static Mesh Build(Vector3[] verts, Vector3[] normals, Vector2[] uv, int[] tris)
+    {
+        // Keep only the vertices this sub-mesh uses; past 16-bit indices, draw it unindexed.
+        var map = new int[verts.Length];
+        Array.Fill(map, -1);
+        var used = new List<int>();
+        int triCount = tris.Length / 3;
+        foreach (var t in tris)
+        {
+            if ((uint)t >= (uint)verts.Length) throw new InvalidOperationException($"triangle index {t} is outside the mesh's {verts.Length} vertices");
+            if (map[t] < 0) { map[t] = used.Count; used.Add(t); }
+        }
+        bool indexed = used.Count <= MaxIndexedVertices;
+        int count = indexed ? used.Count : triCount * 3;
+        var m = new Mesh(count, triCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        var pv = m.VerticesAs<Vector3>();
+        var pn = m.NormalsAs<Vector3>();
+        var pt = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < count; i++)
+        {
+            int src = indexed ? used[i] : tris[i];
+            pv[i] = verts[src];
+            pn[i] = normals[src];
+            pt[i] = uv[src];
+        }
+        if (indexed)
+        {
+            m.AllocIndices();
+            var pi = m.IndicesAs<ushort>();
+            for (int i = 0; i < triCount * 3; i++) pi[i] = (ushort)map[tris[i]];
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static Vector3[] SmoothNormals(EngineMesh mesh)
+    {
+        var v = mesh.vertices;
+        var n = new Vector3[v.Length];
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            var t = mesh.GetTriangles(s);
+            for (int i = 0; i + 2 < t.Length; i += 3)
+            {
+                var f = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+                n[t[i]] += f; n[t[i + 1]] += f; n[t[i + 2]] += f;
+            }
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _entries.Values) g.Unload();
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Rendering;
+using Raylib_cs;
+using EngineColor = Glossline.Platform.Mathematics.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frame through raylib: the scene from the main camera, 3D text, the UI canvases and
+/// the immediate-mode GUI on top.
+///
+/// The engine's world is left-handed (+x right, +y up, +z forward). The view matrix maps it to GL's eye
+/// space by flipping z, so the picture is not mirrored; triangles that face the camera then appear
+/// clockwise on screen, and the renderer culls the counter-clockwise ones.
+/// Meshes that share sub-mesh, shader kind and texture are drawn as one instanced call whatever their
+/// colours, which travel with each instance (see <see cref="Shaders"/>).
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
+    private const int CullDefault = 1;              // RL_CULL_FACE_BACK
+    private const int EvictEveryFrames = 300;
+
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
+    private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
+    private static readonly Vector3 SkyAmbient = new(0.46f, 0.47f, 0.52f);
+    private static readonly Vector3 GroundAmbient = new(0.26f, 0.24f, 0.27f);
+
+    private readonly RlShader _shader;
+    private RlMaterial _material;
+    private readonly Texture2D _white;
+    private readonly int _locTexST, _locUnlit, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
+
+    private readonly SceneCollector _scene = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly TextPainter _text = new();
+    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _opaque = new();
+    private readonly List<Transparent> _transparent = new();
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly List<(float Depth, TextMesh Text)> _texts = new();
+    private int _frame;
+
+    public RaylibRenderer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _locTexST = Raylib.GetShaderLocation(_shader, "texST");
+        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _locSky = Raylib.GetShaderLocation(_shader, "skyAmbient");
+        _locGround = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public bool HasTrueTypeFont => _text.HasTrueType;
+
+    public void Render(Engine engine)
+    {
+        _frame++;
+        _scene.Collect(engine);
+        var camera = _scene.Camera;
+        Raylib.ClearBackground(TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f)));
+        if (camera != null)
+        {
+            Draw3D(engine, camera);
+            DrawTextMeshes(engine, camera);
+        }
+        DrawCanvases(engine);
+        DrawImmediateGui(engine);
+        if (_frame % EvictEveryFrames == 0)
+        {
+            _meshes.Evict(_frame);
+            _textures.Evict(_frame);
+        }
+    }
+
+    private void Draw3D(Engine engine, Camera camera)
+    {
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Projection(camera, engine.Screen.aspect));
+        Rlgl.SetMatrixModelView(View(camera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullClockwiseFrontFaces);
+
+        var eye = camera.Transform.Position;
+        Raylib.SetShaderValue(_shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightDir, LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locLightColor, LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locSky, SkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _locGround, GroundAmbient, ShaderUniformDataType.Vec3);
+
+        Gather(eye, camera.Transform.Forward);
+        foreach (var batch in _opaque)
+        {
+            Bind(batch.Key);
+            Raylib.DrawMeshInstanced(batch.Key.Mesh.Subs[batch.Key.SubMesh], _material, batch.Instances, batch.Count);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(FarthestFirst.Instance);
+            Rlgl.DisableDepthMask();
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            foreach (var t in _transparent)
+            {
+                Bind(t.Key);
+                _single[0] = t.Instance;
+                Raylib.DrawMeshInstanced(t.Key.Mesh.Subs[t.Key.SubMesh], _material, _single, 1);
+            }
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawParticles(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullDefault);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    private void Gather(Vector3 eye, Vector3 forward)
+    {
+        foreach (var b in _opaque) b.Count = 0;
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in _scene.Renderers)
+        {
+            var gpu = _meshes.Get(r.mesh!, _frame);
+            var world = r.Transform.LocalToWorld;
+            var materials = r.materials;
+            for (int s = 0; s < gpu.Subs.Length; s++)
+            {
+                if (!gpu.Present[s]) continue;
+                var mat = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                var kind = mat?.shader ?? ShaderKind.Lit;
+                var tex = mat?.mainTexture;
+                var st = mat == null ? new Vector4(0, 0, 1, 1) : new Vector4(mat.mainTextureOffset, mat.mainTextureScale.X, mat.mainTextureScale.Y);
+                var key = new BatchKey(gpu, s, kind, tex, st);
+                var instance = Pack(world, mat);
+                if (kind == ShaderKind.Transparent)
+                {
+                    _transparent.Add(new Transparent(key, instance, Vector3.Dot(world.Translation - eye, forward)));
+                    continue;
+                }
+                if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
+                if (batch.Count == 0) _opaque.Add(batch);
+                batch.Add(instance);
+                batch.LastUsed = _frame;
+            }
+        }
+        if (_frame % EvictEveryFrames == 0) DropStaleBatches();
+    }
+
+    private readonly List<BatchKey> _staleBatches = new();
+
+    private void DropStaleBatches()
+    {
+        foreach (var (k, b) in _batches)
+            if (_frame - b.LastUsed > EvictEveryFrames) _staleBatches.Add(k);
+        foreach (var k in _staleBatches) _batches.Remove(k);
+        _staleBatches.Clear();
+    }
+
+    private void Bind(in BatchKey key)
+    {
+        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
+    }
+
+    /// <summary>The world matrix in raylib's layout, with the colours in its unused row.</summary>
+    internal static Matrix4x4 Pack(Matrix4x4 world, Glossline.Platform.Rendering.Material? material)
+    {
+        var color = material?.color ?? EngineColor.white;
+        var rim = material != null && material.TryGetColor(Glossline.Platform.Rendering.Material.RimColorProperty, out var r) ? r : EngineColor.clear;
+        world.M14 = PackRgb(color);
+        world.M24 = PackRgb(rim);
+        world.M34 = Math.Clamp(color.a, 0f, 1f);
+        world.M44 = Math.Clamp(rim.a, 0f, 1f);
+        return Matrix4x4.Transpose(world);
+    }
+
+    /// <summary>Three 8-bit channels as one exactly representable float (below 2^24).</summary>
+    internal static float PackRgb(EngineColor c)
+    {
+        static int B(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+        return B(c.r) + B(c.g) * 256 + B(c.b) * 65536;
+    }
+
+    /// <summary>World to GL eye space: the camera's inverse pose, then z flipped (GL looks down −z).</summary>
+    internal static Matrix4x4 View(Camera camera)
+    {
+        var t = camera.Transform;
+        var view = Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation)) * Matrix4x4.CreateScale(1, 1, -1);
+        return Matrix4x4.Transpose(view);
+    }
+
+    /// <summary>A GL perspective projection (vertical field of view, depth −1 … 1) in raylib's layout.</summary>
+    internal static Matrix4x4 Projection(Camera camera, float aspect)
+    {
+        float n = MathF.Max(1e-4f, camera.nearClipPlane), f = MathF.Max(n + 1e-3f, camera.farClipPlane);
+        float k = 1f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            k / aspect, 0, 0, 0,
+            0, k, 0, 0,
+            0, 0, (f + n) / (n - f), 2f * f * n / (n - f),
+            0, 0, -1, 0);
+    }
+
+    private void DrawTextMeshes(Engine engine, Camera camera)
+    {
+        if (_scene.Texts.Count == 0) return;
+        _texts.Clear();
+        foreach (var t in _scene.Texts)
+        {
+            var p = camera.WorldToScreenPoint(t.Transform.Position);
+            if (p.Z > camera.nearClipPlane) _texts.Add((p.Z, t));
+        }
+        _texts.Sort(FarthestTextFirst.Instance);
+        float h = engine.Screen.height;
+        float pixelsPerUnitAtOne = h / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        var font = _text.FontFor(bold: true);
+        foreach (var (depth, t) in _texts)
+        {
+            var p = camera.WorldToScreenPoint(t.Transform.Position);
+            float size = t.characterSize * pixelsPerUnitAtOne / depth;
+            if (size < 2f) continue;
+            size = MathF.Min(size, TextPainter.LoadSize * 2f);
+            var box = new Rectangle(p.X - 2000, h - p.Y - 2000, 4000, 4000);
+            _text.Draw(font, t.text, box, new Vector2(0.5f, 0.5f), size, t.color, t.outlineColor, EngineColor.clear);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _text.Dispose();
+        DisposeParticles();
+        // The default material's maps belong to raylib; only our shader is ours to free.
+        Raylib.UnloadShader(_shader);
+    }
+
+    private readonly record struct Transparent(BatchKey Key, Matrix4x4 Instance, float Depth);
+
+    private sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare(Transparent a, Transparent b) => b.Depth.CompareTo(a.Depth);
+    }
+
+    private sealed class FarthestTextFirst : IComparer<(float Depth, TextMesh Text)>
+    {
+        public static readonly FarthestTextFirst Instance = new();
+        public int Compare((float Depth, TextMesh Text) a, (float Depth, TextMesh Text) b) => b.Depth.CompareTo(a.Depth);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
+using Raylib_cs;
+using Image = Glossline.Platform.UI.Image;
+using EngineColor = Glossline.Platform.Mathematics.Color;
+using EngineRect = Glossline.Platform.Mathematics.Rect;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>The UI side of the renderer: canvases in sorting order, each drawn parent first, then the immediate GUI.</summary>
+internal sealed unsafe partial class RaylibRenderer
+{
+    private const float MinLabelPixels = 6f;
+    private const int RoundedSegments = 10;
+    private const int RadialSteps = 64;
+    private const float GuiTextPixels = 20f;
+    private static readonly EngineColor DisabledTint = new(0.75f, 0.75f, 0.75f, 0.6f);
+    private static readonly EngineColor GuiButton = new(0.2f, 0.2f, 0.25f, 0.85f);
+
+    private void DrawCanvases(Engine engine)
+    {
+        var canvases = engine.UI.Canvases;
+        if (canvases.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        float screenH = engine.Screen.height;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            DrawUiTree(canvas.SceneObject, canvas.scaleFactor, screenH);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawUiTree(SceneObject o, float scale, float screenH)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { enabled: true } g) continue;
+            var rt = o.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var r = rt.ScreenRect();
+            var box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
+            var tint = ButtonTint(o);
+            switch (g)
+            {
+                case Image image: DrawImage(image, box, tint, scale); break;
+                case Label label: DrawLabel(label, box, tint, scale); break;
+            }
+        }
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DrawUiTree(children[i].SceneObject, scale, screenH);
+    }
+
+    private static EngineColor ButtonTint(SceneObject o)
+    {
+        var b = o.GetComponent<Button>();
+        if (b == null || !b.enabled) return EngineColor.white;
+        if (!b.interactable) return DisabledTint;
+        return b.IsPressed ? b.pressedTint : EngineColor.white;
+    }
+
+    private void DrawImage(Image image, Rectangle box, EngineColor tint, float scale)
+    {
+        var color = image.color * tint;
+        if (color.a <= 0.001f || box.Width <= 0 || box.Height <= 0) return;
+        var fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        var filled = image.type == ImageType.Filled;
+        if (filled && fill <= 0f) return;
+
+        Texture2D tex = _white;
+        var src = new EngineRect(0, 0, 1, 1);
+        if (image.sprite != null)
+        {
+            tex = _textures.Get(image.sprite.texture, _frame);
+            src = image.sprite.rect;
+            if (image.preserveAspect && src.height > 0 && src.width > 0) box = FitAspect(box, src.width / src.height);
+        }
+
+        if (filled && image.fillMethod == FillMethod.Radial360)
+        {
+            // A plain colour fills as a round dial; a sprite as a pie of its rectangle (its alpha gives the shape).
+            if (image.sprite == null)
+            {
+                var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+                var radius = MathF.Min(box.Width, box.Height) / 2f;
+                Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, RadialSteps, TextPainter.Convert(color));
+            }
+            else DrawRadial(tex, src, box, fill, color);
+            return;
+        }
+        if (filled && fill < 1f)
+        {
+            if (image.fillMethod == FillMethod.Horizontal)
+            {
+                box.Width *= fill;
+                src = src with { width = src.width * fill };
+            }
+            else
+            {
+                // Vertical fills grow from the bottom: keep the lower part of both.
+                box.Y += box.Height * (1f - fill);
+                box.Height *= fill;
+                src = src with { height = src.height * fill };
+            }
+        }
+
+        if (image.sprite == null)
+        {
+            if (image.type == ImageType.Rounded)
+            {
+                var radius = image.cornerRadius * scale;
+                var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+                Raylib.DrawRectangleRounded(box, roundness, RoundedSegments, TextPainter.Convert(color));
+            }
+            else Raylib.DrawRectangleRec(box, TextPainter.Convert(color));
+            return;
+        }
+        // Texture rows go up from the bottom; a negative source height draws the sprite upright.
+        var source = new Rectangle(src.x, src.y, src.width, -src.height);
+        Raylib.DrawTexturePro(tex, source, box, Vector2.Zero, 0f, TextPainter.Convert(color));
+    }
+
+    private static Rectangle FitAspect(Rectangle box, float aspect)
+    {
+        if (box.Width / box.Height > aspect)
+        {
+            var w = box.Height * aspect;
+            return new Rectangle(box.X + (box.Width - w) / 2f, box.Y, w, box.Height);
+        }
+        var h = box.Width / aspect;
+        return new Rectangle(box.X, box.Y + (box.Height - h) / 2f, box.Width, h);
+    }
+
+    /// <summary>A pie of the rectangle from twelve o'clock, clockwise, covering <paramref name="fill"/> of a turn.</summary>
+    private static void DrawRadial(Texture2D tex, EngineRect src, Rectangle box, float fill, EngineColor color)
+    {
+        var c = TextPainter.Convert(color);
+        var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        int steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * fill));
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var prev = EdgePoint(box, center, 0f);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(box, center, fill * MathF.Tau * i / steps);
+            Vertex(tex, src, box, center);
+            Vertex(tex, src, box, prev);
+            Vertex(tex, src, box, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 EdgePoint(Rectangle box, Vector2 center, float angle)
+    {
+        var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float hw = box.Width / 2f, hh = box.Height / 2f;
+        float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return center + d * MathF.Min(tx, ty);
+    }
+
+    private static void Vertex(Texture2D tex, EngineRect src, Rectangle box, Vector2 p)
+    {
+        float fx = (p.X - box.X) / box.Width, fy = (p.Y - box.Y) / box.Height;
+        float u = (src.x + src.width * fx) / tex.Width;
+        float v = (src.y + src.height * (1f - fy)) / tex.Height;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawLabel(Label label, Rectangle box, EngineColor tint, float scale)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        var font = _text.FontFor(label.bold);
+        float size = label.fontSize * scale;
+        var measured = TextPainter.Measure(font, label.text, size);
+        // Shrink to fit the rectangle rather than spill out of it (text scales linearly with its size).
+        float k = 1f;
+        if (measured.X > box.Width && measured.X > 0) k = MathF.Min(k, box.Width / measured.X);
+        if (measured.Y > box.Height && measured.Y > 0) k = MathF.Min(k, box.Height / measured.Y);
+        size *= k;
+        size = MathF.Max(size, MinLabelPixels);
+        _text.Draw(font, label.text, box, Align(label.alignment), size, label.color * tint, label.outlineColor, label.shadowColor);
+    }
+
+    private static Vector2 Align(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => new(0, 0),
+        TextAnchor.UpperCenter => new(0.5f, 0),
+        TextAnchor.UpperRight => new(1, 0),
+        TextAnchor.MiddleLeft => new(0, 0.5f),
+        TextAnchor.MiddleRight => new(1, 0.5f),
+        TextAnchor.LowerLeft => new(0, 1),
+        TextAnchor.LowerCenter => new(0.5f, 1),
+        TextAnchor.LowerRight => new(1, 1),
+        _ => new(0.5f, 0.5f),
+    };
+
+    private void DrawImmediateGui(Engine engine)
+    {
+        var commands = engine.UI.Gui.Commands;
+        if (commands.Count == 0) return;
+        var font = _text.FontFor(bold: false);
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            var box = new Rectangle(cmd.Rect.x, cmd.Rect.y, cmd.Rect.width, cmd.Rect.height);
+            if (cmd.IsButton)
+            {
+                Raylib.DrawRectangleRounded(box, 0.3f, RoundedSegments, TextPainter.Convert(GuiButton));
+                _text.Draw(font, cmd.Text, box, new Vector2(0.5f, 0.5f), GuiTextPixels, EngineColor.white, EngineColor.clear, EngineColor.clear);
+            }
+            else _text.Draw(font, cmd.Text, box, new Vector2(0, 0.5f), GuiTextPixels, EngineColor.white, EngineColor.clear, new EngineColor(0, 0, 0, 0.5f));
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using EngineColor = Glossline.Platform.Mathematics.Color;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>
+/// Text through a TrueType font loaded large with bilinear filtering and drawn smaller, glyph by glyph
+/// (no string marshalling per frame). Falls back to raylib's own font when the system has none.
+/// </summary>
+internal sealed unsafe class TextPainter : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size; labels are drawn at or below it for crisp edges.</summary>
+    public const int LoadSize = 96;
+    public const float LineHeight = 1.18f;
+
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly bool _ownRegular, _ownBold;
+
+    public TextPainter()
+    {
+        (_regular, _ownRegular) = Load(FontLocator.Find(bold: false));
+        (_bold, _ownBold) = Load(FontLocator.Find(bold: true));
+        if (!_ownBold && _ownRegular) { _bold = _regular; }
+    }
+
+    public bool HasTrueType => _ownRegular;
+
+    private static (Font Font, bool Owned) Load(string? path)
+    {
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (f.Texture.Id != 0 && f.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                return (f, true);
+            }
+        }
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    // Latin-1 plus the few symbols the game's texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in "€…×•–—‘’“”✓★♥→←↑↓") list.Add(c);
+        return list.ToArray();
+    }
+
+    public Font FontFor(bool bold) => bold ? _bold : _regular;
+
+    // raylib's bitmap font has no spacing of its own; TrueType glyphs carry it in their advance.
+    private static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+
+    /// <summary>Width of the widest line and the height of all lines, at <paramref name="size"/> pixels.</summary>
+    public static Vector2 Measure(Font font, string text, float size)
+    {
+        float widest = 0, line = 0;
+        int lines = 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n') { widest = MathF.Max(widest, line); line = 0; lines++; continue; }
+            line += Advance(font, rune.Value, size);
+        }
+        widest = MathF.Max(widest, line);
+        return new Vector2(widest, size * (lines == 1 ? 1f : 1f + (lines - 1) * LineHeight));
+    }
+
+    public static float LineWidth(Font font, string text, int start, float size, out int end)
+    {
+        float w = 0;
+        int i = start;
+        while (i < text.Length && text[i] != '\n')
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var r, out var used);
+            w += Advance(font, r.Value, size);
+            i += Math.Max(1, used);
+        }
+        end = i;
+        return w;
+    }
+
+    private static float Advance(Font font, int codepoint, float size)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        return adv * size / font.BaseSize + Spacing(font, size);
+    }
+
+    /// <summary>
+    /// Draws text in a top-left-origin box, each line aligned by <paramref name="align"/> (x: 0 left,
+    /// 0.5 centre, 1 right; y likewise from the top), with an optional outline and drop shadow.
+    /// </summary>
+    public void Draw(Font font, string text, Rectangle box, Vector2 align, float size, EngineColor color, EngineColor outline, EngineColor shadow)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f) return;
+        var total = Measure(font, text, size);
+        float y = box.Y + (box.Height - total.Y) * align.Y;
+        if (shadow.a > 0.001f)
+        {
+            var off = MathF.Max(1f, size * 0.06f);
+            Lines(font, text, box, align, size, y + off, off, Convert(shadow));
+        }
+        if (outline.a > 0.001f)
+        {
+            var t = MathF.Max(1f, size * 0.07f);
+            var oc = Convert(outline);
+            for (int i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4f;
+                Lines(font, text, box, align, size, y + MathF.Sin(a) * t, MathF.Cos(a) * t, oc);
+            }
+        }
+        Lines(font, text, box, align, size, y, 0, Convert(color));
+    }
+
+    private static void Lines(Font font, string text, Rectangle box, Vector2 align, float size, float y, float dx, Color tint)
+    {
+        int i = 0;
+        while (i <= text.Length)
+        {
+            float w = LineWidth(font, text, i, size, out var end);
+            float x = box.X + (box.Width - w) * align.X + dx;
+            int j = i;
+            while (j < end)
+            {
+                Rune.DecodeFromUtf16(text.AsSpan(j), out var r, out var used);
+                if (r.Value != ' ') Raylib.DrawTextCodepoint(font, r.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, tint);
+                x += Advance(font, r.Value, size);
+                j += Math.Max(1, used);
+            }
+            y += size * LineHeight;
+            i = end + 1;
+        }
+    }
+
+    public static Color Convert(EngineColor c, float alpha = 1f) => new(
+        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.a * alpha, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        if (_ownRegular) Raylib.UnloadFont(_regular);
+        if (_ownBold && _bold.Texture.Id != _regular.Texture.Id) Raylib.UnloadFont(_bold);
+    }
+}
