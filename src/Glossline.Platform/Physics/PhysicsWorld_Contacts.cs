@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.Registered && !body.DestroyCalled) body.Integrate(dt, gravity);
         }
+        CompactRemoved();
         RefreshAndSort();
         FindPairs();
         Report();
