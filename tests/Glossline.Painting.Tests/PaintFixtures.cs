@@ -41,6 +41,31 @@ internal static class PaintFixtures
         return mesh;
     }
 
+    /// <summary>A w × h grid of unit squares in the z = 0 plane from the origin, uv spanning 0 … 1.</summary>
+    public static Mesh Grid(int w, int h)
+    {
+        var verts = new Vector3[(w + 1) * (h + 1)];
+        var uv = new Vector2[verts.Length];
+        for (int y = 0; y <= h; y++)
+            for (int x = 0; x <= w; x++)
+            {
+                verts[y * (w + 1) + x] = new Vector3(x, y, 0);
+                uv[y * (w + 1) + x] = new Vector2((float)x / w, (float)y / h);
+            }
+        var tris = new int[w * h * 6];
+        int k = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = y * (w + 1) + x;
+                tris[k++] = i; tris[k++] = i + w + 1; tris[k++] = i + 1;
+                tris[k++] = i + 1; tris[k++] = i + w + 1; tris[k++] = i + w + 2;
+            }
+        var mesh = new Mesh("grid") { vertices = verts, uv = uv };
+        mesh.triangles = tris;
+        return mesh;
+    }
+
     public static Texture2D Canvas(int w, int h, Color fill)
     {
         var t = new Texture2D(w, h, "canvas");

@@ -7,8 +7,8 @@ namespace Glossline.Platform.Physics;
 // Everything here reuses its buffers, so a warm step allocates nothing unless a solid contact begins.
 public sealed partial class PhysicsWorld
 {
-    private HashSet<ulong> _pairs = new();
-    private HashSet<ulong> _previousPairs = new();
+    private HashSet<ulong> _pairs = new(PairKeyComparer.Instance);
+    private HashSet<ulong> _previousPairs = new(PairKeyComparer.Instance);
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
 
@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.Registered && !body.DestroyCalled) body.Integrate(dt, gravity);
         }
+        CompactRemoved();
         RefreshAndSort();
         FindPairs();
         Report();

@@ -115,21 +115,34 @@ public class EndMountainTests
     }
 
     [Fact]
-    public void The_camera_follows_the_climb_until_the_level_flow_takes_it()
+    public void The_camera_follows_the_climb_until_its_follow_is_switched_off()
     {
-        var m = Mountain();
-        m.cam = _f.Camera;
+        // No level flow here, so nothing takes the camera when the climb ends.
+        var f = new FinishFixture(withGameManager: false);
+        var m = MountainFinishBuilder.Build(f.Engine, null, Foot, new MountainFinishOptions());
+        m.player = f.Runner;
+        m.cam = f.Camera;
+        f.Engine.Run(1);
         Climb(m, 50);
-        _f.Seconds(0.7);
+        f.Seconds(1.0);
 
         var top = m.listOfBoxes[4].box.Transform.Position;
         var target = new Vector3(top.X, top.Y + 4f, top.Z - 12f);
-        Assert.True(Vector3.Distance(_f.Camera.Transform.Position, target) < 0.05f);
+        Assert.True(Vector3.Distance(f.Camera.Transform.Position, target) < 0.05f);
 
         m.isInAction = false;
         m.point!.Transform.Position += new Vector3(0, 50, 0);
-        _f.Engine.Run(10);
-        Assert.True(Vector3.Distance(_f.Camera.Transform.Position, target) < 0.05f);
+        f.Engine.Run(10);
+        Assert.True(Vector3.Distance(f.Camera.Transform.Position, target) < 0.05f);
+    }
+
+    [Fact]
+    public void The_level_flow_takes_the_camera_when_the_climb_hands_over()
+    {
+        var m = Mountain();
+        Climb(m, 30);
+        _f.Seconds(0.5);
+        Assert.False(m.isInAction);
     }
 
     [Fact]

@@ -150,5 +150,30 @@ public class OverlapTests
         }
     }
 
+    [Fact]
+    public void The_fast_box_test_agrees_with_the_full_separating_axis_search()
+    {
+        var random = new Random(11);
+        int touching = 0, apart = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            var a = RandomBox(random);
+            var b = RandomBox(random);
+            var gap = NarrowPhase.Separation(a, b, out _, wantNormal: false);
+            if (MathF.Abs(gap) < 1e-3f) continue; // grazing cases may go either way
+            Assert.Equal(gap <= 0f, NarrowPhase.Overlaps(a, b));
+            if (gap <= 0f) touching++; else apart++;
+        }
+        Assert.True(touching > 500 && apart > 500, $"{touching} touching, {apart} apart");
+    }
+
+    private static ColliderShape RandomBox(Random random)
+    {
+        var rotation = Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(random.NextSingle() * 2, random.NextSingle() * 2, random.NextSingle() * 2);
+        var size = new Vector3(0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f);
+        return ColliderShape.Box(world, Vector3.Zero, size);
+    }
+
     private static string Key((Collider A, Collider B) p) => p.A.Name + "|" + p.B.Name;
 }

@@ -6,8 +6,8 @@ public class SystemBrowserTests
 {
     public static TheoryData<string?> Refused => new()
     {
-        null, "", "   ", "ftp://example.com/file", "file:///etc/passwd", "javascript:alert(1)",
-        "mailto:someone@example.com", "example.com/no-scheme", "/usr/bin/xdg-open", "https://", "http:///path-only",
+        null, "", "   ", "ftp://example.com/file", "file://fileserver/share/saves.json", "javascript:alert(1)",
+        "mailto:someone@example.com", "example.com/no-scheme", "/absolute/unix/style", "https://", "http:///path-only",
         "market://details?id=com.x", "itms-apps://itunes.apple.com/app/id1",
     };
 

@@ -12,7 +12,7 @@ public static class LevelCompletePageBuilder
 {
     public const string PageName = "LevelCompletePage";
     public const string ClaimButtonName = "ButtonClaim";
-    public const string ContinueButtonName = "ButtonNoThanks";
+    public const string ContinueButtonName = "ButtonGet";
     private const float ArcRadius = 150f;
     private const float BeadSize = 40f;
     private const float ArcStepDegrees = 3f;

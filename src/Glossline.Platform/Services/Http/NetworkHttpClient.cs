@@ -49,9 +49,13 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         // Copied here: the caller may change its dictionary once this returns.
-        var body = new FormUrlEncodedContent((fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList());
-        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes,
-            (code, bytes, charset) => () => op.Complete(HttpResult.Success, code, DecodeText(bytes, charset), ""));
+        var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? ""));
+        var body = new FormUrlEncodedContent(pairs.ToList());
+        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes, (code, bytes, charset) =>
+        {
+            var text = DecodeText(bytes, charset);
+            return () => op.Complete(HttpResult.Success, code, text, "");
+        });
         return op;
     }
 

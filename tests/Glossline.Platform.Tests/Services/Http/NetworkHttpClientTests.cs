@@ -66,6 +66,20 @@ public class NetworkHttpClientTests : IDisposable
         Assert.Equal("basicSettingsTable=basicsettings&moreGamesTable=gamesdata&packageName=com.glossline+game%26%C3%BC%3D1", seen.Body);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' }, "application/json", "{}")]
+    [InlineData(new byte[] { 0x47, 0x6C, 0xF6, 0x73, 0x73 }, "text/plain; charset=iso-8859-1", "Glöss")]
+    [InlineData(new byte[] { 0x47, 0x6C, 0xC3, 0xB6, 0x73, 0x73 }, "text/plain", "Glöss")]
+    public void Answer_texts_drop_a_byte_order_mark_and_follow_the_declared_charset(byte[] body, string type, string expected)
+    {
+        var server = Server(c => LocalHttpServer.Reply(c.Response, 200, body, type));
+
+        var op = Client().PostForm(server.Url("/s.php"), new Dictionary<string, string>());
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.Equal(expected, op.text);
+    }
+
     [Fact]
     public void A_server_error_gives_the_code_an_error_text_and_the_body()
     {
@@ -215,7 +229,7 @@ public class NetworkHttpClientTests : IDisposable
 
     [Theory]
     [InlineData("ftp://127.0.0.1/file.txt")]
-    [InlineData("file:///tmp/settings.json")]
+    [InlineData("file://fileserver/share/settings.json")]
     [InlineData("javascript:alert(1)")]
     [InlineData("127.0.0.1/no-scheme")]
     [InlineData("")]

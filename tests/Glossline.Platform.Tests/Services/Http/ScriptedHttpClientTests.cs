@@ -101,7 +101,7 @@ public class ScriptedHttpClientTests
         var engine = new Engine();
         var web = new ScriptedHttpClient(engine.MainThread);
 
-        var op = web.GetTexture("file:///etc/passwd");
+        var op = web.GetTexture("file://fileserver/share/a.jpg");
         engine.Run(1);
 
         Assert.Empty(web.Requests);
