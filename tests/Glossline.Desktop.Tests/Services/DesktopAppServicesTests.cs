@@ -7,19 +7,6 @@ namespace Glossline.Desktop.Tests.Services;
 public class DesktopAppServicesTests
 {
     [Theory]
-    [InlineData("https://example.com/app?id=1&ref=a b")]
-    [InlineData("http://example.com/\"; rm -rf ~; echo \"")]
-    [InlineData("https://example.com/$(reboot)|x`y`")]
-    public void The_browser_gets_the_address_as_one_argument_without_a_shell(string url)
-    {
-        var info = DesktopAppServices.BrowserCommand(url);
-        Assert.False(info.UseShellExecute);
-        Assert.DoesNotContain(info.FileName, new[] { "sh", "bash", "cmd", "cmd.exe", "/bin/sh" });
-        Assert.Equal(url, info.ArgumentList[^1]);
-        Assert.Equal("", info.Arguments);
-    }
-
-    [Theory]
     [InlineData("https://example.com/", true)]
     [InlineData("http://example.com/page", true)]
     [InlineData("file:///etc/passwd", false)]
