@@ -47,7 +47,7 @@ public abstract class Collider : Component
         hit = default;
         var len = ray.direction.Length();
         if (len < 1e-12f || float.IsNaN(len)) return false;
-        return RaycastShape(ray.origin, ray.direction / len, maxDistance, queriesHitBackfaces: false, ref hit);
+        return RaycastShape(ray.origin, ray.direction / len, maxDistance, Engine.Physics.queriesHitBackfaces, ref hit);
     }
 
     /// <summary>Brings the world shape up to date; cheap when neither the pose nor the shape changed.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -45,10 +44,4 @@ public static class LevelFinishes
         }
         MountainFinishBuilder.Build(e, layout.Transform, layout.Transform.Position + new Vector3(0f, 0f, z + MountainFootGap), options);
     }
-
-    private static int Int(JsonElement p, string name, int fallback) =>
-        p.TryGetProperty(name, out var v) && v.TryGetInt32(out var i) ? i : fallback;
-
-    private static float Float(JsonElement p, string name, float fallback) =>
-        p.TryGetProperty(name, out var v) && v.TryGetSingle(out var f) ? f : fallback;
 }

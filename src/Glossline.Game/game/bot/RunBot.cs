@@ -18,8 +18,8 @@ public sealed class RunBot : IAutopilot
     private const float HazardMargin = 0.55f;
     private const float Deadband = 0.12f;
     private const float LaneStep = 0.3f;
-    private const float PageClickDelay = 3.5f;
-    private static readonly string[] EndButtons = { "ButtonGet", "ButtonContinue", "ButtonNext", "ButtonClose" };
+    private const float PageClickDelay = 0.5f;
+    private static readonly string[] EndButtons = { "ButtonNoThanks", "ButtonGet", "ButtonContinue", "ButtonNext", "ButtonClose" };
 
     private readonly List<(float X, float Z)> _goodies = new();
     private readonly List<(float X, float Z, float Half)> _hazards = new();
