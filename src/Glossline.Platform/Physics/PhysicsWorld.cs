@@ -115,6 +115,9 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         Raycast(ray, out _, maxDistance, layerMask);
 
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
+
     /// <summary>Every hit along the ray, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
     {
