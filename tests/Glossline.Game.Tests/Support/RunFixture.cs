@@ -1,11 +1,13 @@
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Game.Kit.Ads;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -17,10 +19,12 @@ internal sealed class RunFixture
 {
     public const double Step = 1.0 / 60.0;
 
-    public RunFixture(float forwardSpeed = 6f, float leftRightSpeed = 6f, float sensitivity = 1f, bool started = true, int mode = Player.CollectMode)
+    public RunFixture(float forwardSpeed = 6f, float leftRightSpeed = 6f, float sensitivity = 1f, bool started = true, int mode = Player.CollectMode, int layouts = 0, Action<Engine>? before = null)
     {
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
+        NuvikBridge.Attach(Engine);
+        before?.Invoke(Engine);
         Engine.Graph.Build(() =>
         {
             var camObj = Engine.Graph.Create("Main Camera");
@@ -52,6 +56,12 @@ internal sealed class RunFixture
                 shadeColor = { Color.red, Color.green, Color.blue },
                 shadeRimColor = { Color.white, Color.gray, Color.black },
             });
+            var canvas = Engine.Graph.Create("HUD");
+            canvas.Add(new Canvas());
+            canvas.Add(new RectTransform());
+            Manager.textLevelNo = Engine.Graph.Create("TextLevel", canvas.Transform).Add(new Label());
+            Manager.textCurrency = Engine.Graph.Create("TextCoins", canvas.Transform).Add(new Label());
+            for (int i = 0; i < layouts; i++) Manager.levels.Add(Engine.Graph.Create("Level" + i));
         });
         Frames(1);
     }

@@ -65,7 +65,13 @@ public static class GameSceneBuilder
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
 
-        HudBuilder.Build(e, gm, palette);
+        var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
+        if (gm.levelCompletedPage != null)
+        {
+            var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
+            foreach (var name in new[] { "CoinDisplay", "LevelBadge", HudBuilder.PauseButton })
+                if (hud.Find(name) is { } o) hide.targets.Add(o);
+        }
     }
 }

@@ -25,14 +25,14 @@ internal static class HudBuilder
         var ink = palette["text"];
 
         // Coin pill, top right.
-        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-110, -56), new Vector2(180, 64), palette["panel"].WithAlpha(0.92f), 32f);
+        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
         Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
-        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(110, 56), 34f, ink, TextAnchor.MiddleCenter);
+        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, ink, TextAnchor.MiddleCenter);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(170, 64), palette["button"], 32f);
-        gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(160, 56), 34f, Color.white);
+        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
+        gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
         // Pause, top left.
         var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
@@ -56,6 +56,7 @@ internal static class HudBuilder
             // The shipped layouts are played in collect mode.
             gm.ButtonSetMode(Player.CollectMode);
             gm.TapToPlay();
+            gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
     }

@@ -12,7 +12,7 @@ namespace Glossline.Game.Content.Game;
 internal static class RunnerBuilder
 {
     private const float RunnerScale = 1.35f;
-    private const float MoneyTagHeight = 1.55f;
+    private const float MoneyTagHeight = 2.1f;
 
     public static Player Build(Engine e, GameTuning t, Palette palette, Camera cam)
     {
@@ -46,14 +46,15 @@ internal static class RunnerBuilder
 
         var tag = e.Graph.Create("MoneyTag", go.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, MoneyTagHeight, 0f);
-        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.55f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.7f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
         player.moneyTag = tag;
+        // Shown once the run starts; the start screen keeps the runner clean.
+        tag.SetActive(false);
 
         var camGoal = e.Graph.Create("CamFinishPoint", go.Transform);
         camGoal.Transform.LocalPosition = t.CameraFinishPoint;
         player.camFinishPoint = camGoal;
 
-        go.SetActive(false);
         return player;
     }
 
