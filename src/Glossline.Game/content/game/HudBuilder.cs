@@ -17,6 +17,7 @@ internal static class HudBuilder
     public const string ResumeButton = "ButtonResume";
     public const string RetryButton = "ButtonRetry";
     public const string MoreGamesButton = "ButtonMoreGames";
+    public const string TryAgainButton = "ButtonTryAgain";
 
     public static SceneObject Build(Engine e, GameManager gm, Palette palette)
     {
@@ -41,6 +42,8 @@ internal static class HudBuilder
         BuildStartScreen(e, c, gm, palette);
         gm.handIcon = BuildHint(e, c, palette);
         gm.settingPage = BuildPausePage(e, gm, palette);
+        canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
+        canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
     }
 
@@ -74,6 +77,20 @@ internal static class HudBuilder
         hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrowPill.GetComponent<RectTransform>(), anim = swing });
         hint.SetActive(false);
         return hint;
+    }
+
+    private static SceneObject BuildLostPage(Engine e, GameManager gm, Palette palette)
+    {
+        var canvas = Ui.Canvas(e, "LostCanvas", 38);
+        var page = e.Graph.Create("LostPage", canvas.Transform);
+        page.Add(new RectTransform()).Stretch();
+        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, 0.45f));
+        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, new Vector2(0, 40), new Vector2(420, 330), palette["panel"], 36f);
+        Ui.Text(e, panel.Transform, "Title", "OOPS!", Ui.Top, new Vector2(0, -70), new Vector2(380, 90), 64f, palette["button"]);
+        Ui.Text(e, panel.Transform, "Hint", "dodge the walls, keep your glam", Ui.Centre, new Vector2(0, 10), new Vector2(380, 44), 24f, palette["text"]);
+        Ui.Button(e, panel.Transform, TryAgainButton, "TRY AGAIN", Ui.Bottom, new Vector2(0, 80), new Vector2(320, 90), palette["button"], palette["buttonText"], 38f, gm.ButtonRetry);
+        page.SetActive(false);
+        return page;
     }
 
     private static SceneObject BuildPausePage(Engine e, GameManager gm, Palette palette)
