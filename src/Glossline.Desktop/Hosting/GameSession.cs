@@ -92,8 +92,27 @@ internal sealed class GameSession
         return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt);
     }
 
-    /// <summary>True once the run should end: its time is up or the game asked to quit.</summary>
-    public bool Done => Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+    private volatile bool _stopRequested;
+
+    /// <summary>True once the run should end: its time is up, the game asked to quit or the user pressed Ctrl+C.</summary>
+    public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+
+    /// <summary>Ends the run after the current frame, so the report and saves are still written (Ctrl+C).</summary>
+    public IDisposable StopOnInterrupt()
+    {
+        ConsoleCancelEventHandler handler = (_, e) =>
+        {
+            e.Cancel = true;
+            _stopRequested = true;
+        };
+        Console.CancelKeyPress += handler;
+        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     /// <summary>Scripted and autopilot input for the coming frame (after the device's own input).</summary>
     public void BeforeFrame()
