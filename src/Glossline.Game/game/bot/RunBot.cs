@@ -66,8 +66,7 @@ public sealed class RunBot : IAutopilot
     {
         if (runner is { die: true })
         {
-            engine.UI.FindButton("ButtonPause")?.Click();
-            engine.UI.FindButton("ButtonRetry")?.Click();
+            engine.UI.FindButton("ButtonTryAgain")?.Click();
             return;
         }
         var page = GameManager.Live?.levelCompletedPage;
