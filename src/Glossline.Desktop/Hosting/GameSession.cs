@@ -1,4 +1,3 @@
-using Glossline.Desktop.Audio;
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
 using Glossline.Desktop.Services;
@@ -44,17 +43,15 @@ internal sealed class GameSession
         var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
         var prefs = PrefStore.Open(dataDir, warnings.Add);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
-        var loggedAudio = new LoggedAudio(audio);
         var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,
             App = app,
-            Audio = loggedAudio,
+            Audio = audio,
             DataDir = dataDir,
             Headless = o.Headless,
         });
         app.Attach(engine.Log);
-        loggedAudio.Attach(engine.Log);
         engine.Log.Added += e =>
         {
             if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");

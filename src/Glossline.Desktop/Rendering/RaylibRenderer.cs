@@ -67,6 +67,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(Engine engine)
     {
         _frame++;
+        _meshes.Error ??= text => engine.Log.Error(text);
         _scene.Collect(engine);
         var camera = _scene.Camera;
         Raylib.ClearBackground(TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f)));
