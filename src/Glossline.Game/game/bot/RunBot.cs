@@ -30,6 +30,13 @@ public sealed class RunBot : IAutopilot
     public void BeforeFrame(Engine engine)
     {
         var input = engine.Input;
+        // A review dialog covers the screen: a player would answer it before anything else.
+        if (engine.UI.FindButton(Platform.Services.Review.ReviewDialog.DismissButton) is { } notNow)
+        {
+            Release(input);
+            notNow.Click();
+            return;
+        }
         var gm = GameManager.Live;
         if (gm == null) { Release(input); return; }
 
