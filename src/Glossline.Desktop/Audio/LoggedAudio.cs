@@ -3,7 +3,10 @@ using Glossline.Platform.Hosting;
 
 namespace Glossline.Desktop.Audio;
 
-/// <summary>Puts every sound started into the event log, then hands it to the real (or silent) backend.</summary>
+/// <summary>
+/// Hands sounds to the real (or silent) backend. The sound manager already logs every clip it plays, in every
+/// host, so logging here too would list each sound twice; only sources outside it are logged.
+/// </summary>
 internal sealed class LoggedAudio(IAudioBackend inner) : IAudioBackend
 {
     private EventLog? _log;
@@ -15,7 +18,8 @@ internal sealed class LoggedAudio(IAudioBackend inner) : IAudioBackend
 
     public void Play(AudioSource source)
     {
-        _log?.Add(LogKind.Sound, source.clip?.name ?? "");
+        if (source.SceneObject.GetComponentInParent<Glossline.Game.Flow.SoundManager>() == null)
+            _log?.Add(LogKind.Sound, source.clip?.name ?? "");
         inner.Play(source);
     }
 

@@ -91,8 +91,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Projection(camera, engine.Screen.aspect));
-        Rlgl.SetMatrixModelView(View(camera));
+        Rlgl.SetMatrixProjection(RenderMath.Projection(camera, engine.Screen.aspect));
+        Rlgl.SetMatrixModelView(RenderMath.View(camera));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
@@ -152,7 +152,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 var tex = mat?.mainTexture;
                 var st = mat == null ? new Vector4(0, 0, 1, 1) : new Vector4(mat.mainTextureOffset, mat.mainTextureScale.X, mat.mainTextureScale.Y);
                 var key = new BatchKey(gpu, s, kind, tex, st);
-                var instance = Pack(world, mat);
+                var instance = RenderMath.Pack(world, mat);
                 if (kind == ShaderKind.Transparent)
                 {
                     _transparent.Add(new Transparent(key, instance, Vector3.Dot(world.Translation - eye, forward)));
@@ -182,45 +182,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetShaderValue(_shader, _locTexST, key.TextureST, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
-    }
-
-    /// <summary>The world matrix in raylib's layout, with the colours in its unused row.</summary>
-    internal static Matrix4x4 Pack(Matrix4x4 world, Glossline.Platform.Rendering.Material? material)
-    {
-        var color = material?.color ?? EngineColor.white;
-        var rim = material != null && material.TryGetColor(Glossline.Platform.Rendering.Material.RimColorProperty, out var r) ? r : EngineColor.clear;
-        world.M14 = PackRgb(color);
-        world.M24 = PackRgb(rim);
-        world.M34 = Math.Clamp(color.a, 0f, 1f);
-        world.M44 = Math.Clamp(rim.a, 0f, 1f);
-        return Matrix4x4.Transpose(world);
-    }
-
-    /// <summary>Three 8-bit channels as one exactly representable float (below 2^24).</summary>
-    internal static float PackRgb(EngineColor c)
-    {
-        static int B(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-        return B(c.r) + B(c.g) * 256 + B(c.b) * 65536;
-    }
-
-    /// <summary>World to GL eye space: the camera's inverse pose, then z flipped (GL looks down −z).</summary>
-    internal static Matrix4x4 View(Camera camera)
-    {
-        var t = camera.Transform;
-        var view = Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation)) * Matrix4x4.CreateScale(1, 1, -1);
-        return Matrix4x4.Transpose(view);
-    }
-
-    /// <summary>A GL perspective projection (vertical field of view, depth −1 … 1) in raylib's layout.</summary>
-    internal static Matrix4x4 Projection(Camera camera, float aspect)
-    {
-        float n = MathF.Max(1e-4f, camera.nearClipPlane), f = MathF.Max(n + 1e-3f, camera.farClipPlane);
-        float k = 1f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        return new Matrix4x4(
-            k / aspect, 0, 0, 0,
-            0, k, 0, 0,
-            0, 0, (f + n) / (n - f), 2f * f * n / (n - f),
-            0, 0, -1, 0);
     }
 
     private void DrawTextMeshes(Engine engine, Camera camera)

@@ -209,17 +209,34 @@ internal sealed unsafe partial class RaylibRenderer
     {
         var commands = engine.UI.Gui.Commands;
         if (commands.Count == 0) return;
-        var font = _text.FontFor(bold: false);
         for (int i = 0; i < commands.Count; i++)
         {
             var cmd = commands[i];
+            var style = cmd.Style;
             var box = new Rectangle(cmd.Rect.x, cmd.Rect.y, cmd.Rect.width, cmd.Rect.height);
+            var font = _text.FontFor(style.Bold);
+            float size = style.FontSize > 0 ? style.FontSize : GuiTextPixels;
+            var color = style.Color ?? EngineColor.white;
+            var text = style.WordWrap ? _text.Wrap(font, cmd.Text, size, box.Width) : cmd.Text;
             if (cmd.IsButton)
             {
                 Raylib.DrawRectangleRounded(box, 0.3f, RoundedSegments, TextPainter.Convert(GuiButton));
-                _text.Draw(font, cmd.Text, box, new Vector2(0.5f, 0.5f), GuiTextPixels, EngineColor.white, EngineColor.clear, EngineColor.clear);
+                _text.Draw(font, text, box, new Vector2(0.5f, 0.5f), size, color, EngineColor.clear, EngineColor.clear);
             }
-            else _text.Draw(font, cmd.Text, box, new Vector2(0, 0.5f), GuiTextPixels, EngineColor.white, EngineColor.clear, new EngineColor(0, 0, 0, 0.5f));
+            else _text.Draw(font, text, box, Align(style.Alignment), size, color, EngineColor.clear, new EngineColor(0, 0, 0, 0.5f));
         }
     }
+
+    private static Vector2 Align(GuiAnchor a) => a switch
+    {
+        GuiAnchor.UpperLeft => new(0, 0),
+        GuiAnchor.UpperCenter => new(0.5f, 0),
+        GuiAnchor.UpperRight => new(1, 0),
+        GuiAnchor.MiddleLeft => new(0, 0.5f),
+        GuiAnchor.MiddleCenter => new(0.5f, 0.5f),
+        GuiAnchor.MiddleRight => new(1, 0.5f),
+        GuiAnchor.LowerLeft => new(0, 1),
+        GuiAnchor.LowerCenter => new(0.5f, 1),
+        _ => new(1, 1),
+    };
 }

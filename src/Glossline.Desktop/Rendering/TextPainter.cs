@@ -55,6 +55,35 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public Font FontFor(bool bold) => bold ? _bold : _regular;
 
+    private const int WrapCacheSize = 256;
+    private readonly Dictionary<(string Text, int Width, int Size, uint Font), string> _wrapped = new();
+    private readonly StringBuilder _wrapBuilder = new();
+
+    /// <summary>The text with line breaks where words would run past <paramref name="width"/>; remembered per text and width.</summary>
+    public string Wrap(Font font, string text, float size, float width)
+    {
+        var key = (text, (int)width, (int)size, font.Texture.Id);
+        if (_wrapped.TryGetValue(key, out var done)) return done;
+        if (_wrapped.Count >= WrapCacheSize) _wrapped.Clear();
+        var sb = _wrapBuilder.Clear();
+        float line = 0f, space = Advance(font, ' ', size);
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (sb.Length > 0) sb.Append('\n');
+            line = 0f;
+            foreach (var word in paragraph.Split(' '))
+            {
+                float w = 0f;
+                foreach (var r in word.EnumerateRunes()) w += Advance(font, r.Value, size);
+                if (line > 0f && line + space + w > width) { sb.Append('\n'); line = 0f; }
+                else if (line > 0f) { sb.Append(' '); line += space; }
+                sb.Append(word);
+                line += w;
+            }
+        }
+        return _wrapped[key] = sb.ToString();
+    }
+
     // raylib's bitmap font has no spacing of its own; TrueType glyphs carry it in their advance.
     private static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 

@@ -1,52 +1,37 @@
-using System.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Services;
 
 /// <summary>
-/// App services of the desktop: accepted web addresses go to the event log and, in a window, to the
-/// system browser, started directly (never through a shell) so an address cannot smuggle a command.
+/// App services of the executable: every accepted web address goes to the event log (so reports list
+/// them) and, in a window, on to the system browser; a headless run never starts a browser.
 /// </summary>
-internal sealed class DesktopAppServices : HeadlessAppServices
+internal sealed class DesktopAppServices : SystemAppServices
 {
     private readonly bool _launchBrowser;
-    private EventLog? _log;
+    private readonly LogSink _sink;
 
-    public DesktopAppServices(bool launchBrowser) => _launchBrowser = launchBrowser;
+    public DesktopAppServices(bool launchBrowser) : this(launchBrowser, new LogSink()) { }
 
-    /// <summary>The engine's log exists only once the engine does; URLs opened before that are not logged.</summary>
-    public void Attach(EventLog log) => _log = log;
+    private DesktopAppServices(bool launchBrowser, LogSink sink) : base(sink.Warn)
+    {
+        _launchBrowser = launchBrowser;
+        _sink = sink;
+    }
+
+    /// <summary>The engine's log exists only once the engine does; nothing is opened before that.</summary>
+    public void Attach(EventLog log) => _sink.Log = log;
 
     protected override void Launch(string url)
     {
-        _log?.Add(LogKind.Url, url);
-        if (!_launchBrowser) return;
-        try
-        {
-            using var p = Process.Start(BrowserCommand(url));
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            _log?.Warning($"could not open the browser for {url}: {e.Message}");
-        }
+        _sink.Log?.Add(LogKind.Url, url);
+        if (_launchBrowser) base.Launch(url);
     }
 
-    /// <summary>The browser start for this system; the address is one argument, passed as is.</summary>
-    internal static ProcessStartInfo BrowserCommand(string url)
+    private sealed class LogSink
     {
-        ProcessStartInfo info;
-        if (OperatingSystem.IsWindows())
-        {
-            // rundll32's URL handler opens the default browser without cmd.exe in between.
-            info = new ProcessStartInfo("rundll32.exe");
-            info.ArgumentList.Add("url.dll,FileProtocolHandler");
-        }
-        else info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
-        info.ArgumentList.Add(url);
-        info.UseShellExecute = false;
-        info.RedirectStandardOutput = false;
-        info.RedirectStandardError = false;
-        return info;
+        public EventLog? Log;
+        public void Warn(string text) => Log?.Warning(text);
     }
 }

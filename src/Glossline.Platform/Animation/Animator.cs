@@ -17,13 +17,13 @@ public sealed class Animator : Component
 {
     private enum Source { Trigger, Bool, Default }
 
-    private sealed class State(AnimationClip clip, Source source, string? parameter)
+    private sealed class State
     {
-        public readonly AnimationClip Clip = clip;
-        public readonly Source Source = source;
-        public readonly string? Parameter = parameter;
+        public AnimationClip Clip = null!;
+        public Source Source;
+        public string? Parameter;
         public float Time;
-        public float Weight = source == Source.Bool ? 0f : 1f;
+        public float Weight;
     }
 
     /// <summary>Seconds a bool's clip takes to fade in and out.</summary>
@@ -36,6 +36,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly List<string> _triggers = new();
     private readonly List<State> _states = new();
+    // Ended states are reused: boxes and counters are triggered every few frames.
+    private readonly Stack<State> _spare = new();
     private AnimationClip? _defaultClip;
     private AnimationPose _applied = AnimationPose.Identity;
 
@@ -65,6 +67,7 @@ public sealed class Animator : Component
     /// <summary>Ends every clip at once and puts the object back at rest.</summary>
     public void StopAll()
     {
+        foreach (var s in _states) _spare.Push(s);
         _states.Clear();
         Apply(AnimationPose.Identity);
     }
@@ -75,7 +78,7 @@ public sealed class Animator : Component
         var dt = (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed;
         TakeTriggers();
         StartBools();
-        if (_defaultClip != null && Find(Source.Default, null) == null) _states.Add(new State(_defaultClip, Source.Default, null));
+        if (_defaultClip != null && Find(Source.Default, null) == null) Begin(_defaultClip, Source.Default, null);
 
         var pose = AnimationPose.Identity;
         var fade = blendTime > 0f ? dt / blendTime : 1f;
@@ -91,7 +94,7 @@ public sealed class Animator : Component
             };
             s.Weight = Math.Clamp(s.Weight + (on ? fade : -fade), 0f, 1f);
             bool ended = s.Source == Source.Trigger ? s.Time >= s.Clip.Length : !on && s.Weight <= 0f;
-            if (ended) { _states.RemoveAt(i); continue; }
+            if (ended) { _states.RemoveAt(i); _spare.Push(s); continue; }
             pose = pose.Then(s.Clip.Sample(s.Time).Weighted(s.Weight));
         }
         Apply(pose);
@@ -105,15 +108,26 @@ public sealed class Animator : Component
             if (!_triggerClips.TryGetValue(name, out var clip)) continue;
             _triggers.RemoveAt(i);
             var s = Find(Source.Trigger, name);
-            if (s != null) _states.Remove(s);
-            _states.Add(new State(clip, Source.Trigger, name));
+            if (s != null) { _states.Remove(s); _spare.Push(s); }
+            Begin(clip, Source.Trigger, name);
         }
     }
 
     private void StartBools()
     {
         foreach (var (name, clip) in _boolClips)
-            if (GetBool(name) && Find(Source.Bool, name) == null) _states.Add(new State(clip, Source.Bool, name));
+            if (GetBool(name) && Find(Source.Bool, name) == null) Begin(clip, Source.Bool, name);
+    }
+
+    private void Begin(AnimationClip clip, Source source, string? parameter)
+    {
+        var s = _spare.Count > 0 ? _spare.Pop() : new State();
+        s.Clip = clip;
+        s.Source = source;
+        s.Parameter = parameter;
+        s.Time = 0f;
+        s.Weight = source == Source.Bool ? 0f : 1f;
+        _states.Add(s);
     }
 
     private State? Find(Source source, string? parameter)

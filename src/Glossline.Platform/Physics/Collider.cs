@@ -21,6 +21,7 @@ public abstract class Collider : Component
 
     /// <summary>Stable key for contact pairs; never reused within one engine.</summary>
     internal int Id;
+    internal bool Removed;
 
     /// <summary>The nearest body at or above this collider; contacts are also reported to its object.</summary>
     public Rigidbody? attachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
@@ -46,7 +47,7 @@ public abstract class Collider : Component
         hit = default;
         var len = ray.direction.Length();
         if (len < 1e-12f || float.IsNaN(len)) return false;
-        return RaycastShape(ray.origin, ray.direction / len, maxDistance, queriesHitBackfaces: false, ref hit);
+        return RaycastShape(ray.origin, ray.direction / len, maxDistance, Engine.Physics.queriesHitBackfaces, ref hit);
     }
 
     /// <summary>Brings the world shape up to date; cheap when neither the pose nor the shape changed.</summary>

@@ -16,6 +16,8 @@ internal struct ColliderShape
     public Vector3 Half;
     public float Radius;
     public Vector3 Min, Max;
+    /// <summary>A box along the world axes is its own bounds, so a bounds test is exact for two of them.</summary>
+    public bool AxisAligned;
 
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
     public readonly float HalfOf(int i) => i == 0 ? Half.X : i == 1 ? Half.Y : Half.Z;
@@ -26,6 +28,7 @@ internal struct ColliderShape
         var s = new ColliderShape { Kind = ShapeKind.Box, Center = Vector3.Transform(localCenter, world) };
         var scale = Axes(world, out s.AxisX, out s.AxisY, out s.AxisZ);
         s.Half = Vector3.Abs(localSize) * 0.5f * scale;
+        s.AxisAligned = MathF.Abs(s.AxisX.X) == 1f && MathF.Abs(s.AxisY.Y) == 1f && MathF.Abs(s.AxisZ.Z) == 1f;
         var ext = Vector3.Abs(s.AxisX) * s.Half.X + Vector3.Abs(s.AxisY) * s.Half.Y + Vector3.Abs(s.AxisZ) * s.Half.Z;
         s.Min = s.Center - ext;
         s.Max = s.Center + ext;

@@ -21,7 +21,8 @@ internal static class NarrowPhase
         }
         if (a.Kind == ShapeKind.Sphere) return SphereBox(a, b);
         if (b.Kind == ShapeKind.Sphere) return SphereBox(b, a);
-        return Separation(a, b, out _, wantNormal: false) <= 0f;
+        if (a.AxisAligned && b.AxisAligned) return a.BoundsOverlap(b);
+        return BoxesOverlap(a, b);
     }
 
     /// <summary>Fills <paramref name="points"/> and returns the normal pointing from <paramref name="b"/> towards <paramref name="a"/>.</summary>
@@ -78,10 +79,47 @@ internal static class NarrowPhase
     }
 
     /// <summary>
-    /// Separating-axis test over the 15 axes of two boxes. Returns the largest gap found (positive when apart);
+    /// Separating-axis test in a's frame (after Ericson), the hot path of a turned stack: nine dot products,
+    /// then only scalar work. The small term added to |R| keeps near-parallel edge axes from lying.
+    /// </summary>
+    private static bool BoxesOverlap(in ColliderShape a, in ColliderShape b)
+    {
+        const float eps = 1e-6f;
+        var d = b.Center - a.Center;
+        float t0 = Vector3.Dot(d, a.AxisX), t1 = Vector3.Dot(d, a.AxisY), t2 = Vector3.Dot(d, a.AxisZ);
+        float r00 = Vector3.Dot(a.AxisX, b.AxisX), r01 = Vector3.Dot(a.AxisX, b.AxisY), r02 = Vector3.Dot(a.AxisX, b.AxisZ);
+        float r10 = Vector3.Dot(a.AxisY, b.AxisX), r11 = Vector3.Dot(a.AxisY, b.AxisY), r12 = Vector3.Dot(a.AxisY, b.AxisZ);
+        float r20 = Vector3.Dot(a.AxisZ, b.AxisX), r21 = Vector3.Dot(a.AxisZ, b.AxisY), r22 = Vector3.Dot(a.AxisZ, b.AxisZ);
+        float q00 = MathF.Abs(r00) + eps, q01 = MathF.Abs(r01) + eps, q02 = MathF.Abs(r02) + eps;
+        float q10 = MathF.Abs(r10) + eps, q11 = MathF.Abs(r11) + eps, q12 = MathF.Abs(r12) + eps;
+        float q20 = MathF.Abs(r20) + eps, q21 = MathF.Abs(r21) + eps, q22 = MathF.Abs(r22) + eps;
+        float e0 = a.Half.X, e1 = a.Half.Y, e2 = a.Half.Z, f0 = b.Half.X, f1 = b.Half.Y, f2 = b.Half.Z;
+
+        if (MathF.Abs(t0) > e0 + f0 * q00 + f1 * q01 + f2 * q02) return false;
+        if (MathF.Abs(t1) > e1 + f0 * q10 + f1 * q11 + f2 * q12) return false;
+        if (MathF.Abs(t2) > e2 + f0 * q20 + f1 * q21 + f2 * q22) return false;
+
+        if (MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > e0 * q00 + e1 * q10 + e2 * q20 + f0) return false;
+        if (MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > e0 * q01 + e1 * q11 + e2 * q21 + f1) return false;
+        if (MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > e0 * q02 + e1 * q12 + e2 * q22 + f2) return false;
+
+        if (MathF.Abs(t2 * r10 - t1 * r20) > e1 * q20 + e2 * q10 + f1 * q02 + f2 * q01) return false;
+        if (MathF.Abs(t2 * r11 - t1 * r21) > e1 * q21 + e2 * q11 + f0 * q02 + f2 * q00) return false;
+        if (MathF.Abs(t2 * r12 - t1 * r22) > e1 * q22 + e2 * q12 + f0 * q01 + f1 * q00) return false;
+        if (MathF.Abs(t0 * r20 - t2 * r00) > e0 * q20 + e2 * q00 + f1 * q12 + f2 * q11) return false;
+        if (MathF.Abs(t0 * r21 - t2 * r01) > e0 * q21 + e2 * q01 + f0 * q12 + f2 * q10) return false;
+        if (MathF.Abs(t0 * r22 - t2 * r02) > e0 * q22 + e2 * q02 + f0 * q11 + f1 * q10) return false;
+        if (MathF.Abs(t1 * r00 - t0 * r10) > e0 * q10 + e1 * q00 + f1 * q22 + f2 * q21) return false;
+        if (MathF.Abs(t1 * r01 - t0 * r11) > e0 * q11 + e1 * q01 + f0 * q22 + f2 * q20) return false;
+        if (MathF.Abs(t1 * r02 - t0 * r12) > e0 * q12 + e1 * q02 + f0 * q21 + f1 * q20) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Separating-axis test over the 15 axes of two boxes, in world terms. Returns the largest gap found (positive when apart);
     /// when overlapping and asked, <paramref name="normal"/> is the axis of least penetration, from b towards a.
     /// </summary>
-    private static float Separation(in ColliderShape a, in ColliderShape b, out Vector3 normal, bool wantNormal)
+    internal static float Separation(in ColliderShape a, in ColliderShape b, out Vector3 normal, bool wantNormal)
     {
         var t = a.Center - b.Center;
         normal = Vector3.UnitY;

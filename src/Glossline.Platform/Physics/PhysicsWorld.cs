@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private int _count;
     private int _nextId;
     private int _bodyEpoch;
+    private int _removed;
 
     internal PhysicsWorld(Engine engine) => _engine = engine;
 
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld
     public bool queriesHitBackfaces { get; set; }
 
     /// <summary>Colliders known to the world, live or not (diagnostics and tests).</summary>
-    public int colliderCount => _count;
+    public int colliderCount => _count - _removed;
 
     internal void OnComponentAdded(Component c)
     {
@@ -61,16 +62,27 @@ public sealed partial class PhysicsWorld
     {
         if (c is Collider col)
         {
-            var i = Array.IndexOf(_sorted, col, 0, _count);
-            if (i < 0) return;
-            Array.Copy(_sorted, i + 1, _sorted, i, _count - i - 1);
-            _sorted[--_count] = null!;
+            // Unloading a scene removes thousands at once: mark now, compact once at the next step.
+            if (col.Removed) return;
+            col.Removed = true;
+            _removed++;
         }
         else if (c is Rigidbody body)
         {
             _bodies.Remove(body);
             _bodyEpoch++;
         }
+    }
+
+    private void CompactRemoved()
+    {
+        if (_removed == 0) return;
+        int w = 0;
+        for (int r = 0; r < _count; r++)
+            if (!_sorted[r].Removed) _sorted[w++] = _sorted[r];
+        Array.Clear(_sorted, w, _count - w);
+        _count = w;
+        _removed = 0;
     }
 
     /// <summary>
@@ -102,6 +114,9 @@ public sealed partial class PhysicsWorld
 
     public bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         Raycast(ray, out _, maxDistance, layerMask);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
 
     /// <summary>Every hit along the ray, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)

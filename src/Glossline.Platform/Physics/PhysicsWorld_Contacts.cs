@@ -7,8 +7,8 @@ namespace Glossline.Platform.Physics;
 // Everything here reuses its buffers, so a warm step allocates nothing unless a solid contact begins.
 public sealed partial class PhysicsWorld
 {
-    private HashSet<ulong> _pairs = new();
-    private HashSet<ulong> _previousPairs = new();
+    private HashSet<ulong> _pairs = new(PairKeyComparer.Instance);
+    private HashSet<ulong> _previousPairs = new(PairKeyComparer.Instance);
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
 
@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             if (body.Registered && !body.DestroyCalled) body.Integrate(dt, gravity);
         }
+        CompactRemoved();
         RefreshAndSort();
         FindPairs();
         Report();
@@ -40,7 +41,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _count; i++)
             if (a[i].IsLive) a[i].RefreshShape();
 
-        // Insertion sort: the order barely changes between steps, so this is close to one pass.
+        // Insertion sort: the order barely changes between steps, so this is close to one pass. A scene
+        // built back to front would make it quadratic, so past a budget of moves hand over to a full sort.
+        long budget = 8L * _count + 64;
         for (int i = 1; i < _count; i++)
         {
             var c = a[i];
@@ -52,7 +55,19 @@ public sealed partial class PhysicsWorld
                 j--;
             }
             a[j + 1] = c;
+            budget -= i - 1 - j;
+            if (budget < 0)
+            {
+                Array.Sort(a, 0, _count, MinZOrder.Instance);
+                return;
+            }
         }
+    }
+
+    private sealed class MinZOrder : IComparer<Collider>
+    {
+        public static readonly MinZOrder Instance = new();
+        public int Compare(Collider? x, Collider? y) => x!.Shape.Min.Z.CompareTo(y!.Shape.Min.Z);
     }
 
     private void FindPairs()

@@ -53,7 +53,13 @@ public sealed class SceneGraph
     public bool HasTemplate(string name) => _templates.ContainsKey(name);
 
     /// <summary>Builds an object from a registered template; Awake runs once the whole template is built.</summary>
-    public SceneObject? Instantiate(string template, Transform? parent = null)
+    public SceneObject? Instantiate(string template, Transform? parent = null) => Instantiate(template, parent, null);
+
+    /// <summary>Builds from a template at a world pose; Awake already sees that pose.</summary>
+    public SceneObject? Instantiate(string template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, parent, (position, rotation));
+
+    private SceneObject? Instantiate(string template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         if (!_templates.TryGetValue(template, out var build))
         {
@@ -67,15 +73,9 @@ public sealed class SceneGraph
             obj = build(this);
             obj.TemplateName = template;
             if (parent != null) obj.Transform.SetParent(parent, false);
+            if (pose is { } p) obj.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         }
         finally { EndBuild(); }
-        return obj;
-    }
-
-    public SceneObject? Instantiate(string template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var obj = Instantiate(template, parent);
-        if (obj != null) obj.Transform.SetPositionAndRotation(position, rotation);
         return obj;
     }
 

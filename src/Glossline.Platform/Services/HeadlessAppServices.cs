@@ -9,7 +9,7 @@ public class HeadlessAppServices : IAppServices
     public string productName { get; init; } = "Glossline";
     public string version { get; init; } = "1.0.0";
     public bool isEditor { get; init; }
-    public NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public virtual NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _opened;
 

@@ -14,27 +14,33 @@ public sealed class ImmediateGui
 
     private readonly Engine _engine;
     private readonly List<Command> _commands = new();
+    private System.Numerics.Vector2? _pressedAt;
 
     internal ImmediateGui(Engine engine) => _engine = engine;
 
     public IReadOnlyList<Command> Commands => _commands;
 
-    internal void BeginFrame() => _commands.Clear();
+    internal void BeginFrame()
+    {
+        _commands.Clear();
+        if (_engine.Input.PrimaryDown) _pressedAt = TopLeft(_engine.Input.mousePosition);
+    }
+
+    private System.Numerics.Vector2 TopLeft(System.Numerics.Vector2 p) => new(p.X, _engine.Screen.height - p.Y);
 
     public void Label(Rect rect, string text) => _commands.Add(new Command(rect, text, false));
 
     /// <summary>A label with its own size, weight, alignment, colour and wrapping; later labels draw on top.</summary>
     public void Label(Rect rect, string text, GuiStyle style) => _commands.Add(new Command(rect, text, false, style));
 
-    /// <summary>Draws a button; true in the frame the primary pointer is released over it.</summary>
+    /// <summary>Draws a button; true in the frame the primary pointer is released over it after going down over it.</summary>
     public bool Button(Rect rect, string text)
     {
         _commands.Add(new Command(rect, text, true));
         var input = _engine.Input;
-        if (!input.PrimaryUp) return false;
-        var p = input.mousePosition;
-        var topLeft = new System.Numerics.Vector2(p.X, _engine.Screen.height - p.Y);
-        if (!rect.Contains(topLeft)) return false;
+        if (!input.PrimaryUp || _pressedAt is not { } down) return false;
+        // A drag that starts elsewhere and ends on the button is no click, as with the canvas buttons.
+        if (!rect.Contains(down) || !rect.Contains(TopLeft(input.mousePosition))) return false;
         _engine.Log.Add(LogKind.Click, text);
         return true;
     }

@@ -24,6 +24,28 @@ public class SceneGraphFaultTests
     }
 
     [Fact]
+    public void A_template_placed_at_a_pose_is_already_there_when_it_wakes()
+    {
+        Vector3? seen = null;
+        _engine.Graph.RegisterTemplate("Coin", g =>
+        {
+            var o = g.Create("Coin");
+            o.Add(new LifecycleProbe { Journal = _journal, OnAwake = p => seen = p.Transform.Position });
+            return o;
+        });
+        var parent = _engine.Graph.Create("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+
+        var coin = _engine.Graph.Instantiate("Coin", new Vector3(1, 2, 3), System.Numerics.Quaternion.Identity, parent.Transform);
+
+        Assert.Equal(new Vector3(1, 2, 3), seen!.Value, new ApproxVector(1e-5f));
+        Assert.Equal(new Vector3(-9, 2, 3), coin!.Transform.LocalPosition, new ApproxVector(1e-5f));
+        Assert.Equal("Coin", coin.TemplateName);
+        Assert.Null(_engine.Graph.Instantiate("Missing"));
+        Assert.Single(_engine.Log.OfKind(LogKind.Warning));
+    }
+
+    [Fact]
     public void The_pose_version_changes_with_every_move_of_a_parent()
     {
         var parent = _engine.Graph.Create("parent");

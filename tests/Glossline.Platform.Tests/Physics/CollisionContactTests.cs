@@ -91,4 +91,29 @@ public class CollisionContactTests
         Assert.Same(rock, Assert.Single(bodySeen.Collisions).collider);
         Assert.Same(hull, bodySeen.Collisions[0].GetContact(0).thisCollider);
     }
+
+    public static TheoryData<string, Vector3, Vector3, Vector3> SphereContacts => new()
+    {
+        // what the ball meets, the ball's centre, expected normal on the ball, expected contact point
+        { "sphere", new Vector3(0, 0.9f, 0), Vector3.UnitY, new Vector3(0, 0.45f, 0) },
+        { "box face", new Vector3(0, 0.9f, 0), Vector3.UnitY, new Vector3(0, 0.5f, 0) },
+        { "box, centre inside", new Vector3(0.1f, 0.4f, 0), Vector3.UnitY, new Vector3(0.1f, 0.5f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereContacts))]
+    public void A_ball_is_told_the_normal_and_point_of_what_it_meets(string what, Vector3 ballAt, Vector3 normal, Vector3 point)
+    {
+        if (what == "sphere") _scene.Sphere("Other", Vector3.Zero);
+        else _scene.Box("Other", Vector3.Zero);
+        var ball = _scene.Sphere("Ball", ballAt);
+        ball.SceneObject.AddComponent<Rigidbody>();
+        var seen = PhysicsScene.Recorder(ball);
+
+        _scene.Step();
+
+        var contact = Assert.Single(seen.Collisions).GetContact(0);
+        Assert.True(Vector3.Distance(normal, contact.normal) < 1e-4f, $"{what}: normal {contact.normal}");
+        Assert.True(Vector3.Distance(point, contact.point) < 1e-4f, $"{what}: point {contact.point}");
+    }
 }

@@ -101,7 +101,7 @@ public class OverlapTests
     }
 
     [Fact]
-    public void The_sweep_finds_exactly_the_pairs_a_test_of_every_pair_finds()
+    public void The_sweep_finds_exactly_the_pairs_a_test_of_every_pair_finds_as_boxes_shuffle()
     {
         var random = new Random(7);
         var boxes = new List<BoxCollider>();
@@ -116,16 +116,38 @@ public class OverlapTests
         }
 
         _scene.Step();
+        var before = Overlapping(boxes);
+        Assert.NotEmpty(before);
+        Assert.Equal(before.OrderBy(Key), Reported(boxes, seen).OrderBy(Key));
 
-        var expected = new HashSet<(Collider, Collider)>();
+        // Small moves reorder neighbours along z without a full re-sort; only new pairs report.
+        foreach (var r in seen.Values) r.Triggers.Clear();
+        foreach (var b in boxes) b.Transform.Position += new Vector3(0, 0, (random.NextSingle() - 0.5f) * 0.8f);
+        _scene.Step();
+        var begun = Overlapping(boxes).Except(before).ToList();
+        Assert.NotEmpty(begun);
+        Assert.Equal(begun.OrderBy(Key), Reported(boxes, seen).OrderBy(Key));
+    }
+
+    private static HashSet<(Collider, Collider)> Overlapping(List<BoxCollider> boxes)
+    {
+        var pairs = new HashSet<(Collider, Collider)>();
         foreach (var a in boxes)
             foreach (var b in boxes)
-                if (a != b && NarrowPhase.Overlaps(a.Shape, b.Shape)) expected.Add((a, b));
+            {
+                a.RefreshShape();
+                b.RefreshShape();
+                if (a != b && NarrowPhase.Overlaps(a.Shape, b.Shape)) pairs.Add((a, b));
+            }
+        return pairs;
+    }
+
+    private static HashSet<(Collider, Collider)> Reported(List<BoxCollider> boxes, Dictionary<Collider, ContactRecorder> seen)
+    {
         var found = new HashSet<(Collider, Collider)>();
         foreach (var a in boxes)
             foreach (var other in seen[a].Triggers) Assert.True(found.Add((a, other)), "reported twice");
-        Assert.NotEmpty(expected);
-        Assert.Equal(expected.OrderBy(Key), found.OrderBy(Key));
+        return found;
     }
 
     [Fact]
@@ -148,6 +170,31 @@ public class OverlapTests
             var expected = new[] { i - 1, i + 1 }.Where(n => n >= 0 && n < file.Count).Select(n => (Collider)file[n]);
             Assert.Equal(expected.OrderBy(c => c.Name), seen[i].Triggers.OrderBy(c => c.Name));
         }
+    }
+
+    [Fact]
+    public void The_fast_box_test_agrees_with_the_full_separating_axis_search()
+    {
+        var random = new Random(11);
+        int touching = 0, apart = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            var a = RandomBox(random);
+            var b = RandomBox(random);
+            var gap = NarrowPhase.Separation(a, b, out _, wantNormal: false);
+            if (MathF.Abs(gap) < 1e-3f) continue; // grazing cases may go either way
+            Assert.Equal(gap <= 0f, NarrowPhase.Overlaps(a, b));
+            if (gap <= 0f) touching++; else apart++;
+        }
+        Assert.True(touching > 500 && apart > 500, $"{touching} touching, {apart} apart");
+    }
+
+    private static ColliderShape RandomBox(Random random)
+    {
+        var rotation = Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+        var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(random.NextSingle() * 2, random.NextSingle() * 2, random.NextSingle() * 2);
+        var size = new Vector3(0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f);
+        return ColliderShape.Box(world, Vector3.Zero, size);
     }
 
     private static string Key((Collider A, Collider B) p) => p.A.Name + "|" + p.B.Name;

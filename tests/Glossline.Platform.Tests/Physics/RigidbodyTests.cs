@@ -56,5 +56,22 @@ public class RigidbodyTests
         Assert.Equal(1f, MathF.Abs(facing.X), 3);
     }
 
+    [Fact]
+    public void A_kinematic_body_measures_how_the_game_moves_it_but_not_a_jump_while_it_was_off()
+    {
+        var body = Body(kinematic: true, gravity: false, Vector3.Zero);
+        _scene.Step();
+        body.Transform.Position += new Vector3(0, 0, 0.1f);
+        _scene.Step();
+        Assert.Equal(6f, body.worldVelocity.Z, 3);
+
+        body.SceneObject.SetActive(false);
+        _scene.Step();
+        body.Transform.Position = new Vector3(0, 0, 100);
+        body.SceneObject.SetActive(true);
+        _scene.Step();
+        Assert.Equal(Vector3.Zero, body.worldVelocity);
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

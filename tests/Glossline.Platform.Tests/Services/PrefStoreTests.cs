@@ -277,5 +277,22 @@ public class PrefStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("Coins"));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_still_lets_the_game_run()
+    {
+        var blockedBy = _folder.File("not-a-folder");
+        File.WriteAllText(blockedBy, "a file where the folder should be");
+
+        var store = PrefStore.Open(Path.Combine(blockedBy, "saves"), _warnings.Add);
+        store.SetInt("Coins", 4);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(4, store.GetInt("Coins"));
+        Assert.Equal(2, _warnings.Count);
+        Assert.Contains("folder", _warnings[0]);
+        Assert.Contains("could not save", _warnings[1]);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

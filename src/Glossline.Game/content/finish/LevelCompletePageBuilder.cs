@@ -12,10 +12,11 @@ public static class LevelCompletePageBuilder
 {
     public const string PageName = "LevelCompletePage";
     public const string ClaimButtonName = "ButtonClaim";
-    public const string ContinueButtonName = "ButtonNoThanks";
+    public const string ContinueButtonName = "ButtonGet";
     private const float ArcRadius = 150f;
     private const float BeadSize = 40f;
     private const float ArcStepDegrees = 3f;
+    private const int ShaftDots = 14;
     private static readonly Vector2 ArcCentre = new(0, -70);
 
     /// <summary>Zones left to right: each has its multiplier, colour and the angles it spans (degrees, 0 = right).</summary>
@@ -54,9 +55,9 @@ public static class LevelCompletePageBuilder
             title.shadowColor = new Color(0.5f, 0f, 0.2f, 0.45f);
 
             FinishUi.Text(p, "Earned", "YOU EARNED", 26f, FinishUi.Plum, new Vector2(0, 240), new Vector2(400, 40));
-            var moneyIcon = FinishUi.Rect(p, "MoneyIcon", new Vector2(-96, 172), new Vector2(70, 70));
+            var moneyIcon = FinishUi.Rect(p, "MoneyIcon", new Vector2(-100, 172), new Vector2(70, 70));
             CoinFlightBuilder.Coin(moneyIcon, 70f, raycast: false);
-            var textGetMoney = FinishUi.Text(p, "TextGetMoney", "0", 78f, FinishUi.Ink, new Vector2(40, 172), new Vector2(220, 96));
+            var textGetMoney = FinishUi.Text(p, "TextGetMoney", "0", 78f, FinishUi.Ink, new Vector2(66, 172), new Vector2(220, 96));
             textGetMoney.alignment = TextAnchor.MiddleLeft;
 
             var (meter, needle, swing, markers) = BuildMeter(p);
@@ -123,10 +124,11 @@ public static class LevelCompletePageBuilder
         }
 
         var shaft = new List<RectTransform>();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < ShaftDots; i++)
         {
-            var dot = FinishUi.Rect(m, "Shaft", ArcCentre, new Vector2(14 - i, 14 - i));
-            FinishUi.Panel(dot, FinishUi.Ink, 7f, raycast: false);
+            var size = 16f - 6f * i / ShaftDots;
+            var dot = FinishUi.Rect(m, "Shaft", ArcCentre, new Vector2(size, size));
+            FinishUi.Panel(dot, FinishUi.Ink, size * 0.5f, raycast: false);
             shaft.Add(dot.GetComponent<RectTransform>()!);
         }
         var hub = FinishUi.Rect(m, "Hub", ArcCentre, new Vector2(34, 34));

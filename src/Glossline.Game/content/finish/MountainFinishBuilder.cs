@@ -145,10 +145,17 @@ public static class MountainFinishBuilder
         cube.Transform.LocalScale = BoxSize;
         var material = new Material("mountain-box", Color.white);
         material.SetColor(Material.RimColorProperty, new Color(1f, 1f, 1f, 0.5f));
-        var renderer = cube.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { material } });
+        cube.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { material } });
+
+        // The lit front face would read at barely two thirds of its colour; an unlit plate keeps the
+        // numbered face bright while the top and sides keep the column's shading.
+        var plate = graph.Create("Face", box.Transform);
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, -BoxSize.Z * 0.5f - 0.005f);
+        plate.Transform.LocalScale = new Vector3(BoxSize.X, BoxSize.Y, 0.01f);
+        var face = plate.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { new Material("mountain-face", Color.white, ShaderKind.Unlit) } });
 
         // The labels sit just in front of the face the runner and the camera see (−z).
-        var front = -BoxSize.Z * 0.5f - 0.02f;
+        var front = -BoxSize.Z * 0.5f - 0.03f;
         var shadow = graph.Create(EndMountain.TextShadowChild, box.Transform);
         shadow.Transform.LocalPosition = new Vector3(0.03f, -0.03f, front + 0.01f);
         shadow.Add(new TextMesh { characterSize = LabelSize, color = new Color(0.25f, 0.1f, 0.3f, 0.55f), outlineColor = Color.clear });
@@ -156,7 +163,7 @@ public static class MountainFinishBuilder
         text.Transform.LocalPosition = new Vector3(0f, 0f, front);
         text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = new Color(0.3f, 0.1f, 0.35f, 0.8f) });
 
-        box.Add(new BoxAnimator { glowRenderer = renderer });
+        box.Add(new BoxAnimator { glowRenderer = face, colourSource = cube.GetComponent<MeshRenderer>() });
         return box;
     }
 
@@ -164,9 +171,9 @@ public static class MountainFinishBuilder
     {
         var money = graph.Create(MoneyTemplate);
         var coin = graph.Create("Coin", money.Transform);
-        coin.Transform.LocalPosition = new Vector3(0f, 0.55f, -0.6f);
+        coin.Transform.LocalPosition = new Vector3(1.25f, 0.25f, -BoxSize.Z * 0.5f - 0.35f);
         coin.Transform.LocalScale = new Vector3(0.7f);
-        var gold = new Material("mountain-coin", Color.FromHex("#FFC93C"));
+        var gold = new Material("mountain-coin", Color.FromHex("#FFC93C"), ShaderKind.Unlit);
         gold.SetColor(Material.RimColorProperty, new Color(1f, 0.95f, 0.7f, 0.9f));
         coin.Add(new MeshRenderer { mesh = FinishMeshes.Coin, materials = new[] { gold } });
         money.Add(new MoneyPop());

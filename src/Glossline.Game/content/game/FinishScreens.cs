@@ -1,12 +1,30 @@
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The coin flights and the level-complete page, placed once their builders are in.</summary>
+/// <summary>The coin flights and the level-complete page, above the HUD and below the pause page.</summary>
 internal static class FinishScreens
 {
+    public const string CoinDisplayName = "CoinDisplay";
+    private const int PageOrder = 30;
+    private const int FlightOrder = 35;
+    private const int SaleFlights = 3;
+
     public static void Build(Engine e, GameManager gm)
     {
+        InAppReviewTemplate.Register(e);
+
+        var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", PageOrder);
+        var page = LevelCompletePageBuilder.Build(pageCanvas.Transform, gm.cam);
+        gm.levelCompletedPage = page;
+
+        var counter = e.Graph.Find(CoinDisplayName);
+        if (counter == null) return;
+        var flights = Ui.Canvas(e, "CoinFlightCanvas", FlightOrder);
+        for (int i = 0; i < SaleFlights; i++)
+            gm.listOfCurrencyAnimSale.Add(CoinFlightBuilder.Build(flights.Transform, counter, name: "SaleCoinFlight" + i));
+        gm.currencyAnimFinish = CoinFlightBuilder.Build(flights.Transform, counter, name: "FinishCoinFlight");
     }
 }

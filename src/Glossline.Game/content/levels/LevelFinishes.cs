@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
@@ -31,12 +31,17 @@ public static class LevelFinishes
     {
         var end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Player.EndPointName);
         var z = end?.Z ?? level.Length;
-        _ = z;
+        MountainFinishOptions options;
+        try
+        {
+            options = MountainFinishBuilder.ParseOptions(level.Finish!.Parameters);
+        }
+        catch (FormatException ex)
+        {
+            // A bad mountain field costs the layout its tuning, not its finish.
+            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; the mountain is built with its defaults");
+            options = new MountainFinishOptions();
+        }
+        MountainFinishBuilder.Build(e, layout.Transform, layout.Transform.Position + new Vector3(0f, 0f, z + MountainFootGap), options);
     }
-
-    private static int Int(JsonElement p, string name, int fallback) =>
-        p.TryGetProperty(name, out var v) && v.TryGetInt32(out var i) ? i : fallback;
-
-    private static float Float(JsonElement p, string name, float fallback) =>
-        p.TryGetProperty(name, out var v) && v.TryGetSingle(out var f) ? f : fallback;
 }

@@ -7,7 +7,7 @@ namespace Glossline.Game.Content.Levels;
 /// <summary>
 /// Reads the layout files (sorted by file name; the first is the showcase layout at index 0). A broken
 /// file is reported with its name and the offending field and left out; the others still load.
-/// Unknown item kinds are kept and only warned about, so newer content does not break older builds.
+/// An unknown item kind is warned about and left out, so newer content (machines) does not break older builds.
 /// </summary>
 public static class LevelLoader
 {

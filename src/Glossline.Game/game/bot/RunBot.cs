@@ -5,6 +5,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
 
 namespace Glossline.Game.Bot;
 
@@ -18,8 +19,8 @@ public sealed class RunBot : IAutopilot
     private const float HazardMargin = 0.55f;
     private const float Deadband = 0.12f;
     private const float LaneStep = 0.3f;
-    private const float PageClickDelay = 3.5f;
-    private static readonly string[] EndButtons = { "ButtonGet", "ButtonContinue", "ButtonNext", "ButtonClose" };
+    private const float PageClickDelay = 0.5f;
+    private static readonly string[] EndButtons = { "ButtonGet", "ButtonNoThanks", "ButtonContinue", "ButtonNext", "ButtonClose" };
 
     private readonly List<(float X, float Z)> _goodies = new();
     private readonly List<(float X, float Z, float Half)> _hazards = new();
@@ -69,9 +70,11 @@ public sealed class RunBot : IAutopilot
             engine.UI.FindButton("ButtonRetry")?.Click();
             return;
         }
+        var page = GameManager.Live?.levelCompletedPage;
+        var pageButton = page?.buttonGet?.GetComponent<Button>();
         foreach (var name in EndButtons)
         {
-            var b = engine.UI.FindButton(name);
+            var b = pageButton is { isActiveAndEnabled: true } ? pageButton : engine.UI.FindButton(name);
             if (b == null) continue;
             if (_pageSeen < 0f) _pageSeen = engine.Time.unscaledTime;
             if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return;

@@ -17,8 +17,11 @@ public sealed class BoxAnimator : Component
     private const float PopTime = 0.08f;
     private const float SettleTime = 0.14f;
     private const float GlowRate = 6f;
+    private const float FaceLift = 0.08f;
 
+    /// <summary>The face that glows; it takes the box's colour from <see cref="colourSource"/> when the box starts.</summary>
     public MeshRenderer? glowRenderer;
+    public MeshRenderer? colourSource;
     private Color _baseColour;
     private bool _glowing;
     private float _glowClock;
@@ -41,6 +44,12 @@ public sealed class BoxAnimator : Component
             _baseColour = m.color;
             _glowing = true;
         }
+    }
+
+    public override void Start()
+    {
+        if (colourSource?.material is { } from && glowRenderer?.material is { } to && !ReferenceEquals(from, to))
+            to.color = Color.Lerp(from.color, Color.white, FaceLift);
     }
 
     public override void Update()

@@ -123,7 +123,10 @@ public sealed partial class GameManager
             return;
         }
         NuvikBridge.ShowBanner(true);
-        Engine.Scenes.LoadScene(GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene);
+        var scene = GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene;
+        // Until the mini-games ship, the offer falls through to the next level instead of a missing scene.
+        if (Engine.Scenes.Has(scene)) Engine.Scenes.LoadScene(scene);
+        else Engine.Scenes.ReloadCurrent();
     }
 
     private void AskForRate()

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Glossline.Desktop.Automation;
+using Glossline.Desktop.Tests.Support;
+using Glossline.Platform.Input;
+
+namespace Glossline.Desktop.Tests.Automation;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Every_kind_of_input_is_read_and_sorted_by_time()
+    {
+        var s = InputScript.Parse("""
+            [
+              {"at": 5, "focus": false},
+              {"at": 1.0, "tap": "ButtonPlay"},
+              {"at": 2, "press": [0.5, 0.3]},
+              {"at": 2.1, "drag": [0.2, 0]},
+              {"at": 2.2, "drag": [-0.1, 0.05], "over": 0.5},
+              {"at": 3, "release": true},
+              {"at": 4, "key": "left", "hold": 0.5},
+              {"at": 6, "pause": true},
+            ]
+            """);
+        Assert.Equal(new[] { 1.0, 2, 2.1, 2.2, 3, 4, 5, 6 }, s.Events.Select(e => e.At));
+        var e = s.Events;
+        Assert.Equal(("ButtonPlay", ScriptAction.Tap), (e[0].Target, e[0].Action));
+        Assert.Equal(new Vector2(0.5f, 0.3f), e[1].Point);
+        Assert.Equal(InputScript.DefaultDragSeconds, e[2].Over);
+        Assert.Equal(0.5, e[3].Over);
+        Assert.Equal(ScriptAction.Release, e[4].Action);
+        Assert.Equal((Key.Left, 0.5), (e[5].Key, e[5].Hold));
+        Assert.False(e[6].Flag);
+        Assert.Equal(ScriptAction.Pause, e[7].Action);
+        Assert.Equal(6.0, s.EndTime);
+    }
+
+    [Fact]
+    public void Entries_at_the_same_moment_keep_the_file_order()
+    {
+        var s = InputScript.Parse("""[{"at": 1, "tap": "B"}, {"at": 0.5, "tap": "A"}, {"at": 1, "tap": "C"}]""");
+        Assert.Equal("ABC", string.Concat(s.Events.Select(e => e.Target)));
+    }
+
+    [Theory]
+    [InlineData("{\"at\": 1}", "expected a JSON list")]
+    [InlineData("[{\"at\": 1, \"tap\": \"A\"", "not valid JSON")]
+    [InlineData("[{\"tap\": \"A\"}]", "entry 0: missing \"at\"")]
+    [InlineData("[{\"at\": 1, \"tap\": \"A\"}, {\"at\": 2}]", "entry 1: no action")]
+    [InlineData("[{\"at\": -1, \"tap\": \"A\"}]", "\"at\" must be 0 or more")]
+    [InlineData("[{\"at\": \"1\", \"tap\": \"A\"}]", "\"at\" must be a number")]
+    [InlineData("[{\"at\": 1, \"tapp\": \"A\"}]", "unknown field \"tapp\"")]
+    [InlineData("[{\"at\": 1, \"tap\": \"A\", \"release\": true}]", "one action per entry")]
+    [InlineData("[{\"at\": 1, \"tap\": \"\"}]", "\"tap\" must be a non-empty text")]
+    [InlineData("[{\"at\": 1, \"press\": [0.5]}]", "\"press\" must be two numbers")]
+    [InlineData("[{\"at\": 1, \"press\": [1.5, 0.5]}]", "\"press\" values must lie in 0 … 1")]
+    [InlineData("[{\"at\": 1, \"drag\": [2, 0]}]", "\"drag\" values must lie in -1 … 1")]
+    [InlineData("[{\"at\": 1, \"release\": false}]", "\"release\" must be true")]
+    [InlineData("[{\"at\": 1, \"key\": \"Jump\"}]", "unknown key \"Jump\"")]
+    [InlineData("[{\"at\": 1, \"key\": \"5\"}]", "unknown key \"5\"")]
+    [InlineData("[{\"at\": 1, \"focus\": \"no\"}]", "\"focus\" must be true or false")]
+    [InlineData("[{\"at\": 1, \"tap\": \"A\", \"hold\": 1}]", "\"hold\" belongs to a \"key\" entry")]
+    [InlineData("[{\"at\": 1, \"key\": \"Left\", \"over\": 1}]", "\"over\" belongs to a \"drag\" entry")]
+    [InlineData("[3]", "entry 0: expected an object")]
+    public void Broken_scripts_name_the_entry_and_the_fault(string json, string expected)
+    {
+        var e = Assert.Throws<ScriptException>(() => InputScript.Parse(json, "moves.json"));
+        Assert.Contains("moves.json", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_script_error_not_a_crash()
+    {
+        using var tmp = new TempFolder();
+        var e = Assert.Throws<ScriptException>(() => InputScript.Load(tmp.File("absent.json")));
+        Assert.Contains("cannot read it", e.Message);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Glossline.Desktop.Automation;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Desktop.Tests.Automation;
+
+[Collection(EngineCollection.Name)]
+public class ScriptPlayerTests
+{
+    private const double Step = 1.0 / 60.0;
+
+    /// <summary>Records what the engine's input reads each frame.</summary>
+    private sealed class InputProbe : Component
+    {
+        public readonly List<(Vector2 Pointer, bool Down, bool Held, bool Up)> Frames = new();
+        public readonly List<bool> LeftHeld = new();
+        public readonly List<bool> Focus = new();
+
+        public override void Update()
+        {
+            Frames.Add((Input.mousePosition, Input.PrimaryDown, Input.PrimaryHeld, Input.PrimaryUp));
+            LeftHeld.Add(Input.GetKey(Key.Left));
+        }
+
+        public override void OnApplicationFocus(bool hasFocus) => Focus.Add(hasFocus);
+    }
+
+    private static (Engine Engine, InputProbe Probe, ScriptPlayer Player) Play(string json)
+    {
+        var engine = new Engine();
+        engine.Screen.Resize(600, 1000);
+        var probe = engine.Graph.Create("probe").AddComponent<InputProbe>();
+        return (engine, probe, new ScriptPlayer(InputScript.Parse(json)));
+    }
+
+    private static void Run(Engine e, ScriptPlayer p, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            p.BeforeFrame(e);
+            e.Step(Step);
+        }
+    }
+
+    [Fact]
+    public void Press_drag_and_release_move_the_pointer_in_screen_fractions()
+    {
+        var (e, probe, player) = Play("""
+            [{"at": 0, "press": [0.5, 0.25]}, {"at": 0.1, "drag": [0.2, 0.1], "over": 0.2}, {"at": 0.5, "release": true}]
+            """);
+        Run(e, player, 40);
+        var f = probe.Frames;
+        Assert.Equal((new Vector2(300, 250), true, true, false), f[0]);
+        // Halfway through the drag the pointer is halfway along it; afterwards it rests at the end.
+        int mid = (int)Math.Round(0.2 / Step);
+        Assert.InRange(f[mid].Pointer.X, 300 + 120 * 0.4f, 300 + 120 * 0.6f);
+        Assert.Equal(new Vector2(420, 350), f[25].Pointer);
+        Assert.True(f[29].Held);
+        int release = f.FindIndex(x => x.Up);
+        Assert.Equal(30, release);
+        Assert.False(f[release].Held);
+        Assert.True(player.Finished);
+    }
+
+    [Theory]
+    [InlineData(0.0, 1)]
+    [InlineData(0.25, 15)]
+    [InlineData(1.0, 60)]
+    public void A_key_is_held_for_its_hold_time_and_at_least_one_frame(double hold, int framesHeld)
+    {
+        var (e, probe, player) = Play($$"""[{"at": 0, "key": "Left", "hold": {{hold.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}]""");
+        Run(e, player, 90);
+        Assert.Equal(framesHeld, probe.LeftHeld.Count(h => h));
+        Assert.True(probe.LeftHeld[0]);
+    }
+
+    [Fact]
+    public void Focus_entries_reach_components()
+    {
+        var (e, probe, player) = Play("""[{"at": 0.1, "focus": false}, {"at": 0.2, "focus": true}]""");
+        Run(e, player, 20);
+        Assert.Equal(new[] { false, true }, probe.Focus);
+    }
+
+    [Fact]
+    public void A_tap_on_a_missing_button_is_a_warning_in_the_log()
+    {
+        var (e, _, player) = Play("""[{"at": 0, "tap": "Nowhere"}]""");
+        Run(e, player, 2);
+        Assert.Contains(e.Log.Entries, x => x.Kind == LogKind.Warning && x.Text.Contains("no active button named Nowhere"));
+        Assert.Empty(e.Log.OfKind(LogKind.Click));
+    }
+}

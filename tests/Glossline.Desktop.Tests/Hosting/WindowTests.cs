@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Glossline.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Glossline.Desktop.Tests.Hosting;
+
+/// <summary>The real executable in a real window on a virtual X server, judged by its screenshot.</summary>
+public class WindowTests(ITestOutputHelper output)
+{
+    private const int TimeoutMs = 120_000;
+
+    /// <summary>The game's assembly, copied next to this test assembly by the project reference.</summary>
+    private static string GameAssembly()
+    {
+        var here = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
+        Assert.True(File.Exists(here), $"Glossline.dll is not next to the tests in {AppContext.BaseDirectory}");
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Glossline.runtimeconfig.json")), "the game's runtime config is missing");
+        return here;
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void The_sandbox_window_shows_a_real_picture()
+    {
+        var xvfb = NeedsVirtualDisplayFactAttribute.XvfbRun()!;
+
+        using var tmp = new TempFolder();
+        var shot = tmp.File("sandbox.png");
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", GameAssembly(), "--scene", "Sandbox",
+                     "--data-dir", tmp.File("data"), "--screenshot", shot, "--screenshot-at", "1.5", "--seconds", "2" })
+            info.ArgumentList.Add(a);
+
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var picture = PngReader.Read(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // A picture, not a blank: many distinct colours (coarsely binned), none covering nearly everything.
+        var bins = new Dictionary<int, int>();
+        for (int y = 0; y < picture.Height; y += 2)
+            for (int x = 0; x < picture.Width; x += 2)
+            {
+                var (r, g, b, _) = picture.At(x, y);
+                var key = (r >> 4) << 8 | (g >> 4) << 4 | (b >> 4);
+                bins[key] = bins.GetValueOrDefault(key) + 1;
+            }
+        int samples = bins.Values.Sum();
+        Assert.True(bins.Count >= 24, $"only {bins.Count} distinct colours");
+        Assert.True(bins.Values.Max() < samples * 0.6, "one colour covers most of the picture");
+        // The sandbox's lipstick bullet (deep pink) and the button (teal) are on screen.
+        Assert.Contains(bins.Keys, k => (k >> 8) >= 0xB && ((k >> 4) & 0xF) <= 0x4 && (k & 0xF) <= 0x8);
+        Assert.Contains(bins.Keys, k => (k >> 8) <= 0x4 && ((k >> 4) & 0xF) >= 0x9 && (k & 0xF) >= 0x8);
+    }
+}

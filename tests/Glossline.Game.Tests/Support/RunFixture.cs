@@ -1,0 +1,127 @@
+using System.Numerics;
+using Glossline.Game.Flow;
+using Glossline.Game.Kit.Ads;
+using Glossline.Game.Runner;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+using Glossline.Platform.UI;
+
+namespace Glossline.Game.Tests.Support;
+
+/// <summary>
+/// The smallest run: a level manager, a runner under its parent node, a camera and whatever lipsticks a
+/// test adds. Tuning is round numbers so expectations can be worked out by hand.
+/// </summary>
+internal sealed class RunFixture
+{
+    public const double Step = 1.0 / 60.0;
+
+    public RunFixture(float forwardSpeed = 6f, float leftRightSpeed = 6f, float sensitivity = 1f, bool started = true, int mode = Player.CollectMode, int layouts = 0, Action<Engine>? before = null)
+    {
+        Engine = new Engine();
+        GameData.Use(Engine.Prefs);
+        NuvikBridge.Attach(Engine);
+        before?.Invoke(Engine);
+        Engine.Graph.Build(() =>
+        {
+            var camObj = Engine.Graph.Create("Main Camera");
+            camObj.Tag = Camera.MainCameraTag;
+            camObj.Transform.Position = new Vector3(0f, 6f, -7f);
+            Camera = camObj.Add(new Camera());
+
+            Parent = Engine.Graph.Create("PlayerParent");
+            var runnerObj = Engine.Graph.Create("Player", Parent.Transform);
+            runnerObj.Add(new Rigidbody { isKinematic = true });
+            runnerObj.Add(new BoxCollider { size = new Vector3(0.6f, 1.2f, 0.6f), center = new Vector3(0f, 0.6f, 0f) });
+            Player = runnerObj.Add(new Player
+            {
+                playerFeature = new PlayerFeatureScriptable { forwardSpeed = forwardSpeed, leftRightSpeed = leftRightSpeed, touchSensitivity = sensitivity },
+                boundaryX = new Vector2(-2f, 2f),
+                cam = Camera,
+            });
+            var tag = Engine.Graph.Create("MoneyTag", runnerObj.Transform);
+            Player.textCurrentMoney = tag.Add(new TextMesh());
+            Player.moneyTag = tag;
+
+            var gmObj = Engine.Graph.Create("GameManager");
+            Manager = gmObj.Add(new GameManager
+            {
+                cam = Camera,
+                CurrentPlayer = Player,
+                modeindex = mode,
+                gameStart = started,
+                shadeColor = { Color.red, Color.green, Color.blue },
+                shadeRimColor = { Color.white, Color.gray, Color.black },
+            });
+            var canvas = Engine.Graph.Create("HUD");
+            canvas.Add(new Canvas());
+            canvas.Add(new RectTransform());
+            Manager.textLevelNo = Engine.Graph.Create("TextLevel", canvas.Transform).Add(new Label());
+            Manager.textCurrency = Engine.Graph.Create("TextCoins", canvas.Transform).Add(new Label());
+            for (int i = 0; i < layouts; i++) Manager.levels.Add(Engine.Graph.Create("Level" + i));
+        });
+        Frames(1);
+    }
+
+    public Engine Engine { get; }
+    public Camera Camera { get; private set; } = null!;
+    public SceneObject Parent { get; private set; } = null!;
+    public Player Player { get; private set; } = null!;
+    public GameManager Manager { get; private set; } = null!;
+
+    public void Frames(int n, double step = Step)
+    {
+        for (int i = 0; i < n; i++) Engine.Step(step);
+    }
+
+    public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
+
+    /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>
+    public CollactableData AddLipstick(float z, float x = 0f, int shapes = 3)
+    {
+        CollactableData data = null!;
+        Engine.Graph.Build(() =>
+        {
+            var root = Engine.Graph.Create("Lipstick");
+            root.Transform.Position = new Vector3(x, 0f, z);
+            var box = root.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.5f, 1.1f, 0.5f), center = new Vector3(0f, 0.55f, 0f), enabled = false });
+            data = root.Add(new CollactableData { collider = box });
+            for (int i = 0; i < shapes; i++)
+            {
+                var piece = Engine.Graph.Create("Tip" + i, root.Transform);
+                data.renShade.Add(piece.Add(new MeshRenderer { materials = new[] { new Material("tip", Color.white) } }));
+            }
+            var holder = Engine.Graph.Create("Case", root.Transform);
+            data.renHolder.Add(holder.Add(new MeshRenderer { materials = new[] { new Material("case", Color.black) } }));
+            var fx = Engine.Graph.Create("FxPoint", root.Transform);
+            data.obstacleEffectPoint = fx;
+            var pickup = Engine.Graph.Create("Pickup", root.Transform);
+            pickup.Tag = Player.CollectableTag;
+            pickup.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.7f, 1.1f, 0.7f), center = new Vector3(0f, 0.55f, 0f) });
+        });
+        return data;
+    }
+
+    /// <summary>Picks a lipstick up the way a contact would, without waiting for physics.</summary>
+    public void PickUp(CollactableData lipstick) =>
+        Player.OnTriggerEnter(lipstick.SceneObject.Find("Pickup")!.GetComponent<Collider>()!);
+
+    /// <summary>A bare trigger object with a name and tag, to touch the runner with.</summary>
+    public Collider Touch(string name, string tag = SceneObject.Untagged, bool trigger = true)
+    {
+        Collider c = null!;
+        Engine.Graph.Build(() =>
+        {
+            var o = Engine.Graph.Create(name);
+            o.Tag = tag;
+            o.Transform.Position = new Vector3(0f, 0f, -50f);
+            c = o.Add(new BoxCollider { isTrigger = trigger });
+        });
+        return c;
+    }
+
+    public void Hold(bool held) => Engine.Input.FeedPrimary(held);
+}
