@@ -43,7 +43,7 @@ internal static class PaintLabPicker
         }
         tools.Swatches = swatches;
 
-        Ui.Button(e, root, SmallerName, "−", Ui.Bottom, new Vector2(-205f, SizeRow), new Vector2(64f, 56f), ButtonColour, Color.white, 34f, () => tools.Grow(-1));
+        Ui.Button(e, root, SmallerName, "-", Ui.Bottom, new Vector2(-205f, SizeRow), new Vector2(64f, 56f), ButtonColour, Color.white, 34f, () => tools.Grow(-1));
         tools.SizeLabel = Ui.Text(e, root, "SizeLabel", "", Ui.Bottom, new Vector2(-125f, SizeRow), new Vector2(100f, 56f), 26f, Ink);
         Ui.Button(e, root, BiggerName, "+", Ui.Bottom, new Vector2(-45f, SizeRow), new Vector2(64f, 56f), ButtonColour, Color.white, 34f, () => tools.Grow(1));
         var blend = Ui.Button(e, root, BlendName, "", Ui.Bottom, new Vector2(125f, SizeRow), new Vector2(230f, 56f), ButtonColour, Color.white, 26f, tools.NextBlend);

@@ -27,6 +27,7 @@ public static class PaintLabScene
     private static readonly Vector3 CameraPosition = new(0f, -0.2f, -7f);
     private const float CameraFov = 55f;
     private const float SpinDegreesPerSecond = 18f;
+    private const float BoardTiltDegrees = 30f;
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
@@ -41,10 +42,13 @@ public static class PaintLabScene
         cam.Tag = Camera.MainCameraTag;
         cam.Add(new Camera { fieldOfView = CameraFov, backgroundColor = Color.FromHex("#FBE3EE") });
 
-        Solid(g, "Frame", Primitives.Quad(), BoardCentre + new Vector3(0, 0, 0.04f), new Vector3(BoardSize + 0.16f), "#E8B84A", ShaderKind.Lit);
-        Solid(g, BoardName, Primitives.Quad(), BoardCentre + new Vector3(0, 0, 0.02f), new Vector3(BoardSize), "#FFFFFF", ShaderKind.Unlit);
+        // Leaning back like an easel, so the key light falls on it.
+        var easel = g.Create("Easel", BoardCentre);
+        easel.Transform.LocalEulerAngles = new Vector3(BoardTiltDegrees, 0f, 0f);
+        Solid(g, "Frame", Primitives.Quad(), new Vector3(0, 0, 0.04f), new Vector3(BoardSize + 0.16f), "#E8B84A", ShaderKind.Lit, easel.Transform);
+        Solid(g, BoardName, Primitives.Quad(), new Vector3(0, 0, 0.02f), new Vector3(BoardSize), "#FFFFFF", ShaderKind.Lit, easel.Transform);
         // The paint lives on a clear layer over the white board, so the monitor's count is the painted area.
-        var layer = Solid(g, BoardPaintName, Primitives.Quad(), BoardCentre, new Vector3(BoardSize), "#FFFFFF", ShaderKind.Transparent);
+        var layer = Solid(g, BoardPaintName, Primitives.Quad(), Vector3.Zero, new Vector3(BoardSize), "#FFFFFF", ShaderKind.Transparent, easel.Transform);
         Paintable(layer, BoardTexture, BoardTexture, new Color(1f, 1f, 1f, 0f));
         layer.Add(new Vexa_CoverageMonitor());
 
@@ -63,7 +67,7 @@ public static class PaintLabScene
         tools.Substep = toolsObject.Add(new Vexa_ClickToPaintSubstep { StepSize = 3f, Brush = tools.Brush });
         tools.Clicker = toolsObject.Add(new Vexa_ClickToPaint { isbrush = false, Brush = tools.Brush });
 
-        g.Create("Gui").Add(new Vexa_Gui { Header = "PaintLab", Footer = "Drag on the board, the ball or the lipstick" });
+        g.Create("Gui").Add(new Vexa_Gui { Header = "PaintLab", Footer = "Drag to paint" });
         PaintLabPicker.Build(engine, tools);
     }
 
