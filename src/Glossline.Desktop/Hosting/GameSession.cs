@@ -1,4 +1,3 @@
-using Glossline.Desktop.Audio;
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
 using Glossline.Desktop.Services;
@@ -44,17 +43,15 @@ internal sealed class GameSession
         var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
         var prefs = PrefStore.Open(dataDir, warnings.Add);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
-        var loggedAudio = new LoggedAudio(audio);
         var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,
             App = app,
-            Audio = loggedAudio,
+            Audio = audio,
             DataDir = dataDir,
             Headless = o.Headless,
         });
         app.Attach(engine.Log);
-        loggedAudio.Attach(engine.Log);
         engine.Log.Added += e =>
         {
             if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
@@ -92,8 +89,27 @@ internal sealed class GameSession
         return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt);
     }
 
-    /// <summary>True once the run should end: its time is up or the game asked to quit.</summary>
-    public bool Done => Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+    private volatile bool _stopRequested;
+
+    /// <summary>True once the run should end: its time is up, the game asked to quit or the user pressed Ctrl+C.</summary>
+    public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+
+    /// <summary>Ends the run after the current frame, so the report and saves are still written (Ctrl+C).</summary>
+    public IDisposable StopOnInterrupt()
+    {
+        ConsoleCancelEventHandler handler = (_, e) =>
+        {
+            e.Cancel = true;
+            _stopRequested = true;
+        };
+        Console.CancelKeyPress += handler;
+        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     /// <summary>Scripted and autopilot input for the coming frame (after the device's own input).</summary>
     public void BeforeFrame()

@@ -20,6 +20,7 @@ internal static class HeadlessHost
         }
 
         Exception? failure = null;
+        using var interrupt = session.StopOnInterrupt();
         try
         {
             while (!session.Done)

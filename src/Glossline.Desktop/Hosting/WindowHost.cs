@@ -19,6 +19,8 @@ internal static unsafe class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultFps = 60;
+    private const int MinWidth = 270;
+    private const int MinHeight = 480;
     /// <summary>The first step after the window comes back is at most this long.</summary>
     private const double RestoredStep = 1.0 / 30.0;
     private const int MinimisedSleepMs = 50;
@@ -29,6 +31,7 @@ internal static unsafe class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
         var device = RaylibAudio.TryOpen();
@@ -45,6 +48,7 @@ internal static unsafe class WindowHost
             engine.Renderer = renderer;
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
+            using var interrupt = session.StopOnInterrupt();
             Loop(options, session, input, device, err);
         }
         catch (UsageException e)
@@ -116,6 +120,9 @@ internal static unsafe class WindowHost
             Raylib.EndDrawing();
             if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
         }
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (engine.Time.frameCount > 0 && seconds > 0)
+            engine.Log.Info($"window: {engine.Time.frameCount} frames in {seconds:0.0} s ({engine.Time.frameCount / seconds:0.0} fps)");
         if (shotPending) err.WriteLine($"the run ended before --screenshot-at {options.ScreenshotAt}; no screenshot taken");
     }
 

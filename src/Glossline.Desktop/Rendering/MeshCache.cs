@@ -19,6 +19,9 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Told once about each mesh that cannot be drawn (it is skipped, the frame goes on).</summary>
+    public Action<string>? Error { get; set; }
+
     public GpuMesh Get(EngineMesh mesh, int frame)
     {
         if (!_entries.TryGetValue(mesh, out var gpu))
@@ -48,12 +51,29 @@ internal sealed unsafe class MeshCache : IDisposable
         _evict.Clear();
     }
 
-    private static void Upload(EngineMesh mesh, GpuMesh gpu)
+    private void Upload(EngineMesh mesh, GpuMesh gpu)
+    {
+        try { UploadOrThrow(mesh, gpu); }
+        catch (InvalidOperationException e)
+        {
+            gpu.Unload();
+            gpu.Version = mesh.Version;
+            Error?.Invoke($"mesh {mesh.name} cannot be drawn: {e.Message}");
+        }
+    }
+
+    private static void UploadOrThrow(EngineMesh mesh, GpuMesh gpu)
     {
         gpu.Version = mesh.Version;
+        var verts = mesh.vertices;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+            foreach (var t in mesh.GetTriangles(s))
+                if ((uint)t >= (uint)verts.Length)
+                    throw new InvalidOperationException($"triangle index {t} of sub-mesh {s} is outside its {verts.Length} vertices");
         var subs = new Mesh[mesh.subMeshCount];
         var present = new bool[subs.Length];
-        var verts = mesh.vertices;
+        gpu.Subs = subs;
+        gpu.Present = present;
         var normals = mesh.normals.Length == verts.Length ? mesh.normals : SmoothNormals(mesh);
         var uv = mesh.uv.Length == verts.Length ? mesh.uv : new Vector2[verts.Length];
         for (int s = 0; s < subs.Length; s++)
@@ -63,8 +83,6 @@ internal sealed unsafe class MeshCache : IDisposable
             subs[s] = Build(verts, normals, uv, tris);
             present[s] = true;
         }
-        gpu.Subs = subs;
-        gpu.Present = present;
     }
 
     private static Mesh Build(Vector3[] verts, Vector3[] normals, Vector2[] uv, int[] tris)
@@ -75,10 +93,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var used = new List<int>();
         int triCount = tris.Length / 3;
         foreach (var t in tris)
-        {
-            if ((uint)t >= (uint)verts.Length) throw new InvalidOperationException($"triangle index {t} is outside the mesh's {verts.Length} vertices");
             if (map[t] < 0) { map[t] = used.Count; used.Add(t); }
-        }
         bool indexed = used.Count <= MaxIndexedVertices;
         int count = indexed ? used.Count : triCount * 3;
         var m = new Mesh(count, triCount);

@@ -39,9 +39,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly TextPainter _text = new();
-    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
-    private readonly List<MeshBatch> _opaque = new();
-    private readonly List<Transparent> _transparent = new();
+    private readonly InstanceBatcher _batcher = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly List<(float Depth, TextMesh Text)> _texts = new();
     private int _frame;
@@ -69,6 +67,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(Engine engine)
     {
         _frame++;
+        if (_meshes.Error == null) ReportMeshErrorsTo(engine);
         _scene.Collect(engine);
         var camera = _scene.Camera;
         Raylib.ClearBackground(TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f)));
@@ -85,6 +84,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             _textures.Evict(_frame);
         }
     }
+
+    // Its own method: a lambda capturing the parameter in Render would allocate its closure every frame.
+    private void ReportMeshErrorsTo(Engine engine) => _meshes.Error = text => engine.Log.Error(text);
 
     private void Draw3D(Engine engine, Camera camera)
     {
@@ -104,22 +106,25 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetShaderValue(_shader, _locSky, SkyAmbient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _locGround, GroundAmbient, ShaderUniformDataType.Vec3);
 
-        Gather(eye, camera.Transform.Forward);
-        foreach (var batch in _opaque)
+        Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
+        var opaque = _batcher.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
         {
+            var batch = opaque[i];
             Bind(batch.Key);
-            Raylib.DrawMeshInstanced(batch.Key.Mesh.Subs[batch.Key.SubMesh], _material, batch.Instances, batch.Count);
+            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
         }
-        if (_transparent.Count > 0)
+        var transparent = _batcher.Transparent;
+        if (transparent.Count > 0)
         {
-            _transparent.Sort(FarthestFirst.Instance);
             Rlgl.DisableDepthMask();
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            foreach (var t in _transparent)
+            for (int i = 0; i < transparent.Count; i++)
             {
+                var t = transparent[i];
                 Bind(t.Key);
                 _single[0] = t.Instance;
-                Raylib.DrawMeshInstanced(t.Key.Mesh.Subs[t.Key.SubMesh], _material, _single, 1);
+                Raylib.DrawMeshInstanced(SubMesh(t.Key), _material, _single, 1);
             }
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
@@ -134,52 +139,31 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetMatrixModelView(savedView);
     }
 
-    private void Gather(Vector3 eye, Vector3 forward)
+    private void Gather(in ViewFrustum frustum, Vector3 eye, Vector3 forward)
     {
-        foreach (var b in _opaque) b.Count = 0;
-        _opaque.Clear();
-        _transparent.Clear();
+        _batcher.Begin(_frame, eye, forward);
         foreach (var r in _scene.Renderers)
         {
-            var gpu = _meshes.Get(r.mesh!, _frame);
             var world = r.Transform.LocalToWorld;
+            var (center, radius) = ViewFrustum.Bounds(r.mesh!, world);
+            if (!frustum.Shows(center, radius)) continue;
+            var gpu = _meshes.Get(r.mesh!, _frame);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
                 if (!gpu.Present[s]) continue;
                 var mat = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
-                var kind = mat?.shader ?? ShaderKind.Lit;
-                var tex = mat?.mainTexture;
-                var st = mat == null ? new Vector4(0, 0, 1, 1) : new Vector4(mat.mainTextureOffset, mat.mainTextureScale.X, mat.mainTextureScale.Y);
-                var key = new BatchKey(gpu, s, kind, tex, st);
-                var instance = RenderMath.Pack(world, mat);
-                if (kind == ShaderKind.Transparent)
-                {
-                    _transparent.Add(new Transparent(key, instance, Vector3.Dot(world.Translation - eye, forward)));
-                    continue;
-                }
-                if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
-                if (batch.Count == 0) _opaque.Add(batch);
-                batch.Add(instance);
-                batch.LastUsed = _frame;
+                _batcher.Add(gpu, s, mat, world);
             }
         }
-        if (_frame % EvictEveryFrames == 0) DropStaleBatches();
+        _batcher.Finish();
     }
 
-    private readonly List<BatchKey> _staleBatches = new();
-
-    private void DropStaleBatches()
-    {
-        foreach (var (k, b) in _batches)
-            if (_frame - b.LastUsed > EvictEveryFrames) _staleBatches.Add(k);
-        foreach (var k in _staleBatches) _batches.Remove(k);
-        _staleBatches.Clear();
-    }
+    private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];
 
     private void Bind(in BatchKey key)
     {
-        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
@@ -193,7 +177,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             var p = camera.WorldToScreenPoint(t.Transform.Position);
             if (p.Z > camera.nearClipPlane) _texts.Add((p.Z, t));
         }
-        _texts.Sort(FarthestTextFirst.Instance);
+        if (_texts.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts).Sort(FarthestTextFirst);
         float h = engine.Screen.height;
         float pixelsPerUnitAtOne = h / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
         var font = _text.FontFor(bold: true);
@@ -218,17 +202,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private readonly record struct Transparent(BatchKey Key, Matrix4x4 Instance, float Depth);
-
-    private sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Transparent a, Transparent b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private sealed class FarthestTextFirst : IComparer<(float Depth, TextMesh Text)>
-    {
-        public static readonly FarthestTextFirst Instance = new();
-        public int Compare((float Depth, TextMesh Text) a, (float Depth, TextMesh Text) b) => b.Depth.CompareTo(a.Depth);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<(float Depth, TextMesh Text)> FarthestTextFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

@@ -29,15 +29,18 @@ internal sealed unsafe partial class RaylibRenderer
         {
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
-            DrawUiTree(canvas.SceneObject, canvas.scaleFactor, screenH);
+            DrawUiTree(canvas.SceneObject, canvas, screenH);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawUiTree(SceneObject o, float scale, float screenH)
+    private void DrawUiTree(SceneObject o, Canvas canvas, float screenH)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
+        // A canvas inside a canvas is drawn in its own turn, by its own sorting order.
+        if (o != canvas.SceneObject && o.GetComponent<Canvas>() is { enabled: true }) return;
+        float scale = canvas.scaleFactor;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -54,7 +57,7 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DrawUiTree(children[i].SceneObject, scale, screenH);
+        for (int i = 0; i < children.Count; i++) DrawUiTree(children[i].SceneObject, canvas, screenH);
     }
 
     private static EngineColor ButtonTint(SceneObject o)

@@ -8,15 +8,17 @@ internal static class MusicLibrary
 {
     private const float MusicPeak = 0.55f;
     private const int BarsPerLoop = 8;
+    /// <summary>Half the effects' rate: the loops hold nothing that high, and they synthesise in half the time.</summary>
+    public const int MusicRate = 22050;
 
-    private static readonly Lazy<AudioClip> Track1 = new(() => new AudioClip("bg1", RenderSunny(), SampleRate));
-    private static readonly Lazy<AudioClip> Track2 = new(() => new AudioClip("bg2", RenderBouncy(), SampleRate));
+    private static readonly Lazy<AudioClip> Track1 = new(() => new AudioClip("bg1", RenderSunny(), MusicRate));
+    private static readonly Lazy<AudioClip> Track2 = new(() => new AudioClip("bg2", RenderBouncy(), MusicRate));
 
     public static AudioClip Bg1 => Track1.Value;
     public static AudioClip Bg2 => Track2.Value;
 
     // C - Am - F - G at a relaxed walk, with a plucked arpeggio and a little tune over it.
-    private static float[] RenderSunny()
+    internal static float[] RenderSunny()
     {
         const float bpm = 108f;
         int[][] chords = { new[] { 60, 64, 67 }, new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 55, 59, 62 } };
@@ -25,7 +27,7 @@ internal static class MusicLibrary
     }
 
     // F - C - Dm - Bb, a little quicker, marimba-like plucks and a bassline in eighths.
-    private static float[] RenderBouncy()
+    internal static float[] RenderBouncy()
     {
         const float bpm = 120f;
         int[][] chords = { new[] { 53, 57, 60 }, new[] { 48, 52, 55 }, new[] { 50, 53, 57 }, new[] { 46, 50, 53 } };
@@ -37,7 +39,7 @@ internal static class MusicLibrary
     {
         var beat = 60f / bpm;
         var bar = beat * 4f;
-        var synth = new Synth(bar * BarsPerLoop, wrap: true, seed: (int)bpm);
+        var synth = new Synth(bar * BarsPerLoop, wrap: true, seed: (int)bpm, sampleRate: MusicRate);
         for (int b = 0; b < BarsPerLoop; b++)
         {
             var chord = chords[b % chords.Length];
@@ -47,13 +49,13 @@ internal static class MusicLibrary
             for (int k = 0; k < 8; k++)
             {
                 var note = (k % 2 == 0 ? chord[0] : chord[2]) - 12;
-                synth.Tone(t0 + k * beat * 0.5f, beat * 0.45f, _ => Midi(note), Pluck(0.45f, 0.004f, 0.25f), Wave.Triangle);
+                synth.Note(t0 + k * beat * 0.5f, beat * 0.45f, Midi(note), 0.45f, 0.004f, 0.25f, Wave.Triangle);
             }
             // Arpeggio in eighths, an octave up.
             for (int k = 0; k < 8; k++)
             {
                 var note = chord[arpeggio[k]] + 12;
-                synth.Tone(t0 + k * beat * 0.5f, beat * 1.2f, _ => Midi(note), Pluck(0.16f, 0.003f, 0.18f), Wave.Sine);
+                synth.Note(t0 + k * beat * 0.5f, beat * 1.2f, Midi(note), 0.16f, 0.003f, 0.18f);
             }
             // Soft kick on 1 and 3, a tick on every off-beat.
             for (int k = 0; k < 4; k++)
@@ -72,8 +74,7 @@ internal static class MusicLibrary
             if (note < 0) continue;
             var held = 1;
             while (i + held < melody.Length && melody[i + held] < 0 && held < 4) held++;
-            synth.Tone(offset + i * step, step * held + 0.25f, t => Midi(note) * (1f + 0.004f * MathF.Sin(t * 32f)),
-                Pluck(0.3f, 0.005f, 0.35f), lead);
+            synth.Note(offset + i * step, step * held + 0.25f, Midi(note), 0.3f, 0.005f, 0.35f, lead, vibratoDepth: 0.004f, vibratoRate: 5f);
         }
         return synth.Finish(MusicPeak);
     }

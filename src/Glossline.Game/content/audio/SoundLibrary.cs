@@ -33,7 +33,8 @@ internal static class SoundLibrary
     private static IReadOnlyDictionary<eSoundClipType, AudioClip> BuildAll() =>
         Types.ToDictionary(t => t, t => new AudioClip(t.ToString(), Render(t), SampleRate));
 
-    private static float[] Render(eSoundClipType type)
+    /// <summary>Synthesises one effect afresh (the cached clips come from here).</summary>
+    internal static float[] Render(eSoundClipType type)
     {
         switch (type)
         {

@@ -60,9 +60,10 @@ public static class LevelCompletePageBuilder
             var textGetMoney = FinishUi.Text(p, "TextGetMoney", "0", 78f, FinishUi.Ink, new Vector2(66, 172), new Vector2(220, 96));
             textGetMoney.alignment = TextAnchor.MiddleLeft;
 
-            var (meter, needle, swing, markers) = BuildMeter(p);
+            var (_, needle, swing, markers) = BuildMeter(p);
 
-            var result = FinishUi.Text(meter.Transform, "ClaimResult", "x2", 64f, FinishUi.Rose, ArcCentre + new Vector2(0, 60), new Vector2(200, 80));
+            // Takes the claim button's place once the claim is granted.
+            var result = FinishUi.Text(p, "ClaimResult", "x2", 96f, FinishUi.Rose, new Vector2(0, -190), new Vector2(300, 120));
             result.outlineColor = Color.white;
 
             var claim = FinishUi.Button(p, ClaimButtonName, "CLAIM", FinishUi.Mint, new Vector2(0, -190), new Vector2(340, 100), 46f);

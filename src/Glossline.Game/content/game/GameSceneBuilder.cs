@@ -44,11 +44,10 @@ public static class GameSceneBuilder
         manager.Add(gm);
         manager.Add(new PauseControl());
 
-        var finishes = new List<LevelItem>();
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
             var level = catalog.Levels[i];
-            var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette, finishes);
+            var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
             gm.levels.Add(layout);
         }
@@ -65,7 +64,13 @@ public static class GameSceneBuilder
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
 
-        HudBuilder.Build(e, gm, palette);
+        var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
+        if (gm.levelCompletedPage != null)
+        {
+            var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
+            foreach (var name in new[] { "CoinDisplay", "LevelBadge", HudBuilder.PauseButton })
+                if (hud.Find(name) is { } o) hide.targets.Add(o);
+        }
     }
 }

@@ -23,8 +23,8 @@ public sealed class GameTuning
     public int SegmentCount = 7;
     public int SegmentsBehind = 1;
     public float MaxDistanceForPlayer = 16f;
-    public Vector3 CameraOffset = new(0f, 6.2f, -7.2f);
-    public float CameraPitch = 27f;
+    public Vector3 CameraOffset = new(0f, 5.6f, -6.4f);
+    public float CameraPitch = 28f;
     public float FieldOfView = 58f;
     public Vector3 CameraFinishPoint = new(3.2f, 3.6f, -8.5f);
     public Dictionary<string, Color> Palette { get; } = new(StringComparer.Ordinal);

@@ -17,6 +17,7 @@ internal static class HudBuilder
     public const string ResumeButton = "ButtonResume";
     public const string RetryButton = "ButtonRetry";
     public const string MoreGamesButton = "ButtonMoreGames";
+    public const string TryAgainButton = "ButtonTryAgain";
 
     public static SceneObject Build(Engine e, GameManager gm, Palette palette)
     {
@@ -25,14 +26,14 @@ internal static class HudBuilder
         var ink = palette["text"];
 
         // Coin pill, top right.
-        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-110, -56), new Vector2(180, 64), palette["panel"].WithAlpha(0.92f), 32f);
+        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
         Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
-        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(110, 56), 34f, ink, TextAnchor.MiddleCenter);
+        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, ink, TextAnchor.MiddleCenter);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(170, 64), palette["button"], 32f);
-        gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(160, 56), 34f, Color.white);
+        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
+        gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
         // Pause, top left.
         var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
@@ -41,6 +42,8 @@ internal static class HudBuilder
         BuildStartScreen(e, c, gm, palette);
         gm.handIcon = BuildHint(e, c, palette);
         gm.settingPage = BuildPausePage(e, gm, palette);
+        canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
+        canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
     }
 
@@ -49,13 +52,15 @@ internal static class HudBuilder
         var start = e.Graph.Create("StartScreen", c);
         start.Add(new RectTransform()).Stretch();
         Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["button"]).outlineColor = Color.white;
-        Ui.Text(e, start.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Top, new Vector2(0, -262), new Vector2(480, 50), 28f, palette["text"]);
+        var pill = Ui.Box(e, start.Transform, "TaglinePill", Ui.Top, new Vector2(0, -262), new Vector2(420, 54), palette["panel"].WithAlpha(0.85f), 27f);
+        Ui.Text(e, pill.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Centre, Vector2.Zero, new Vector2(400, 50), 28f, palette["text"]);
         SceneObject? startObj = start;
         Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
         {
             // The shipped layouts are played in collect mode.
             gm.ButtonSetMode(Player.CollectMode);
             gm.TapToPlay();
+            gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
     }
@@ -64,14 +69,28 @@ internal static class HudBuilder
     {
         var hint = e.Graph.Create("HandIcon", c);
         hint.Add(new RectTransform()).Stretch();
-        var arrow = Ui.Text(e, hint.Transform, "Arrow", "<  HOLD & DRAG  >", Ui.Bottom, new Vector2(0, 300), new Vector2(480, 60), 36f, palette["text"]);
-        arrow.outlineColor = Color.white;
-        var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 220), new Vector2(72, 72), palette["panel"], 36f);
+        var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f);
+        Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
+        var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f);
         Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
         var swing = hand.Add(new HintSwing());
-        hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrow.SceneObject.GetComponent<RectTransform>(), anim = swing });
+        hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrowPill.GetComponent<RectTransform>(), anim = swing });
         hint.SetActive(false);
         return hint;
+    }
+
+    private static SceneObject BuildLostPage(Engine e, GameManager gm, Palette palette)
+    {
+        var canvas = Ui.Canvas(e, "LostCanvas", 38);
+        var page = e.Graph.Create("LostPage", canvas.Transform);
+        page.Add(new RectTransform()).Stretch();
+        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, 0.45f));
+        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, new Vector2(0, 40), new Vector2(420, 330), palette["panel"], 36f);
+        Ui.Text(e, panel.Transform, "Title", "OOPS!", Ui.Top, new Vector2(0, -70), new Vector2(380, 90), 64f, palette["button"]);
+        Ui.Text(e, panel.Transform, "Hint", "dodge the walls, keep your glam", Ui.Centre, new Vector2(0, 10), new Vector2(380, 44), 24f, palette["text"]);
+        Ui.Button(e, panel.Transform, TryAgainButton, "TRY AGAIN", Ui.Bottom, new Vector2(0, 80), new Vector2(320, 90), palette["button"], palette["buttonText"], 38f, gm.ButtonRetry);
+        page.SetActive(false);
+        return page;
     }
 
     private static SceneObject BuildPausePage(Engine e, GameManager gm, Palette palette)

@@ -16,6 +16,8 @@ internal static class LipstickBuilder
     private const float CaseHeight = 0.42f;
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
+    private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
+    private static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
     private static readonly Lazy<Mesh> CaseMesh = new(() => MeshFactory.Cylinder(CaseRadius, CaseHeight, name: "lipstick case"));
     private static readonly Lazy<Mesh> CollarMesh = new(() => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f, name: "lipstick collar"));
@@ -48,9 +50,9 @@ internal static class LipstickBuilder
     /// <summary>The case, collar, shaft and tips under <paramref name="parent"/>; exactly the tip at <paramref name="shape"/> shows.</summary>
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
-        holders.Add(Piece(e, parent, "Case", CaseMesh.Value, Vector3.Zero, palette.Shared("holder")));
-        holders.Add(Piece(e, parent, "Collar", CollarMesh.Value, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold")));
-        Piece(e, parent, "Shaft", ShaftMesh.Value, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold"));
+        holders.Add(Piece(e, parent, "Case", CaseMesh.Value, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
+        holders.Add(Piece(e, parent, "Collar", CollarMesh.Value, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
+        Piece(e, parent, "Shaft", ShaftMesh.Value, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold", rim: GoldRim));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;
         for (int i = 0; i < ShapeCount; i++)

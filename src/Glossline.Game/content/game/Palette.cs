@@ -21,7 +21,8 @@ internal sealed class Palette
     {
         if (_shared.TryGetValue(name, out var m)) return m;
         m = new Material(name, this[name], shader);
-        m.SetColor(Material.RimColorProperty, rim ?? new Color(1f, 1f, 1f, 0.6f));
+        // Flat surfaces get no rim: at grazing angles it would wash the track out to white.
+        m.SetColor(Material.RimColorProperty, rim ?? Color.black);
         _shared[name] = m;
         return m;
     }

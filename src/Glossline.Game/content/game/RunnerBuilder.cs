@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Runner;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Glossline.Game.Content.Game;
 internal static class RunnerBuilder
 {
     private const float RunnerScale = 1.35f;
-    private const float MoneyTagHeight = 1.55f;
+    private const float MoneyTagHeight = 2.1f;
 
     public static Player Build(Engine e, GameTuning t, Palette palette, Camera cam)
     {
@@ -38,6 +39,10 @@ internal static class RunnerBuilder
         LipstickBuilder.AddLook(e, model.Transform, player.renHolder, player.renShade, 0, -1, palette);
         foreach (var tip in player.renShade) tip.SceneObject.SetActive(false);
         player.mainPlayer = model;
+        // A knocked-out runner shudders; the turn to face back is the runner's own.
+        player.anim = model.Add(new Animator()
+            .BindBool("Die", AnimationClip.Shake(0.12f, 0.5f))
+            .BindBool("IsChild", AnimationClip.Bob(0.08f, 0.5f)));
 
         var pose = e.Graph.Create("FinishPose", go.Transform);
         pose.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.8f);
@@ -46,14 +51,15 @@ internal static class RunnerBuilder
 
         var tag = e.Graph.Create("MoneyTag", go.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, MoneyTagHeight, 0f);
-        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.55f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.7f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
         player.moneyTag = tag;
+        // Shown once the run starts; the start screen keeps the runner clean.
+        tag.SetActive(false);
 
         var camGoal = e.Graph.Create("CamFinishPoint", go.Transform);
         camGoal.Transform.LocalPosition = t.CameraFinishPoint;
         player.camFinishPoint = camGoal;
 
-        go.SetActive(false);
         return player;
     }
 

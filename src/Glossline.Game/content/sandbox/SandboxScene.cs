@@ -16,6 +16,10 @@ public static class SandboxScene
 {
     public const string Name = "Sandbox";
     public const string ButtonName = "ButtonTap";
+    /// <summary>Preference: how many extra lipsticks to line up behind the scene, to see the renderer under load.</summary>
+    public const string CrowdPref = "SandboxCrowd";
+    private const int CrowdColumns = 20;
+    private const float CrowdSpacing = 0.4f;
 
     private const float BounceHeight = 1.1f;
     private const float BounceSeconds = 0.6f;
@@ -66,7 +70,28 @@ public static class SandboxScene
         engine.Tweens.MoveLocal(cube.Transform, new Vector3(1.6f, 0.3f + BounceHeight, 3.9f), BounceSeconds)
             .SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(cube);
 
+        BuildCrowd(engine, engine.Prefs.GetInt(CrowdPref, 0));
         BuildUi(engine, emitter);
+    }
+
+    /// <summary>A field of small lipsticks, each with its own material colour: one instanced draw per part.</summary>
+    private static void BuildCrowd(Engine engine, int count)
+    {
+        if (count <= 0) return;
+        var g = engine.Graph;
+        var tube = Primitives.Cylinder(0.12f, 0.3f, 12);
+        var bullet = Primitives.Capsule(0.09f, 0.3f, 12, 8);
+        var crowd = g.Create("Crowd", new Vector3(0f, 0f, 5f));
+        for (int i = 0; i < count; i++)
+        {
+            var x = (i % CrowdColumns - (CrowdColumns - 1) / 2f) * CrowdSpacing;
+            var z = i / CrowdColumns * CrowdSpacing;
+            var item = g.Create("Crowd" + i, new Vector3(x, 0f, z), crowd.Transform);
+            Solid(g, "Tube", tube, new Vector3(0, 0.15f, 0), "#E8B84A", "#FFF3C4", item.Transform);
+            var shade = Color.Lerp(Color.FromHex("#E0245E"), Color.FromHex("#7F5CFF"), (i * 37 % 100) / 100f);
+            var b = Solid(g, "Bullet", bullet, new Vector3(0, 0.42f, 0), "#FFFFFF", "#FF9CC2", item.Transform);
+            b.GetComponent<MeshRenderer>()!.material!.color = shade;
+        }
     }
 
     private static void BuildUi(Engine engine, ParticleEmitter sparkles)

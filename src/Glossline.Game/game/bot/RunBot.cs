@@ -30,6 +30,13 @@ public sealed class RunBot : IAutopilot
     public void BeforeFrame(Engine engine)
     {
         var input = engine.Input;
+        // A review dialog covers the screen: a player would answer it before anything else.
+        if (engine.UI.FindButton(Platform.Services.Review.ReviewDialog.DismissButton) is { } notNow)
+        {
+            Release(input);
+            notNow.Click();
+            return;
+        }
         var gm = GameManager.Live;
         if (gm == null) { Release(input); return; }
 
@@ -66,8 +73,7 @@ public sealed class RunBot : IAutopilot
     {
         if (runner is { die: true })
         {
-            engine.UI.FindButton("ButtonPause")?.Click();
-            engine.UI.FindButton("ButtonRetry")?.Click();
+            engine.UI.FindButton("ButtonTryAgain")?.Click();
             return;
         }
         var page = GameManager.Live?.levelCompletedPage;

@@ -21,7 +21,7 @@ public sealed class ReviewDialog : Component
     private static readonly Color StarIdle = Color.FromHex("#E4DCE8");
     private static readonly Color Ink = Color.FromHex("#3B1F4A");
 
-    public List<Image> starImages = new();
+    public List<Label> starLabels = new();
     public Label? caption;
     private double _closeAt = double.PositiveInfinity;
     private bool _closed;
@@ -55,11 +55,12 @@ public sealed class ReviewDialog : Component
             {
                 var x = (i - (Stars + 1) / 2f) * (StarSize + 12f);
                 var star = Rect(card.Transform, StarButton(i), new Vector2(x, -10), new Vector2(StarSize, StarSize));
-                var img = star.Add(new Image { color = StarGold, type = ImageType.Rounded, cornerRadius = StarSize / 2f });
-                Text(star.Transform, "Text", i.ToString(CultureInfo.InvariantCulture), 28f, Color.white, Vector2.Zero, true);
+                star.Add(new Image { color = Color.clear });
+                var glyph = Text(star.Transform, "Star", "\u2605", StarSize, StarGold, Vector2.Zero, true);
+                glyph.GetComponent<RectTransform>()!.sizeDelta = new Vector2(StarSize, StarSize);
                 var stars = i;
                 star.Add(new Button()).onClick.AddListener(() => dialog.Rate(stars));
-                dialog.starImages.Add(img);
+                dialog.starLabels.Add(glyph);
             }
 
             var notNow = Rect(card.Transform, DismissButton, new Vector2(0, -112), new Vector2(220, 58));
@@ -75,7 +76,7 @@ public sealed class ReviewDialog : Component
         if (Rating != null || IsClosed) return;
         Rating = Math.Clamp(stars, 1, Stars);
         Engine.Log.Add(LogKind.Event, "review rated " + Rating.Value.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i < starImages.Count; i++) starImages[i].color = i < Rating ? StarGold : StarIdle;
+        for (int i = 0; i < starLabels.Count; i++) starLabels[i].color = i < Rating ? StarGold : StarIdle;
         if (caption != null) caption.text = "Thank you!";
         _closeAt = Time.unscaledTimeAsDouble + ThanksTime;
     }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Glossline.Platform.Rendering;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>
+/// Sorts one frame's mesh draws into instanced batches: opaque instances sharing a <see cref="BatchKey"/>
+/// go out together, transparent ones one by one, farthest first. Batches and their arrays are kept from
+/// frame to frame (and dropped when unused for a while), so a warm frame allocates nothing.
+/// </summary>
+internal sealed class InstanceBatcher
+{
+    private const int DropUnusedAfterFrames = 300;
+
+    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _opaque = new();
+    private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<BatchKey> _stale = new();
+    private Vector3 _eye, _forward;
+    private int _frame;
+
+    public IReadOnlyList<MeshBatch> Opaque => _opaque;
+    /// <summary>Farthest first once <see cref="Finish"/> has run.</summary>
+    public IReadOnlyList<TransparentDraw> Transparent => _transparent;
+    public int KnownBatches => _batches.Count;
+
+    public void Begin(int frame, Vector3 eye, Vector3 forward)
+    {
+        foreach (var b in _opaque) b.Count = 0;
+        _opaque.Clear();
+        _transparent.Clear();
+        _frame = frame;
+        _eye = eye;
+        _forward = forward;
+    }
+
+    public void Add(object mesh, int subMesh, Material? material, in Matrix4x4 world)
+    {
+        var kind = material?.shader ?? ShaderKind.Lit;
+        var texture = material?.mainTexture;
+        var key = new BatchKey(mesh, subMesh, kind, texture, texture == null ? null : material);
+        var instance = RenderMath.Pack(world, material);
+        if (kind == ShaderKind.Transparent)
+        {
+            _transparent.Add(new TransparentDraw(key, instance, Vector3.Dot(world.Translation - _eye, _forward)));
+            return;
+        }
+        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
+        if (batch.Count == 0) _opaque.Add(batch);
+        batch.Add(instance);
+        batch.LastUsed = _frame;
+    }
+
+    public void Finish()
+    {
+        if (_transparent.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
+        if (_frame % DropUnusedAfterFrames != 0) return;
+        foreach (var (k, b) in _batches)
+            if (_frame - b.LastUsed > DropUnusedAfterFrames) _stale.Add(k);
+        foreach (var k in _stale) _batches.Remove(k);
+        _stale.Clear();
+    }
+
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<TransparentDraw> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Glossline.Platform.Rendering;
+
+namespace Glossline.Desktop.Rendering;
+
+/// <summary>
+/// The camera's view volume, for skipping what cannot show: under software GL every triangle sent costs
+/// set-up time whether or not it lands on screen, so objects behind the camera, beside the view or
+/// smaller than a pixel are left out.
+/// </summary>
+internal readonly struct ViewFrustum
+{
+    /// <summary>Objects whose bounding sphere covers less than this many pixels across are not drawn.</summary>
+    public const float MinPixels = 0.5f;
+
+    private readonly Vector3 _eye;
+    private readonly Quaternion _toCamera;
+    private readonly float _near, _far, _cosV, _sinV, _cosH, _sinH, _pixelsPerUnit;
+
+    public ViewFrustum(Camera camera, float aspect, float screenHeight)
+    {
+        var t = camera.Transform;
+        _eye = t.Position;
+        _toCamera = Quaternion.Inverse(t.Rotation);
+        _near = camera.nearClipPlane;
+        _far = camera.farClipPlane;
+        var tanV = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        var v = MathF.Atan(tanV);
+        var h = MathF.Atan(tanV * aspect);
+        (_sinV, _cosV) = MathF.SinCos(v);
+        (_sinH, _cosH) = MathF.SinCos(h);
+        _pixelsPerUnit = screenHeight / (2f * tanV);
+    }
+
+    /// <summary>True when a sphere at <paramref name="center"/> (world) may be seen and is big enough to matter.</summary>
+    public bool Shows(Vector3 center, float radius)
+    {
+        var p = Vector3.Transform(center - _eye, _toCamera);
+        if (p.Z < _near - radius || p.Z > _far + radius) return false;
+        if (p.Y * _cosV - p.Z * _sinV > radius || -p.Y * _cosV - p.Z * _sinV > radius) return false;
+        if (p.X * _cosH - p.Z * _sinH > radius || -p.X * _cosH - p.Z * _sinH > radius) return false;
+        // Past the near plane, an object smaller than a pixel at its distance adds nothing but cost.
+        return p.Z <= radius || 2f * radius * _pixelsPerUnit / p.Z >= MinPixels;
+    }
+
+    /// <summary>The world bounding sphere of a mesh placed by <paramref name="world"/>.</summary>
+    public static (Vector3 Center, float Radius) Bounds(Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.bounds;
+        var center = Vector3.Transform((min + max) * 0.5f, world);
+        var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var scale = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        return (center, (max - min).Length() * 0.5f * scale);
+    }
+}

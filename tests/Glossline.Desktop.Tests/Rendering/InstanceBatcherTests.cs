@@ -1,0 +1,124 @@
+using System.Numerics;
+using Glossline.Desktop.Rendering;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
+
+namespace Glossline.Desktop.Tests.Rendering;
+
+public class InstanceBatcherTests
+{
+    private static readonly object Tube = new(), Cap = new();
+
+    private static Material Shade(string hex, ShaderKind kind = ShaderKind.Lit) => new(hex, Color.FromHex(hex), kind);
+
+    [Fact]
+    public void Many_objects_of_one_mesh_share_a_draw_whatever_their_colours()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        for (int i = 0; i < 500; i++)
+        {
+            b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, i));
+            b.Add(Cap, 0, Shade(i % 2 == 0 ? "#E0245E" : "#7F5CFF"), Matrix4x4.CreateTranslation(0, 1, i));
+        }
+        b.Finish();
+
+        Assert.Equal(2, b.Opaque.Count);
+        Assert.All(b.Opaque, batch => Assert.Equal(500, batch.Count));
+        var caps = b.Opaque.Single(x => x.Key.Mesh == Cap);
+        Assert.Equal(Color.FromHex("#7F5CFF"), RenderMath.Unpack(caps.Instances[1]).Color);
+    }
+
+    [Fact]
+    public void Sub_mesh_shader_and_textured_material_split_batches()
+    {
+        var tex = new Texture2D(2, 2);
+        var plain = Shade("#FFFFFF");
+        var textured = Shade("#FFFFFF");
+        textured.mainTexture = tex;
+        var scrolled = Shade("#FFFFFF");
+        scrolled.mainTexture = tex;
+        scrolled.mainTextureOffset = new Vector2(0.5f, 0);
+        var unlit = Shade("#FFFFFF", ShaderKind.Unlit);
+
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        foreach (var (sub, m) in new[] { (0, plain), (1, plain), (0, textured), (0, scrolled), (0, unlit), (0, plain) })
+            b.Add(Tube, sub, m, Matrix4x4.Identity);
+        b.Finish();
+
+        Assert.Equal(5, b.Opaque.Count);
+        Assert.Equal(2, b.Opaque[0].Count);
+    }
+
+    [Fact]
+    public void A_scrolling_texture_keeps_its_batch_from_frame_to_frame()
+    {
+        var scrolling = Shade("#FFFFFF");
+        scrolling.mainTexture = new Texture2D(4, 4);
+        var b = new InstanceBatcher();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            scrolling.mainTextureOffset = new Vector2(0, frame * 0.1f);
+            b.Begin(frame, Vector3.Zero, Vector3.UnitZ);
+            b.Add(Tube, 0, scrolling, Matrix4x4.Identity);
+            b.Finish();
+            Assert.Equal(new Vector4(0, frame * 0.1f, 1, 1), b.Opaque.Single().Key.TextureST());
+        }
+        Assert.Equal(1, b.KnownBatches);
+    }
+
+    [Fact]
+    public void Untextured_materials_batch_whatever_their_texture_transform()
+    {
+        var a = Shade("#FF0000");
+        var c = Shade("#00FF00");
+        c.mainTextureScale = new Vector2(3, 3);
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, a, Matrix4x4.Identity);
+        b.Add(Tube, 0, c, Matrix4x4.Identity);
+        b.Finish();
+        Assert.Equal(2, b.Opaque.Single().Count);
+    }
+
+    [Fact]
+    public void Transparent_objects_are_drawn_one_by_one_farthest_first()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, new Vector3(0, 0, -10), Vector3.UnitZ);
+        foreach (var z in new[] { 3f, 20f, -5f, 8f })
+            b.Add(Tube, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, z));
+        b.Finish();
+
+        Assert.Empty(b.Opaque);
+        Assert.Equal(new[] { 30f, 18f, 13f, 5f }, b.Transparent.Select(t => t.Depth));
+    }
+
+    [Fact]
+    public void A_new_frame_starts_empty_and_reuses_its_batches()
+    {
+        var b = new InstanceBatcher();
+        var m = Shade("#FF0000");
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            b.Begin(frame, Vector3.Zero, Vector3.UnitZ);
+            for (int i = 0; i < frame; i++) b.Add(Tube, 0, m, Matrix4x4.Identity);
+            b.Finish();
+            Assert.Equal(frame, b.Opaque.Single().Count);
+        }
+        Assert.Equal(1, b.KnownBatches);
+    }
+
+    [Fact]
+    public void Batches_nobody_drew_for_a_while_are_dropped()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, Shade("#FF0000"), Matrix4x4.Identity);
+        b.Finish();
+        b.Begin(900, Vector3.Zero, Vector3.UnitZ);
+        b.Finish();
+        Assert.Equal(0, b.KnownBatches);
+    }
+}
