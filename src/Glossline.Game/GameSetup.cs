@@ -1,5 +1,6 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
@@ -19,6 +20,7 @@ public static class GameSetup
         GameData.Use(engine.Prefs);
         NuvikBridge.Attach(engine);
         SandboxScene.Register(engine);
+        PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         GameReport.Register(engine);
     }

@@ -129,6 +129,8 @@ internal static unsafe class WindowHost
     /// <summary>Reads the finished frame back and writes it as PNG to exactly the path given.</summary>
     private static void Capture(string path, Glossline.Platform.Hosting.Engine engine, TextWriter err)
     {
+        // Draws still queued in raylib's batch (the last texts of the frame) must reach the frame first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

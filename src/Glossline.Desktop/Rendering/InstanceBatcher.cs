@@ -37,10 +37,8 @@ internal sealed class InstanceBatcher
     public void Add(object mesh, int subMesh, Material? material, in Matrix4x4 world)
     {
         var kind = material?.shader ?? ShaderKind.Lit;
-        var st = material == null
-            ? new Vector4(0, 0, 1, 1)
-            : new Vector4(material.mainTextureOffset, material.mainTextureScale.X, material.mainTextureScale.Y);
-        var key = new BatchKey(mesh, subMesh, kind, material?.mainTexture, st);
+        var texture = material?.mainTexture;
+        var key = new BatchKey(mesh, subMesh, kind, texture, texture == null ? null : material);
         var instance = RenderMath.Pack(world, material);
         if (kind == ShaderKind.Transparent)
         {
@@ -55,7 +53,7 @@ internal sealed class InstanceBatcher
 
     public void Finish()
     {
-        if (_transparent.Count > 1) _transparent.Sort(FarthestFirst.Instance);
+        if (_transparent.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (k, b) in _batches)
             if (_frame - b.LastUsed > DropUnusedAfterFrames) _stale.Add(k);
@@ -63,9 +61,6 @@ internal sealed class InstanceBatcher
         _stale.Clear();
     }
 
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.Depth.CompareTo(a.Depth);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<TransparentDraw> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

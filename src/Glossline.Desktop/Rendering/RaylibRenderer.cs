@@ -67,7 +67,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(Engine engine)
     {
         _frame++;
-        _meshes.Error ??= text => engine.Log.Error(text);
+        if (_meshes.Error == null) ReportMeshErrorsTo(engine);
         _scene.Collect(engine);
         var camera = _scene.Camera;
         Raylib.ClearBackground(TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f)));
@@ -84,6 +84,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             _textures.Evict(_frame);
         }
     }
+
+    // Its own method: a lambda capturing the parameter in Render would allocate its closure every frame.
+    private void ReportMeshErrorsTo(Engine engine) => _meshes.Error = text => engine.Log.Error(text);
 
     private void Draw3D(Engine engine, Camera camera)
     {
@@ -160,7 +163,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Bind(in BatchKey key)
     {
-        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
@@ -174,7 +177,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             var p = camera.WorldToScreenPoint(t.Transform.Position);
             if (p.Z > camera.nearClipPlane) _texts.Add((p.Z, t));
         }
-        _texts.Sort(FarthestTextFirst.Instance);
+        if (_texts.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts).Sort(FarthestTextFirst);
         float h = engine.Screen.height;
         float pixelsPerUnitAtOne = h / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
         var font = _text.FontFor(bold: true);
@@ -199,9 +202,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.UnloadShader(_shader);
     }
 
-    private sealed class FarthestTextFirst : IComparer<(float Depth, TextMesh Text)>
-    {
-        public static readonly FarthestTextFirst Instance = new();
-        public int Compare((float Depth, TextMesh Text) a, (float Depth, TextMesh Text) b) => b.Depth.CompareTo(a.Depth);
-    }
+    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
+    private static readonly Comparison<(float Depth, TextMesh Text)> FarthestTextFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

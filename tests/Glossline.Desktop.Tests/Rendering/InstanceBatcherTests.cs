@@ -30,7 +30,7 @@ public class InstanceBatcherTests
     }
 
     [Fact]
-    public void Sub_mesh_shader_texture_and_texture_transform_split_batches()
+    public void Sub_mesh_shader_and_textured_material_split_batches()
     {
         var tex = new Texture2D(2, 2);
         var plain = Shade("#FFFFFF");
@@ -49,6 +49,37 @@ public class InstanceBatcherTests
 
         Assert.Equal(5, b.Opaque.Count);
         Assert.Equal(2, b.Opaque[0].Count);
+    }
+
+    [Fact]
+    public void A_scrolling_texture_keeps_its_batch_from_frame_to_frame()
+    {
+        var scrolling = Shade("#FFFFFF");
+        scrolling.mainTexture = new Texture2D(4, 4);
+        var b = new InstanceBatcher();
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            scrolling.mainTextureOffset = new Vector2(0, frame * 0.1f);
+            b.Begin(frame, Vector3.Zero, Vector3.UnitZ);
+            b.Add(Tube, 0, scrolling, Matrix4x4.Identity);
+            b.Finish();
+            Assert.Equal(new Vector4(0, frame * 0.1f, 1, 1), b.Opaque.Single().Key.TextureST());
+        }
+        Assert.Equal(1, b.KnownBatches);
+    }
+
+    [Fact]
+    public void Untextured_materials_batch_whatever_their_texture_transform()
+    {
+        var a = Shade("#FF0000");
+        var c = Shade("#00FF00");
+        c.mainTextureScale = new Vector2(3, 3);
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, a, Matrix4x4.Identity);
+        b.Add(Tube, 0, c, Matrix4x4.Identity);
+        b.Finish();
+        Assert.Equal(2, b.Opaque.Single().Count);
     }
 
     [Fact]

@@ -44,6 +44,19 @@ public class ContactTests
     }
 
     [Fact]
+    public void The_knocked_off_lipstick_bursts_where_it_stood()
+    {
+        var (f, l) = Stack(2);
+        var burst = f.Engine.CreateObject("ObstacleHit");
+        burst.SetActive(false);
+        f.Manager.effectObstacleHit.Add(burst);
+        var at = l[1].obstacleEffectPoint!.Transform.Position;
+        f.Player.OnTriggerEnter(f.Touch("Bar", Player.HitTag));
+        Assert.True(burst.ActiveSelf);
+        Assert.Equal(at, burst.Transform.Position);
+    }
+
+    [Fact]
     public void A_knock_with_an_empty_stack_ends_the_run_without_a_log()
     {
         var (f, _) = Stack(0);

@@ -44,11 +44,10 @@ public static class GameSceneBuilder
         manager.Add(gm);
         manager.Add(new PauseControl());
 
-        var finishes = new List<LevelItem>();
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
             var level = catalog.Levels[i];
-            var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette, finishes);
+            var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
             gm.levels.Add(layout);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Runner;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
@@ -38,6 +39,10 @@ internal static class RunnerBuilder
         LipstickBuilder.AddLook(e, model.Transform, player.renHolder, player.renShade, 0, -1, palette);
         foreach (var tip in player.renShade) tip.SceneObject.SetActive(false);
         player.mainPlayer = model;
+        // A knocked-out runner shudders; the turn to face back is the runner's own.
+        player.anim = model.Add(new Animator()
+            .BindBool("Die", AnimationClip.Shake(0.12f, 0.5f))
+            .BindBool("IsChild", AnimationClip.Bob(0.08f, 0.5f)));
 
         var pose = e.Graph.Create("FinishPose", go.Transform);
         pose.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.8f);

@@ -46,7 +46,7 @@ internal static class TrackBuilder
     }
 
     /// <summary>One layout: an inactive object holding everything the file places along the track.</summary>
-    public static SceneObject BuildLayout(Engine e, LevelFile level, int index, GameTuning t, Palette palette, List<LevelItem> finishWork)
+    public static SceneObject BuildLayout(Engine e, LevelFile level, int index, GameTuning t, Palette palette)
     {
         var root = e.Graph.Create("Level" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var item in level.Items)
@@ -157,6 +157,8 @@ internal static class TrackBuilder
             part.Add(new MeshRenderer { mesh = bit, materials = new[] { Palette.Glossy("bit", c, Color.white) } });
         }
         o.Add(new PopBurst());
+        // Sparkles die before the bits do, so the pool entry switches itself off in one place.
+        o.Add(new ParticleEmitter { startColor = colours[0], burstCount = 18, lifetime = 0.35f, lifetimeVariation = 0.08f, startSpeed = 4f, startSize = 0.12f, gravity = 6f, duration = 0.1f });
         o.SetActive(false);
         return o;
     }

@@ -75,6 +75,8 @@ public sealed partial class Player
         if (collectedItems.Count == 0) return;
         var last = collectedItems[^1];
         collectedItems.RemoveAt(collectedItems.Count - 1);
+        // The knocked-off lipstick bursts where it stood: the player sees what the bar cost.
+        GameManager.Live?.LoadEffectAt(last.obstacleEffectPoint ?? last.SceneObject, GameManager.ObstacleHitEffect);
         Engine.Graph.Destroy(last.SceneObject);
         if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
     }

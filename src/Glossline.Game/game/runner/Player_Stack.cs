@@ -1,4 +1,5 @@
 using Glossline.Game.Flow;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -38,6 +39,7 @@ public sealed partial class Player
         data.AttachIt(this);
         collectedItems.Add(data);
         data.UpdateObjectToFollow();
+        PopOnJoin(data);
     }
 
     public void RemoveFromCollectable(SceneObject? obj)
@@ -70,5 +72,17 @@ public sealed partial class Player
         foreach (var r in renShade) r.SceneObject.SetActive(false);
         if (currentShadeId != -1) GameManager.Live?.AddMoney(-1);
         currentShadeId = -1;
+    }
+
+    private const float JoinPop = 1.35f;
+    private const float JoinPopTime = 0.25f;
+
+    // A short squash back to size tells the player the pick-up counted.
+    private void PopOnJoin(CollactableData data)
+    {
+        var t = data.Transform;
+        var rest = t.LocalScale;
+        t.LocalScale = rest * JoinPop;
+        Engine.Tweens.Scale(t, rest, JoinPopTime).SetEase(Ease.OutBack);
     }
 }

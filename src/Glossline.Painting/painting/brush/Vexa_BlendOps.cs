@@ -5,9 +5,9 @@ using static Glossline.Painting.Vexa_PixelLoop;
 namespace Glossline.Painting;
 
 /// <summary>The seven blend rules. Channels are read as 0 … 1 and clamped to it when stored.</summary>
-internal static class Vexa_BlendOps
+internal static partial class Vexa_BlendOps
 {
-    private const float ByteToUnit = 1f / 255f;
+    internal const float ByteToUnit = 1f / 255f;
     private const float MinNormalLength = 0.00001f;
 
     private static Vector4 Old(Color32 px) => new Vector4(px.r, px.g, px.b, px.a) * ByteToUnit;
@@ -21,26 +21,7 @@ internal static class Vexa_BlendOps
         return col;
     }
 
-    public struct AlphaPlain : IVexa_BlendOp
-    {
-        // No shape and no detail: the colour is the same for every pixel.
-        public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
-        {
-            float ca = c.A;
-            if (!(ca > 0f)) return;
-            float k = px.a * ByteToUnit * (1f - ca);
-            float a = ca + k;
-            float inv = 1f / a;
-            k *= ByteToUnit;
-            Store(ref c, ref px,
-                (c.R * ca + px.r * k) * inv,
-                (c.G * ca + px.g * k) * inv,
-                (c.B * ca + px.b * k) * inv,
-                a);
-        }
-    }
-
-    public struct Alpha : IVexa_BlendOp
+    public struct Alpha : IVexa_BlendOp<Alpha>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -58,7 +39,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct AlphaRgb : IVexa_BlendOp
+    public struct AlphaRgb : IVexa_BlendOp<AlphaRgb>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -76,7 +57,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct Erase : IVexa_BlendOp
+    public struct Erase : IVexa_BlendOp<Erase>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -88,7 +69,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct Additive : IVexa_BlendOp
+    public struct Additive : IVexa_BlendOp<Additive>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -97,7 +78,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct Subtractive : IVexa_BlendOp
+    public struct Subtractive : IVexa_BlendOp<Subtractive>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -106,7 +87,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct Replace : IVexa_BlendOp
+    public struct Replace : IVexa_BlendOp<Replace>
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
@@ -121,7 +102,7 @@ internal static class Vexa_BlendOps
         }
     }
 
-    public struct Normal : IVexa_BlendOp
+    public struct Normal : IVexa_BlendOp<Normal>
     {
         // The canvas holds tangent-space normals in red and green.
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)

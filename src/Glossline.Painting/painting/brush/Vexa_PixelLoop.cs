@@ -5,9 +5,16 @@ using Glossline.Platform.Mathematics;
 namespace Glossline.Painting;
 
 /// <summary>One blend mode's per-pixel rule; a struct type so the loop is specialised and inlined per mode.</summary>
-internal interface IVexa_BlendOp
+internal interface IVexa_BlendOp<TSelf> where TSelf : IVexa_BlendOp<TSelf>
 {
     static abstract void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y);
+
+    /// <summary>One row's run of pixels that all lie inside the stamp; a mode may replace it with a faster loop.</summary>
+    static virtual void BlendRow(ref Vexa_StampContext c, Span<Color32> row, int xs, int xe, float bu, float bv, int y)
+    {
+        for (int x = xs; x < xe; x++)
+            TSelf.Blend(ref c, ref row[x], c.I00 * x + bu, c.I10 * x + bv, x, y);
+    }
 }
 
 /// <summary>
@@ -30,7 +37,7 @@ internal static class Vexa_PixelLoop
         {
             case Vexa_BlendMode.AlphaBlend:
                 if (ctx.HasShape || ctx.HasDetail) Loop<Vexa_BlendOps.Alpha>(ref ctx);
-                else Loop<Vexa_BlendOps.AlphaPlain>(ref ctx);
+                else Vexa_BlendOps.AlphaPlain.Stamp(ref ctx);
                 break;
             case Vexa_BlendMode.AlphaBlendRgb: Loop<Vexa_BlendOps.AlphaRgb>(ref ctx); break;
             case Vexa_BlendMode.AlphaErase: Loop<Vexa_BlendOps.Erase>(ref ctx); break;
@@ -41,28 +48,43 @@ internal static class Vexa_PixelLoop
         }
     }
 
-    private static void Loop<TOp>(ref Vexa_StampContext c) where TOp : struct, IVexa_BlendOp
+    private static void Loop<TOp>(ref Vexa_StampContext c) where TOp : struct, IVexa_BlendOp<TOp>
     {
         var r = c.Rect;
         if (r.XMin >= r.XMax || r.YMin >= r.YMax) return;
         var pixels = c.Pixels.AsSpan();
         for (int y = r.YMin; y < r.YMax; y++)
         {
-            int x0 = r.XMin, x1 = r.XMax;
-            float bu = c.I01 * y + c.I02, bv = c.I11 * y + c.I12;
-            Narrow(c.I00, bu, ref x0, ref x1);
-            Narrow(c.I10, bv, ref x0, ref x1);
-            if (x0 >= x1) continue;
-            var row = pixels.Slice(y * c.Width, c.Width);
-            for (int x = x0; x < x1; x++)
-            {
-                float su = c.I00 * x + bu;
-                if (!(su >= Lo && su < Hi)) continue;
-                float sv = c.I10 * x + bv;
-                if (!(sv >= Lo && sv < Hi)) continue;
-                TOp.Blend(ref c, ref row[x], su, sv, x, y);
-            }
+            if (!RowRun(ref c, y, out int x0, out int x1, out float bu, out float bv)) continue;
+            TOp.BlendRow(ref c, pixels.Slice(y * c.Width, c.Width), x0, x1, bu, bv, y);
         }
+    }
+
+    /// <summary>
+    /// The run [x0, x1) of row <paramref name="y"/> inside the stamp. Both stamp coordinates are monotonic
+    /// along a row, so the inside pixels form one run: narrow it by solving, then trim its ends with the
+    /// exact test, and the middle needs none.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool RowRun(ref Vexa_StampContext c, int y, out int x0, out int x1, out float bu, out float bv)
+    {
+        x0 = c.Rect.XMin;
+        x1 = c.Rect.XMax;
+        bu = c.I01 * y + c.I02;
+        bv = c.I11 * y + c.I12;
+        Narrow(c.I00, bu, ref x0, ref x1);
+        Narrow(c.I10, bv, ref x0, ref x1);
+        while (x0 < x1 && !Inside(ref c, x0, bu, bv)) x0++;
+        while (x1 > x0 && !Inside(ref c, x1 - 1, bu, bv)) x1--;
+        return x0 < x1;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Inside(ref Vexa_StampContext c, int x, float bu, float bv)
+    {
+        float su = c.I00 * x + bu;
+        float sv = c.I10 * x + bv;
+        return su >= Lo && su < Hi && sv >= Lo && sv < Hi;
     }
 
     /// <summary>Shrinks [x0, x1) towards the xs where a·x + b lies in the unit range, keeping a pixel of slack on each side.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -59,9 +60,7 @@ public sealed partial class Vexa_Tree
         subMeshIndex = subMesh;
         vertexCount = newMesh.vertexCount;
         if (subMesh >= 0 && newMesh.subMeshCount > 0) ExtractTriangles(newMesh, Math.Min(subMesh, newMesh.subMeshCount - 1));
-        var root = Vexa_Node.Spawn();
-        nodes.Add(root);
-        Pack(root, 0, triangles.Count);
+        BuildNodes();
     }
 
     private void ExtractTriangles(Mesh m, int sub)
@@ -92,7 +91,71 @@ public sealed partial class Vexa_Tree
 
     private static Vector2 Coord(Vector2[] set, int i) => (uint)i < (uint)set.Length ? set[i] : Vector2.Zero;
 
-    private void Pack(Vexa_Node node, int min, int max)
+    /// <summary>A triangle's box and coordinate sums, packed together so the build walks memory in order.</summary>
+    private struct BuildItem
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 Sum;
+        public int Index;
+    }
+
+    /// <summary>The box of a range's points and the sum of their coordinates.</summary>
+    private struct RangeStats
+    {
+        public Vector3 Lo;
+        public Vector3 Hi;
+        public Vector3 Sum;
+
+        public static RangeStats Empty => new() { Lo = new Vector3(float.PositiveInfinity), Hi = new Vector3(float.NegativeInfinity) };
+
+        public void Add(in BuildItem it)
+        {
+            Lo = Vector3.Min(Lo, it.Min);
+            Hi = Vector3.Max(Hi, it.Max);
+            Sum += it.Sum;
+        }
+    }
+
+    // Build scratch shared by all trees, two buffers that each level sorts from one into the other. They grow
+    // to the largest mesh and are then reused.
+    private static BuildItem[] itemsA = Array.Empty<BuildItem>();
+    private static BuildItem[] itemsB = Array.Empty<BuildItem>();
+
+    private void BuildNodes()
+    {
+        int n = triangles.Count;
+        if (itemsA.Length < n)
+        {
+            itemsA = new BuildItem[n];
+            itemsB = new BuildItem[n];
+        }
+        var stats = RangeStats.Empty;
+        for (int i = 0; i < n; i++)
+        {
+            var t = triangles[i];
+            ref var it = ref itemsA[i];
+            it.Min = Vector3.Min(t.PointA, Vector3.Min(t.PointB, t.PointC));
+            it.Max = Vector3.Max(t.PointA, Vector3.Max(t.PointB, t.PointC));
+            it.Sum = t.PointA + t.PointB + t.PointC;
+            it.Index = i;
+            stats.Add(it);
+        }
+        var root = Vexa_Node.Spawn();
+        nodes.Add(root);
+        Pack(root, 0, n, stats, itemsA, itemsB);
+        // Put the triangles in the order the packing left them in (every leaf ends in the first buffer).
+        potentials.Clear();
+        potentials.AddRange(triangles);
+        for (int i = 0; i < n; i++) triangles[i] = potentials[itemsA[i].Index];
+        potentials.Clear();
+    }
+
+    /// <summary>
+    /// Packs the range, whose items sit in <paramref name="src"/>. A split node sorts them into
+    /// <paramref name="dst"/> and works out its two halves' boxes and sums on the way, so each level costs one pass.
+    /// </summary>
+    private void Pack(Vexa_Node node, int min, int max, in RangeStats stats, BuildItem[] src, BuildItem[] dst)
     {
         int count = max - min;
         node.TriangleIndex = min;
@@ -100,61 +163,50 @@ public sealed partial class Vexa_Tree
         node.Split = count > MaxLeafTriangles;
         node.PositiveIndex = 0;
         node.NegativeIndex = 0;
-        node.Bound = count > 0 ? BoundOf(min, max) : default;
-        if (!node.Split) return;
+        node.Bound = count > 0 ? new Vexa_Bounds(stats.Lo, stats.Hi) : default;
+        if (!node.Split)
+        {
+            if (src != itemsA) Array.Copy(src, min, itemsA, min, count);
+            return;
+        }
 
-        Sort(min, max);
         int mid = (min + max) / 2;
+        Sort(min, max, mid, stats, src, dst, out var front, out var back);
         var positive = Vexa_Node.Spawn();
         node.PositiveIndex = nodes.Count;
         nodes.Add(positive);
-        Pack(positive, min, mid);
+        Pack(positive, min, mid, front, dst, src);
         var negative = Vexa_Node.Spawn();
         node.NegativeIndex = nodes.Count;
         nodes.Add(negative);
-        Pack(negative, mid, max);
+        Pack(negative, mid, max, back, dst, src);
     }
 
-    private Vexa_Bounds BoundOf(int min, int max)
+    /// <summary>
+    /// Orders the range around the mean of its longest axis: walking the range from its end, triangles whose
+    /// centre lies below the mean go to the front, the rest to the back. The halves split at
+    /// <paramref name="mid"/> whatever the order produced.
+    /// </summary>
+    private static void Sort(int min, int max, int mid, in RangeStats stats, BuildItem[] src, BuildItem[] dst, out RangeStats lower, out RangeStats upper)
     {
-        var lo = new Vector3(float.PositiveInfinity);
-        var hi = new Vector3(float.NegativeInfinity);
-        for (int i = min; i < max; i++)
-        {
-            var t = triangles[i];
-            lo = Vector3.Min(lo, Vector3.Min(t.PointA, Vector3.Min(t.PointB, t.PointC)));
-            hi = Vector3.Max(hi, Vector3.Max(t.PointA, Vector3.Max(t.PointB, t.PointC)));
-        }
-        return new Vexa_Bounds(lo, hi);
-    }
-
-    /// <summary>Orders the range around the mean of the longest axis: below the mean to the front, the rest to the back.</summary>
-    private void Sort(int min, int max)
-    {
-        potentials.Clear();
-        var lo = new Vector3(float.PositiveInfinity);
-        var hi = new Vector3(float.NegativeInfinity);
-        var sum = Vector3.Zero;
-        for (int i = min; i < max; i++)
-        {
-            var t = triangles[i];
-            potentials.Add(t);
-            lo = Vector3.Min(lo, Vector3.Min(t.PointA, Vector3.Min(t.PointB, t.PointC)));
-            hi = Vector3.Max(hi, Vector3.Max(t.PointA, Vector3.Max(t.PointB, t.PointC)));
-            sum += t.PointA + t.PointB + t.PointC;
-        }
-        var extent = hi - lo;
+        var extent = stats.Hi - stats.Lo;
         int axis = extent.X > extent.Y && extent.X > extent.Z ? 0 : extent.Y > extent.Z && extent.Y > extent.X ? 1 : 2;
-        float pivot = Axis(sum, axis) / (3f * (max - min));
+        float pivot = Axis(stats.Sum, axis) / (3f * (max - min));
+        // Locals, not the out parameters, so the running boxes stay in registers.
+        Vector3 lo1 = new(float.PositiveInfinity), hi1 = new(float.NegativeInfinity), sum1 = Vector3.Zero;
+        Vector3 lo2 = lo1, hi2 = hi1, sum2 = Vector3.Zero;
         int front = min, back = max - 1;
-        for (int i = potentials.Count - 1; i >= 0; i--)
+        for (int i = max - 1; i >= min; i--)
         {
-            var t = potentials[i];
-            float mid = (Axis(t.PointA, axis) + Axis(t.PointB, axis) + Axis(t.PointC, axis)) / 3f;
-            if (mid < pivot) triangles[front++] = t;
-            else triangles[back--] = t;
+            ref var it = ref src[i];
+            float centre = Unsafe.Add(ref Unsafe.As<Vector3, float>(ref it.Sum), axis) / 3f;
+            int at = centre < pivot ? front++ : back--;
+            dst[at] = it;
+            if (at < mid) { lo1 = Vector3.Min(lo1, it.Min); hi1 = Vector3.Max(hi1, it.Max); sum1 += it.Sum; }
+            else { lo2 = Vector3.Min(lo2, it.Min); hi2 = Vector3.Max(hi2, it.Max); sum2 += it.Sum; }
         }
-        potentials.Clear();
+        lower = new RangeStats { Lo = lo1, Hi = hi1, Sum = sum1 };
+        upper = new RangeStats { Lo = lo2, Hi = hi2, Sum = sum2 };
     }
 
     private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
