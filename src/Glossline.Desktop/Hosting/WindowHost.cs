@@ -102,6 +102,7 @@ internal static unsafe class WindowHost
             {
                 minimised = nowMinimised;
                 engine.NotifyPause(minimised);
+                device?.Suspend(minimised);
                 if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
             }
 
