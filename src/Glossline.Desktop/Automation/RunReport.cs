@@ -104,11 +104,15 @@ internal static class RunReport
                 break;
             default:
                 // Records and plain objects: their public fields and properties, as System.Text.Json sees them.
-                try { JsonSerializer.Serialize(w, value, value.GetType(), FieldOptions); }
-                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
+                // Made whole first, so an object that cannot be written (a cycle, a throwing property) leaves no half.
+                JsonElement element;
+                try { element = JsonSerializer.SerializeToElement(value, value.GetType(), FieldOptions); }
+                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException or ArgumentException)
                 {
                     w.WriteStringValue(value.ToString());
+                    break;
                 }
+                element.WriteTo(w);
                 break;
         }
     }

@@ -3,8 +3,6 @@ using Glossline.Platform.Input;
 
 namespace Glossline.Desktop.Automation;
 
-internal enum ScriptAction { Tap, Press, Drag, Release, Key, Focus, Pause }
-
 /// <summary>
 /// One timed input. Positions and drags are fractions of the screen with the origin at the bottom-left
 /// (y up), as the engine's pointer is.

@@ -43,13 +43,14 @@ internal static unsafe class WindowHost
         {
             session = GameSession.Start(options, script, audio, err);
             var engine = session.Engine;
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var first = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Screen.Resize(first.Width, first.Height);
             renderer = new RaylibRenderer();
             engine.Renderer = renderer;
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
             using var interrupt = session.StopOnInterrupt();
-            Loop(options, session, input, device, err);
+            Loop(options, session, input, renderer, device, err);
         }
         catch (UsageException e)
         {
@@ -67,7 +68,7 @@ internal static unsafe class WindowHost
         return failure == null ? 0 : 1;
     }
 
-    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibAudio? device, TextWriter err)
+    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device, TextWriter err)
     {
         var engine = session.Engine;
         var clock = Stopwatch.StartNew();
@@ -82,8 +83,10 @@ internal static unsafe class WindowHost
                 Raylib.ToggleBorderlessWindowed();
                 engine.Screen.fullScreen = !engine.Screen.fullScreen;
             }
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0 && (w != engine.Screen.width || h != engine.Screen.height)) engine.Screen.Resize(w, h);
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (view.Width != engine.Screen.width || view.Height != engine.Screen.height) engine.Screen.Resize(view.Width, view.Height);
+            renderer.Viewport = view;
+            input.Viewport = view;
 
             // Some window systems (a bare virtual X server) never give focus: only report changes once focus was seen.
             bool nowFocused = Raylib.IsWindowFocused();
@@ -99,6 +102,7 @@ internal static unsafe class WindowHost
             {
                 minimised = nowMinimised;
                 engine.NotifyPause(minimised);
+                device?.Suspend(minimised);
                 if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
             }
 

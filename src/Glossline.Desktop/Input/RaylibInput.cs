@@ -28,6 +28,9 @@ internal sealed class RaylibInput
 
     public RaylibInput(Engine engine) => _engine = engine;
 
+    /// <summary>The game's rectangle in the window (top-left origin); the pointer is fed relative to it.</summary>
+    public (int X, int Y, int Width, int Height) Viewport { get; set; }
+
     /// <summary>Set by an automation script that drives the pointer itself.</summary>
     public bool PointerFromScript { get; set; }
 
@@ -38,7 +41,8 @@ internal sealed class RaylibInput
         {
             int touches = Raylib.GetTouchPointCount();
             var p = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-            input.FeedPointer(new Vector2(p.X, _engine.Screen.height - p.Y));
+            var v = Viewport;
+            input.FeedPointer(new Vector2(p.X - v.X, v.Y + _engine.Screen.height - p.Y));
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
             FeedPrimary(input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down);
         }

@@ -70,7 +70,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (_meshes.Error == null) ReportMeshErrorsTo(engine);
         _scene.Collect(engine);
         var camera = _scene.Camera;
-        Raylib.ClearBackground(TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f)));
+        var background = TextPainter.Convert(camera?.backgroundColor ?? new EngineColor(0.1f, 0.1f, 0.12f));
+        bool boxed = BeginViewport(background);
         if (camera != null)
         {
             Draw3D(engine, camera);
@@ -78,11 +79,45 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         DrawCanvases(engine);
         DrawImmediateGui(engine);
+        if (boxed) EndViewport();
         if (_frame % EvictEveryFrames == 0)
         {
             _meshes.Evict(_frame);
             _textures.Evict(_frame);
         }
+    }
+
+    /// <summary>The game's rectangle in the window, top-left origin; narrower than the window when pillarboxed.</summary>
+    public (int X, int Y, int Width, int Height) Viewport { get; set; }
+
+    private static readonly Color BarColor = new(18, 14, 20, 255);
+    private Matrix4x4 _windowProjection;
+
+    /// <summary>Clears the frame; when the game covers only part of the window, points all drawing at that part.</summary>
+    private bool BeginViewport(Color background)
+    {
+        int winW = Raylib.GetScreenWidth(), winH = Raylib.GetScreenHeight();
+        var v = Viewport;
+        if (v.Width <= 0 || v.Height <= 0 || (v.Width >= winW && v.Height >= winH))
+        {
+            Raylib.ClearBackground(background);
+            return false;
+        }
+        Raylib.ClearBackground(BarColor);
+        Rlgl.DrawRenderBatchActive();
+        _windowProjection = Rlgl.GetMatrixProjection();
+        float k = Raylib.GetRenderWidth() / (float)Math.Max(1, winW);
+        Rlgl.Viewport((int)(v.X * k), (int)((winH - v.Y - v.Height) * k), (int)(v.Width * k), (int)(v.Height * k));
+        Rlgl.SetMatrixProjection(RenderMath.Ortho(v.Width, v.Height));
+        Raylib.DrawRectangle(0, 0, v.Width, v.Height, background);
+        return true;
+    }
+
+    private void EndViewport()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(_windowProjection);
     }
 
     // Its own method: a lambda capturing the parameter in Render would allocate its closure every frame.

@@ -92,7 +92,7 @@ internal sealed unsafe partial class RaylibRenderer
             {
                 var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
                 var radius = MathF.Min(box.Width, box.Height) / 2f;
-                Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, RadialSteps, TextPainter.Convert(color));
+                Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * fill, Math.Max(1, (int)MathF.Ceiling(RadialSteps * fill)), TextPainter.Convert(color));
             }
             else DrawRadial(tex, src, box, fill, color);
             return;

@@ -49,6 +49,13 @@ internal static class RenderMath
             0, 0, -1, 0);
     }
 
+    /// <summary>raylib's 2D projection for a <paramref name="width"/> × <paramref name="height"/> area: pixels, origin top-left.</summary>
+    internal static Matrix4x4 Ortho(float width, float height) => new(
+        2f / width, 0, 0, -1,
+        0, -2f / height, 0, 1,
+        0, 0, -2, -1,
+        0, 0, 0, 1);
+
     /// <summary>What the mesh shader reads back from a packed instance: colour and rim colour, each with alpha.</summary>
     internal static (Color Color, Color Rim) Unpack(Matrix4x4 instance)
     {

@@ -66,6 +66,11 @@ internal static class Shaders
 
         out vec4 finalColor;
 
+        const float RimPower = 2.5;
+        const float RimStrength = 0.9;
+        const float Shininess = 40.0;
+        const float SpecularStrength = 0.35;
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
@@ -75,9 +80,9 @@ internal static class Shaders
             vec3 l = -lightDir;
             float diffuse = max(dot(n, l), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 2.5);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.35;
-            vec3 color = base.rgb * (ambient + lightColor * diffuse) + fragRim.rgb * rim * 0.9 + lightColor * spec;
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), RimPower);
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), Shininess) * SpecularStrength;
+            vec3 color = base.rgb * (ambient + lightColor * diffuse) + fragRim.rgb * rim * RimStrength + lightColor * highlight;
             finalColor = vec4(color, base.a);
         }
         """;

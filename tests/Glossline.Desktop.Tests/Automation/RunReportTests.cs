@@ -12,6 +12,13 @@ public class RunReportTests
 {
     private sealed record Lipstick(int id, float value, string shade);
 
+    private sealed class Loop
+    {
+        public string name = "loop";
+        public Loop? next;
+        public override string ToString() => "a loop";
+    }
+
     private static JsonElement Write(Engine engine, Exception? error = null)
     {
         using var tmp = new TempFolder();
@@ -36,6 +43,7 @@ public class RunReportTests
         fields.Add("counts", () => new Dictionary<string, int> { ["a"] = 1 });
         fields.Add("broken", () => throw new InvalidOperationException("no runner"));
         fields.Add("infinite", () => float.PositiveInfinity);
+        fields.Add("cycle", () => { var l = new Loop(); l.next = l; return l; });
 
         var f = Write(engine).GetProperty("fields");
         Assert.True(f.GetProperty("flag").GetBoolean());
@@ -50,6 +58,7 @@ public class RunReportTests
         Assert.Equal(1, f.GetProperty("counts").GetProperty("a").GetInt32());
         Assert.Contains("no runner", f.GetProperty("broken").GetString());
         Assert.Equal("Infinity", f.GetProperty("infinite").GetString());
+        Assert.Equal("a loop", f.GetProperty("cycle").GetString());
     }
 
     [Fact]

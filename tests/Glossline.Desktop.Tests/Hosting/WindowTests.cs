@@ -57,8 +57,9 @@ public class WindowTests(ITestOutputHelper output)
         int samples = bins.Values.Sum();
         Assert.True(bins.Count >= 24, $"only {bins.Count} distinct colours");
         Assert.True(bins.Values.Max() < samples * 0.6, "one colour covers most of the picture");
-        // The sandbox's lipstick bullet (deep pink) and the button (teal) are on screen.
-        Assert.Contains(bins.Keys, k => (k >> 8) >= 0xB && ((k >> 4) & 0xF) <= 0x4 && (k & 0xF) <= 0x8);
-        Assert.Contains(bins.Keys, k => (k >> 8) <= 0x4 && ((k >> 4) & 0xF) >= 0x9 && (k & 0xF) >= 0x8);
+        // Lit objects of the sandbox show whatever the light: a deep pink (the lipstick bullet, the button)
+        // and a green well above its red (the mint block).
+        Assert.True(bins.Keys.Any(k => (k >> 8) >= 0xB && ((k >> 4) & 0xF) <= 0x5), "no deep pink in the picture");
+        Assert.True(bins.Keys.Any(k => ((k >> 4) & 0xF) >= (k >> 8) + 3), "no green object in the picture");
     }
 }

@@ -104,6 +104,17 @@ public class RenderMathTests
         Assert.Equal(world.M11, back.M11);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1f, 1f)]
+    [InlineData(405f, 540f, 1f, -1f)]
+    [InlineData(202.5f, 270f, 0f, 0f)]
+    public void The_2d_projection_maps_top_left_pixels_to_the_viewport(float x, float y, float ndcX, float ndcY)
+    {
+        var p = Apply(RenderMath.Ortho(405, 540), new Vector4(x, y, 0, 1));
+        Assert.Equal(ndcX, p.X / p.W, 4);
+        Assert.Equal(ndcY, p.Y / p.W, 4);
+    }
+
     [Fact]
     public void A_material_without_a_rim_colour_has_no_rim()
     {

@@ -30,7 +30,8 @@ public class LevelLoaderTests
         Assert.Equal(60f, level.Length);
         Assert.Equal(new[] { "lipstick", "obstacle", "decoration", "marker" }, level.Items.Select(i => i.Kind));
         var lip = level.Items[0];
-        Assert.Equal((1f, 10f, 3, 1.5f, 2), (lip.X, lip.Z, lip.Count, lip.Spacing, lip.Shape));
+        Assert.Equal((1f, 10f, 3, 1.5f, 2, 4), (lip.X, lip.Z, lip.Count, lip.Spacing, lip.Shape, lip.Shade));
+        Assert.Equal(-1, level.Items[1].Shade);
         Assert.Equal("mountain", level.Finish!.Kind);
         Assert.Equal(12, level.Finish.Parameters.GetProperty("boxes").GetInt32());
         Assert.Empty(_log.Entries);
@@ -46,6 +47,7 @@ public class LevelLoaderTests
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1 }, { "kind": "obstacle", "type": "spike", "z": 4 } ] }""", "items[1].type")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "marker", "type": "endpoint", "z": 4 } ] }""", "items[0].type")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1, "count": 0 } ] }""", "items[0].count")]
+    [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1, "shade": -4 } ] }""", "items[0].shade")]
     [InlineData("""{ "length": 50, "items": [], "finish": { "boxes": 3 } }""", "finish.kind")]
     [InlineData("""{ "length": 50, "items": [], "finish": "mountain" }""", "finish")]
     public void A_broken_field_is_reported_with_the_file_and_the_field(string json, string field)

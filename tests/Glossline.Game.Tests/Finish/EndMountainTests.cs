@@ -26,8 +26,8 @@ public class EndMountainTests
         m.startIt = true;
     }
 
-    private int MoneyObjects() => _f.Engine.Graph.AllObjects(false)
-        .Count(o => o.Name == MountainFinishBuilder.MoneyTemplate && o.ActiveInHierarchy);
+    // Every money object made stays in the scene (shown or already vanished); the template's own is not one.
+    private int MoneyObjects() => _f.Engine.Graph.FindAll<MoneyPop>(includeInactive: true).Count - 1;
 
     [Fact]
     public void Builds_numbered_boxes_up_from_the_foot()
@@ -67,6 +67,21 @@ public class EndMountainTests
         }
         var top = m.LastReached.Transform.Position;
         Assert.Equal(new Vector3(top.X, top.Y + 0.7f, top.Z - 1f), _f.Runner.Transform.Position);
+    }
+
+    [Fact]
+    public void Each_money_object_pops_in_front_of_its_box_and_then_vanishes()
+    {
+        var m = Mountain();
+        Climb(m, 10);
+        _f.Seconds(0.3);
+        var money = _f.Engine.Graph.FindAll<MoneyPop>().Single();
+        var coin = money.SceneObject.Find("Coin")!;
+        Assert.True(coin.Transform.Position.Z < m.listOfBoxes[0].box.Transform.Position.Z - MountainFinishBuilder.BoxSize.Z / 2f);
+
+        _f.Seconds(1.2);
+        Assert.False(money.SceneObject.ActiveSelf);
+        Assert.Equal(1, m.MoneyShown);
     }
 
     [Fact]

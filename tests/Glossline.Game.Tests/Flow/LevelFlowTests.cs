@@ -34,6 +34,7 @@ public class LevelFlowTests
     [InlineData(5, 7, 1)]
     [InlineData(5, 5, 1)]
     [InlineData(5, 0, 0)]
+    [InlineData(5, -2, 1)]
     public void Level_start_shows_the_stored_layout_and_wraps_past_the_last(int layouts, int stored, int shown)
     {
         var (f, _, _) = Run(layouts, e => e.Prefs.SetInt("Level", stored));

@@ -16,9 +16,8 @@ public class ReviewPromptInGameTests
         host.Engine.Step(GameHost.Step); // the level start runs before anyone can tap
 
         Assert.True(host.RunUntil(() => host.Engine.Log.Contains(LogKind.Event, "review dismissed"), 3));
-        host.Seconds(0.1);
-
-        Assert.True(GameManager.Live!.gameStart);
+        // The bot looks at the start screen a moment before it taps.
+        Assert.True(host.RunUntil(() => GameManager.Live!.gameStart, 2));
         Assert.Null(host.Engine.Graph.Find(ReviewDialog.ObjectName));
         Assert.Equal(1, host.Engine.Prefs.GetInt("IsRated"));
     }

@@ -14,7 +14,8 @@ public static class MountainFinishBuilder
 {
     public const string BoxTemplate = "MountainBox";
     public const string MoneyTemplate = "MountainMoney";
-    public static readonly Vector3 BoxSize = new(3.6f, EndMountain.BoxStep * 0.96f, 2.2f);
+    // Shallow enough that the runner, placed one unit in front of each box, climbs the face in view.
+    public static readonly Vector3 BoxSize = new(3.6f, EndMountain.BoxStep * 0.96f, 1.3f);
     private const float LabelSize = 0.42f;
     private const int BandSize = 4;
 

@@ -55,7 +55,7 @@ internal static class TrackBuilder
             {
                 case "lipstick":
                     for (int k = 0; k < item.Count; k++)
-                        LipstickBuilder.Build(e, root.Transform, new Vector3(Clamp(item.X, t), 0f, item.Z + k * item.Spacing), item.Shape, ShadeOf(item), palette);
+                        LipstickBuilder.Build(e, root.Transform, new Vector3(Clamp(item.X, t), 0f, item.Z + k * item.Spacing), item.Shape, item.Shade, palette);
                     break;
                 case "obstacle":
                     Obstacle(e, root.Transform, item, t, palette);
@@ -71,9 +71,6 @@ internal static class TrackBuilder
         root.SetActive(false);
         return root;
     }
-
-    private static int ShadeOf(LevelItem item) =>
-        item.Raw.ValueKind == System.Text.Json.JsonValueKind.Object && item.Raw.TryGetProperty("shade", out var s) && s.TryGetInt32(out var v) ? v : -1;
 
     private static float Clamp(float x, GameTuning t) => Math.Clamp(x, t.BoundaryX.X, t.BoundaryX.Y);
 

@@ -11,6 +11,8 @@ public sealed record LevelItem
     public float X { get; init; }
     public float Z { get; init; }
     public int Shape { get; init; }
+    /// <summary>A lipstick's starting shade; -1 is a bare lipstick.</summary>
+    public int Shade { get; init; } = -1;
     public int Count { get; init; } = 1;
     public float Spacing { get; init; } = 1.2f;
     public float Width { get; init; } = 1f;

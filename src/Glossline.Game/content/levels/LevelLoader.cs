@@ -97,6 +97,7 @@ public static class LevelLoader
             X = Number(e, "x", at, required: false),
             Z = Number(e, "z", at, required: kind != "decoration" || Text(e, "type", at, false) != "sky"),
             Shape = (int)Number(e, "shape", at, required: false),
+            Shade = e.TryGetProperty("shade", out _) ? (int)Number(e, "shade", at, false) : -1,
             Count = e.TryGetProperty("count", out _) ? (int)Number(e, "count", at, false) : 1,
             Spacing = e.TryGetProperty("spacing", out _) ? Number(e, "spacing", at, false) : 1.2f,
             Width = e.TryGetProperty("width", out _) ? Number(e, "width", at, false) : 1f,
@@ -107,6 +108,7 @@ public static class LevelLoader
             case "lipstick":
                 if (item.Count < 1) throw new LevelFormatException(at + ".count", "must be 1 or more");
                 if (item.Shape < 0) throw new LevelFormatException(at + ".shape", "must be 0 or more");
+                if (item.Shade < -1) throw new LevelFormatException(at + ".shade", "must be -1 (bare) or a shade number");
                 break;
             case "obstacle":
                 Require(item.Type, ObstacleTypes, at + ".type");

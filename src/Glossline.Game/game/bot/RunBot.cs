@@ -24,7 +24,10 @@ public sealed class RunBot : IAutopilot
 
     private readonly List<(float X, float Z)> _goodies = new();
     private readonly List<(float X, float Z, float Half)> _hazards = new();
+    private const float TapDelay = 0.6f;
     private bool _hintPressed;
+    private int _loadSeen = -1;
+    private float _loadedAt;
     private float _pageSeen = -1f;
 
     public void BeforeFrame(Engine engine)
@@ -40,10 +43,16 @@ public sealed class RunBot : IAutopilot
         var gm = GameManager.Live;
         if (gm == null) { Release(input); return; }
 
+        if (engine.Scenes.LoadCount != _loadSeen)
+        {
+            _loadSeen = engine.Scenes.LoadCount;
+            _loadedAt = engine.Time.unscaledTime;
+        }
         if (!gm.gameStart)
         {
             Release(input);
-            engine.UI.FindButton("ButtonPlay")?.Click();
+            // Look at the start screen a moment first, as a player would; the level start runs meanwhile.
+            if (engine.Time.unscaledTime - _loadedAt >= TapDelay) engine.UI.FindButton("ButtonPlay")?.Click();
             _hintPressed = false;
             return;
         }

@@ -52,6 +52,8 @@ public class EndMountain : Component
     /// <summary>The box the climb has reached so far (null before the climb).</summary>
     public SceneObject? LastReached { get; private set; }
     public bool Climbing { get; private set; }
+    /// <summary>Money objects shown by the climb so far.</summary>
+    public int MoneyShown { get; private set; }
 
     public override void Awake() => instance = this;
 
@@ -156,5 +158,6 @@ public class EndMountain : Component
         if (money == null) return;
         money.Transform.Position = at;
         money.SetActive(true);
+        MoneyShown++;
     }
 }

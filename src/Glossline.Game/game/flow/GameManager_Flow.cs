@@ -30,13 +30,14 @@ public sealed partial class GameManager
         JClikManagar.LevelStart(GameData.GetGlobalLevel(), "Level " + GameData.GetGlobalLevel());
         foreach (var level in levels) level.SetActive(false);
         var index = GameData.GetLevel();
-        if (index >= levels.Count)
+        // A negative stored value (a damaged save) restarts the cycle like one past the end.
+        if (index >= levels.Count || index < 0)
         {
             index = 1;
             GameData.SetLevel(1);
         }
         // The stored value itself is the index, so entry 0 is never chosen by the flow.
-        if (index >= 0 && index < levels.Count) levels[index].SetActive(true);
+        if (index < levels.Count) levels[index].SetActive(true);
         SoundManager.instance?.PlayMusic(1);
         UpdateCurrency();
         if (textLevelNo != null) textLevelNo.text = "LVL " + Num(GameData.GetGlobalLevel());

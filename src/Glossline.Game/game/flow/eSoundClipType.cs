@@ -1,6 +1,6 @@
 namespace Glossline.Game.Flow;
 
-/// <summary>Effect ids; the numbers are part of the saved scene data, so never renumber them.</summary>
+/// <summary>Effect ids; the numbers are fixed, so never renumber them.</summary>
 public enum eSoundClipType
 {
     none = 0,

@@ -1,0 +1,3 @@
+namespace Glossline.Desktop.Automation;
+
+internal enum ScriptAction { Tap, Press, Drag, Release, Key, Focus, Pause }
