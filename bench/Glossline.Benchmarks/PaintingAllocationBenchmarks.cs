@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Glossline.Painting;
 using Glossline.Platform.Mathematics;
+using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 
 namespace Glossline.Benchmarks;
@@ -39,6 +40,8 @@ public class PaintingAllocationBenchmarks
             var obj = engine.Graph.Create("canvas");
             obj.Add(new MeshRenderer { mesh = PaintingSearchBenchmarks.Grid(64), materials = new[] { new Material("paint") } });
             obj.Add(new Vexa_Paintable { Textures = new() { new Vexa_PaintableTexture { CreateOnAwake = true } } });
+            // The physics ray of the nearest search meets this collider too, as in a scene with one.
+            obj.Add(new MeshCollider());
         });
         engine.Run(1);
         // Warm the pools and the JIT.

@@ -54,9 +54,24 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_playing.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, source.mute ? 0f : source.volume);
     }
 
+    private bool _suspended;
+
+    /// <summary>Holds every voice where it is (the window was minimised) or lets them go on.</summary>
+    public void Suspend(bool suspended)
+    {
+        if (_suspended == suspended) return;
+        _suspended = suspended;
+        foreach (var voice in _playing.Values)
+        {
+            if (suspended) Raylib.PauseSound(voice.Sound);
+            else Raylib.ResumeSound(voice.Sound);
+        }
+    }
+
     /// <summary>Once per frame: restart loops that ran out and free the voices of finished one-shots.</summary>
     public void Update()
     {
+        if (_suspended) return;
         foreach (var (source, voice) in _playing)
         {
             if (Raylib.IsSoundPlaying(voice.Sound)) continue;

@@ -25,8 +25,11 @@ internal sealed class GameSession
     private readonly IAutopilot? _bot;
     private readonly double? _stopAt;
 
-    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt)
+    private readonly string _firstScene;
+
+    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, string firstScene)
     {
+        _firstScene = firstScene;
         _options = options;
         Engine = engine;
         _script = script;
@@ -36,8 +39,12 @@ internal sealed class GameSession
 
     public Engine Engine { get; }
 
-    /// <summary>Builds the engine and loads the first scene. Throws <see cref="UsageException"/> for an unknown scene.</summary>
-    public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err)
+    /// <summary>
+    /// Builds the engine and registers the game (<paramref name="register"/> stands in for the game's own
+    /// setup in tests). Throws <see cref="UsageException"/> for an unknown scene; the scene itself is built
+    /// by <see cref="LoadFirstScene"/>, inside the host's error handling, so a failing build still gets a report.
+    /// </summary>
+    public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err, Action<Engine>? register = null)
     {
         var warnings = new List<string>();
         var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
@@ -69,7 +76,7 @@ internal sealed class GameSession
             }
         }
 
-        GameSetup.Register(engine);
+        (register ?? GameSetup.Register)(engine);
         var scene = o.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(scene))
             throw new UsageException($"unknown scene \"{scene}\"; known scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}");
@@ -85,9 +92,10 @@ internal sealed class GameSession
         if (stopAt == null && o.Headless)
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
-        engine.Scenes.LoadImmediate(scene);
-        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, scene);
     }
+
+    public void LoadFirstScene() => Engine.Scenes.LoadImmediate(_firstScene);
 
     private volatile bool _stopRequested;
 

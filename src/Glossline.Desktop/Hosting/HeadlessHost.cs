@@ -9,10 +9,10 @@ internal static class HeadlessHost
 {
     public const double Step = 1.0 / 60.0;
 
-    public static int Run(RunOptions options, InputScript? script, TextWriter err)
+    public static int Run(RunOptions options, InputScript? script, TextWriter err, Action<Platform.Hosting.Engine>? register = null)
     {
         GameSession session;
-        try { session = GameSession.Start(options, script, new SilentAudio(), err); }
+        try { session = GameSession.Start(options, script, new SilentAudio(), err, register); }
         catch (UsageException e)
         {
             err.WriteLine(e.Message);
@@ -23,6 +23,7 @@ internal static class HeadlessHost
         using var interrupt = session.StopOnInterrupt();
         try
         {
+            session.LoadFirstScene();
             while (!session.Done)
             {
                 session.BeforeFrame();

@@ -50,6 +50,7 @@ internal static unsafe class WindowHost
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
             using var interrupt = session.StopOnInterrupt();
+            session.LoadFirstScene();
             Loop(options, session, input, renderer, device, err);
         }
         catch (UsageException e)
@@ -102,6 +103,7 @@ internal static unsafe class WindowHost
             {
                 minimised = nowMinimised;
                 engine.NotifyPause(minimised);
+                device?.Suspend(minimised);
                 if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
             }
 

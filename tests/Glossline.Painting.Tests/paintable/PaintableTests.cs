@@ -230,4 +230,25 @@ public class PaintableTests
         Vexa_Paintable.ScenePaintBetweenNearest(new Vexa_Brush { Color = Color.red, Size = Vector2.One }, new Vector3(0.25f, 0.25f, -1), new Vector3(0.25f, 0.25f, 1), LayerMaskAll, Vexa_GroupMask.All);
         Assert.Equal(new Color32(255, 0, 0, 255), PaintFixtures.TextureOf(quad).GetPixel32(12, 12));
     }
+
+    [Fact]
+    public void A_physics_hit_nearer_than_any_tree_hit_paints_at_the_hit_coordinates()
+    {
+        var engine = new Engine();
+        var quad = PaintFixtures.PaintableQuad(engine, "q", Vector3.Zero, size: 16);
+        // A box in front of the surface: the ray stops there, short of the mesh, so only the physics hit counts.
+        quad.SceneObject.Add(new Platform.Physics.BoxCollider { center = new Vector3(0, 0, -0.5f), size = new Vector3(1, 1, 0.1f) });
+        engine.Run(1);
+        Vexa_Paintable.ScenePaintBetweenNearest(new Vexa_Brush { Color = Color.red, Size = Vector2.One }, new Vector3(0.25f, 0.25f, -2), new Vector3(0.25f, 0.25f, 2), LayerMaskAll, Vexa_GroupMask.All);
+        var tex = PaintFixtures.TextureOf(quad);
+        Assert.Equal(new Color32(255, 0, 0, 255), tex.GetPixel32(0, 0)); // a box carries no texture coordinates
+        Assert.Equal(1, PaintFixtures.CountPixels(tex, c => c.g < 255));
+
+        // With a mesh collider the physics and tree hits agree, and the tree's coordinates are used.
+        var other = PaintFixtures.PaintableQuad(engine, "other", new Vector3(5, 0, 0), size: 16);
+        other.SceneObject.AddComponent<Platform.Physics.MeshCollider>();
+        engine.Run(1);
+        Vexa_Paintable.ScenePaintBetweenNearest(new Vexa_Brush { Color = Color.red, Size = Vector2.One }, new Vector3(5.25f, 0.25f, -2), new Vector3(5.25f, 0.25f, 2), LayerMaskAll, Vexa_GroupMask.All);
+        Assert.Equal(new Color32(255, 0, 0, 255), PaintFixtures.TextureOf(other).GetPixel32(12, 12));
+    }
 }

@@ -19,8 +19,8 @@ internal interface IVexa_BlendOp<TSelf> where TSelf : IVexa_BlendOp<TSelf>
 
 /// <summary>
 /// Walks the stamp's rectangle and hands every pixel that falls inside the stamp square to a blend rule.
-/// Pixel positions are the integer coordinates themselves; each row is first narrowed to the span the
-/// square can cover, and the exact inside test still runs per pixel so the edges match the definition.
+/// Pixel positions are the integer coordinates themselves; each row is reduced to the one run of pixels
+/// inside the square, its ends found with the exact inside test, so the edges match the definition.
 /// </summary>
 internal static class Vexa_PixelLoop
 {

@@ -28,8 +28,6 @@ public sealed class Vexa_Triangle
     public float MidY => (PointA.Y + PointB.Y + PointC.Y) / 3f;
     public float MidZ => (PointA.Z + PointB.Z + PointC.Z) / 3f;
 
-    internal static int PoolCount => Pool.Count;
-
     /// <summary>A triangle from the pool, or a new one. It keeps its old values: set every field you read.</summary>
     public static Vexa_Triangle Spawn()
     {
