@@ -14,7 +14,8 @@ internal sealed unsafe partial class RaylibRenderer
     private Texture2D Dot()
     {
         if (_dot.Id != 0) return _dot;
-        var image = Raylib.GenImageGradientRadial(DotSize, DotSize, 0.35f, Color.White, Color.Blank);
+        // Fades to transparent white, not black: blending towards black would ring every dot with a dark edge.
+        var image = Raylib.GenImageGradientRadial(DotSize, DotSize, 0.35f, Color.White, new Color(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_dot, Raylib_cs.TextureFilter.Bilinear);

@@ -54,7 +54,7 @@ public static class SandboxScene
         var sparkles = g.Create("Sparkles", new Vector3(0, 1.8f, 0), lipstick.Transform);
         var emitter = sparkles.Add(new ParticleEmitter
         {
-            playOnEnable = false, burstCount = 40, startSpeed = 2.6f, startSize = 0.16f, gravity = 3f,
+            playOnEnable = false, burstCount = 40, startSpeed = 2.6f, startSize = 0.24f, gravity = 3f,
             startColor = Color.FromHex("#FFD36E"),
         });
 
