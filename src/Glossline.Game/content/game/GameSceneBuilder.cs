@@ -69,7 +69,7 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
-            foreach (var name in new[] { "CoinDisplay", "LevelBadge", HudBuilder.PauseButton })
+            foreach (var name in new[] { "CoinDisplay", "CoinShadow", "LevelBadge", HudBuilder.PauseButton, "PauseShadow" })
                 if (hud.Find(name) is { } o) hide.targets.Add(o);
         }
     }

@@ -25,6 +25,11 @@ internal static class HudBuilder
         var c = canvas.Transform;
         var ink = palette["text"];
 
+        // Soft shadows keep the white pills readable over clouds and the bright track.
+        var shadow = new Color(0.35f, 0.08f, 0.3f, 0.28f);
+        Ui.Box(e, c, "CoinShadow", Ui.TopRight, new Vector2(-92, -61), new Vector2(150, 60), shadow, 32f).GetComponent<Image>()!.raycastTarget = false;
+        Ui.Box(e, c, "PauseShadow", Ui.TopLeft, new Vector2(56, -61), new Vector2(68, 64), shadow, 28f).GetComponent<Image>()!.raycastTarget = false;
+
         // Coin pill, top right.
         var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);

@@ -119,9 +119,11 @@ internal static class TrackBuilder
             var sky = e.Graph.Create("Sky", parent);
             sky.Transform.LocalPosition = new Vector3(0f, 0f, item.Z);
             sky.Add(new SkyEffect());
-            for (int i = 0; i < 7; i++)
+            // Puffs along both sides of the horizon, clear of the track.
+            for (int i = 0; i < 8; i++)
             {
-                float x = -16f + i * 5.5f, y = 9f + (i % 3) * 2.2f, z = 70f + (i % 2) * 12f;
+                float side = i % 2 == 0 ? -1f : 1f;
+                float x = side * (9f + (i / 2) * 4.5f), y = 3f + (i % 3) * 1.6f, z = 55f + (i / 2) * 9f;
                 var cloud = Add(e, sky, "Cloud", MeshFactory.Sphere(2.2f + (i % 3) * 0.6f), new Vector3(x, y, z), palette.Shared("cloud", ShaderKind.Unlit));
                 cloud.Transform.LocalScale = new Vector3(1.6f, 0.7f, 1f);
             }
