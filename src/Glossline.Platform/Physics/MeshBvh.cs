@@ -55,6 +55,7 @@ internal sealed partial class MeshBvh
     {
         hit = default;
         if (_nodes.Length == 0) return false;
+        if (float.IsNaN(maxT)) maxT = float.PositiveInfinity; // as the other shapes read it: no limit
 
         var inv = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
         float best = maxT;

@@ -68,8 +68,7 @@ public sealed class MeshCollider : Collider
         // The affine map keeps the ray parameter, so local hits measure world distance.
         var o = Vector3.Transform(origin, _worldToLocal);
         var d = Vector3.TransformNormal(dir, _worldToLocal);
-        if (!RayTests.Aabb(_localMin, _localMax, o, d, maxDistance)) return false;
-
+        // No bounds test first: the tree's root is one, padded so hits on the outer edge are not clipped.
         if (_treeSlotMesh != m)
         {
             _treeSlot = Engine.Physics.MeshTrees.SlotFor(m);
