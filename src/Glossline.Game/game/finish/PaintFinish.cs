@@ -168,32 +168,33 @@ public sealed class PaintFinish : Component
         }
     }
 
-    // A slow frame moves the tip further than a stamp covers; stamp the stretch in between too.
-    private void FillGaps()
+    // A slow frame moves the tip further than a stamp covers; stamp the stretch in between too. The
+    // first stretch starts at the stroke's start, which the brush passed while it waited for a colour.
+    private void FillGaps(bool stampTip = false)
     {
         if (_walker == null || _brush == null) return;
         var tip = _walker.Transform.Position;
-        if (!_hasLastTip || canvas == null)
+        if (!_hasLastTip)
         {
-            _lastTip = tip;
+            _lastTip = _walker.Evaluate(0f);
             _hasLastTip = true;
-            return;
         }
-        var tex = canvas.Textures is { Count: > 0 } slots ? slots[0].painter?.Canvas : null;
-        float worldPerPixel = tex != null && tex.width > 0 ? MathF.Abs(canvas.Transform.LossyScale.X) / tex.width : 0f;
+        var tex = canvas?.Textures is { Count: > 0 } slots ? slots[0].painter?.Canvas : null;
+        float worldPerPixel = tex != null && tex.width > 0 ? MathF.Abs(canvas!.Transform.LossyScale.X) / tex.width : 0f;
         float spacing = worldPerPixel * brushSize * StampOverlap;
         var move = tip - _lastTip;
         float distance = move.Length();
-        if (spacing > 0f && distance > spacing && _brush.Start != null && _brush.End != null)
+        if (spacing > 0f && _brush.Start != null && _brush.End != null)
         {
             var from = _brush.Start.Transform.Position - tip;
             var to = _brush.End.Transform.Position - tip;
-            int steps = (int)(distance / spacing);
+            int steps = distance > spacing ? (int)(distance / spacing) : 0;
             for (int s = 1; s <= steps; s++)
             {
                 var p = _lastTip + move * (s / (float)(steps + 1));
                 Vexa_Paintable.ScenePaintBetweenNearest(_brush.Brush, p + from, p + to, _brush.LayerMask, _brush.GroupMask);
             }
+            if (stampTip) Vexa_Paintable.ScenePaintBetweenNearest(_brush.Brush, tip + from, tip + to, _brush.LayerMask, _brush.GroupMask);
         }
         _lastTip = tip;
     }
@@ -202,7 +203,12 @@ public sealed class PaintFinish : Component
     {
         if (_handedOver) return;
         _handedOver = true;
-        if (_brush != null) _brush.enabled = false;
+        if (_brush is { enabled: true })
+        {
+            // The walk ends inside the walker's step: finish the last stretch before the brush goes off.
+            FillGaps(stampTip: true);
+            _brush.enabled = false;
+        }
         GameManager.Live?.OnFinish(finishPoint ?? SceneObject, 0);
     }
 }
