@@ -99,6 +99,27 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Without_a_display_a_window_run_says_what_to_do_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            using var tmp = new TempFolder();
+            var (code, _, err) = Run("--scene", "Sandbox", "--data-dir", tmp.File("d"));
+            Assert.Equal(1, code);
+            Assert.Contains("no display: run with --headless or under xvfb-run", err);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+        }
+    }
+
+    [Fact]
     public void Help_lists_every_flag()
     {
         var (code, output, _) = Run("--help");

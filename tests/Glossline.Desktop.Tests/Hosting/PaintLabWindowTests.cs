@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glossline.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
@@ -7,8 +6,6 @@ namespace Glossline.Desktop.Tests.Hosting;
 /// <summary>The paint lab in a real window: a scripted drag over the board leaves a stroke in the picture.</summary>
 public class PaintLabWindowTests(ITestOutputHelper output)
 {
-    private const int TimeoutMs = 120_000;
-
     // A drag across the middle of the board, in fractions of the window from its bottom-left corner.
     private const string Script = """
         [
@@ -21,27 +18,11 @@ public class PaintLabWindowTests(ITestOutputHelper output)
     [NeedsVirtualDisplayFact]
     public void A_drag_over_the_board_paints_a_stroke_in_the_brush_colour()
     {
-        var xvfb = NeedsVirtualDisplayFactAttribute.XvfbRun()!;
         using var tmp = new TempFolder();
         var shot = tmp.File("paintlab.png");
         var script = tmp.Write("drag.json", Script);
-        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Glossline.dll"),
-                     "--scene", "PaintLab", "--data-dir", tmp.File("data"), "--script", script,
-                     "--screenshot", shot, "--screenshot-at", "1.6", "--seconds", "2" })
-            info.ArgumentList.Add(a);
-
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        WindowedGame.Run(output, shot, "--scene", "PaintLab", "--data-dir", tmp.File("data"), "--script", script,
+            "--screenshot-at", "1.6", "--seconds", "2");
 
         var picture = PngReader.Read(shot);
         // The stroke runs along the board's middle, well above the picker panel and its deep-pink swatch.

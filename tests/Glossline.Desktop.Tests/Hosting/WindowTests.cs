@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glossline.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
@@ -7,41 +6,12 @@ namespace Glossline.Desktop.Tests.Hosting;
 /// <summary>The real executable in a real window on a virtual X server, judged by its screenshot.</summary>
 public class WindowTests(ITestOutputHelper output)
 {
-    private const int TimeoutMs = 120_000;
-
-    /// <summary>The game's assembly, copied next to this test assembly by the project reference.</summary>
-    private static string GameAssembly()
-    {
-        var here = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
-        Assert.True(File.Exists(here), $"Glossline.dll is not next to the tests in {AppContext.BaseDirectory}");
-        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Glossline.runtimeconfig.json")), "the game's runtime config is missing");
-        return here;
-    }
-
     [NeedsVirtualDisplayFact]
     public void The_sandbox_window_shows_a_real_picture()
     {
-        var xvfb = NeedsVirtualDisplayFactAttribute.XvfbRun()!;
-
         using var tmp = new TempFolder();
         var shot = tmp.File("sandbox.png");
-        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", GameAssembly(), "--scene", "Sandbox",
-                     "--data-dir", tmp.File("data"), "--screenshot", shot, "--screenshot-at", "1.5", "--seconds", "2" })
-            info.ArgumentList.Add(a);
-
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
-        Assert.True(File.Exists(shot), "no screenshot was written");
+        WindowedGame.Run(output, shot, "--scene", "Sandbox", "--data-dir", tmp.File("data"), "--screenshot-at", "1.5", "--seconds", "2");
 
         var picture = PngReader.Read(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Glossline.Desktop.Tests.Support;
+
+/// <summary>Runs the real executable in a window on a virtual X server and waits for it to end cleanly.</summary>
+public static class WindowedGame
+{
+    private const int TimeoutMs = 120_000;
+
+    /// <summary>Runs the game with <paramref name="args"/>; fails unless it exits 0 and wrote <paramref name="screenshot"/>.</summary>
+    public static void Run(ITestOutputHelper output, string screenshot, params string[] args)
+    {
+        var xvfb = NeedsVirtualDisplayFactAttribute.XvfbRun()!;
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", GameAssembly() }) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--screenshot");
+        info.ArgumentList.Add(screenshot);
+
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        Assert.True(File.Exists(screenshot), "no screenshot was written");
+    }
+
+    /// <summary>The game's assembly, copied next to this test assembly by the project reference.</summary>
+    private static string GameAssembly()
+    {
+        var here = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
+        Assert.True(File.Exists(here), $"Glossline.dll is not next to the tests in {AppContext.BaseDirectory}");
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Glossline.runtimeconfig.json")), "the game's runtime config is missing");
+        return here;
+    }
+}
