@@ -7,10 +7,8 @@ namespace Glossline.Platform.Physics;
 internal sealed partial class MeshBvh
 {
     private const int Bins = 12;
-    /// <summary>Nodes this small become leaves unless a split is cheaper by the area rule.</summary>
+    /// <summary>Nodes this small become leaves: testing a few triangles costs less than another level.</summary>
     private const int MaxLeafSize = 4;
-    /// <summary>A node's visit against one triangle test, in the area rule's units.</summary>
-    private const float TraversalCost = 1f;
     /// <summary>Node bounds grow by this fraction of the mesh's size so edge-on hits are never clipped by rounding.</summary>
     private const float BoundsPadding = 1e-6f;
 
@@ -46,7 +44,7 @@ internal sealed partial class MeshBvh
         if (valid == 0) return new MeshBvh(mesh, Array.Empty<Node>(), Array.Empty<Vector3>(), indices, ids, 0);
 
         var builder = new Builder(verts, indices, valid);
-        builder.Split(0, 0, valid, 0);
+        builder.Split();
 
         var nodes = builder.Nodes;
         Array.Resize(ref nodes, builder.NodeCount);
@@ -65,7 +63,7 @@ internal sealed partial class MeshBvh
         var leafIds = new int[valid];
         for (int slot = 0; slot < valid; slot++)
         {
-            int src = builder.Order[slot];
+            int src = builder.TriangleAt(slot);
             for (int k = 0; k < 3; k++)
             {
                 leafIndices[slot * 3 + k] = indices[src * 3 + k];
@@ -89,102 +87,107 @@ internal sealed partial class MeshBvh
 
     private sealed class Builder
     {
-        public readonly int[] Order;
         public Node[] Nodes;
         public int NodeCount = 1;
         public int Depth;
 
-        private readonly Vector3[] _min, _max, _centroid;
+        // Sorted in place as nodes split, so each node's triangles stay one run in memory.
+        private readonly Item[] _items;
 
         public Builder(Vector3[] verts, int[] indices, int count)
         {
-            Order = new int[count];
             Nodes = new Node[2 * count - 1];
-            _min = new Vector3[count];
-            _max = new Vector3[count];
-            _centroid = new Vector3[count];
+            _items = new Item[count];
             for (int t = 0; t < count; t++)
             {
                 var a = verts[indices[t * 3]];
                 var b = verts[indices[t * 3 + 1]];
                 var c = verts[indices[t * 3 + 2]];
-                _min[t] = Vector3.Min(a, Vector3.Min(b, c));
-                _max[t] = Vector3.Max(a, Vector3.Max(b, c));
-                _centroid[t] = (_min[t] + _max[t]) * 0.5f;
-                Order[t] = t;
+                var min = Vector3.Min(a, Vector3.Min(b, c));
+                var max = Vector3.Max(a, Vector3.Max(b, c));
+                _items[t] = new Item { Min = min, Max = max, Centroid = (min + max) * 0.5f, Triangle = t };
             }
         }
 
-        public void Split(int node, int start, int count, int depth)
+        public int TriangleAt(int slot) => _items[slot].Triangle;
+
+        /// <summary>Splits the whole run from the root down.</summary>
+        public void Split() => Split(0, 0, _items.Length, 0, Measure(_items));
+
+        private void Split(int node, int start, int count, int depth, in Bounds bounds)
         {
             if (depth > Depth) Depth = depth;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            var cMin = min;
-            var cMax = max;
-            for (int i = start; i < start + count; i++)
-            {
-                int t = Order[i];
-                min = Vector3.Min(min, _min[t]);
-                max = Vector3.Max(max, _max[t]);
-                cMin = Vector3.Min(cMin, _centroid[t]);
-                cMax = Vector3.Max(cMax, _centroid[t]);
-            }
-            Nodes[node] = new Node { Min = min, Max = max, Start = start, Count = count };
-            if (count == 1 || depth >= MaxDepth - 1) return;
+            Nodes[node] = new Node { Min = bounds.Min, Max = bounds.Max, Start = start, Count = count };
+            if (count <= MaxLeafSize || depth >= MaxDepth - 1) return;
 
-            int axis = -1, splitBin = 0;
-            float bestCost = float.PositiveInfinity;
-            for (int a = 0; a < 3; a++)
-            {
-                if (!float.IsFinite(Bins / (cMax[a] - cMin[a]))) continue; // no spread to bin along this axis
-                var (bin, cost) = BestBin(start, count, a, cMin[a], cMax[a]);
-                if (cost < bestCost) { bestCost = cost; axis = a; splitBin = bin; }
-            }
-
+            var items = _items.AsSpan(start, count);
+            var (axis, splitBin) = BestSplit(items, bounds.CMin, bounds.CMax);
             int mid;
+            Bounds left, right;
             if (axis < 0)
             {
                 // Every centroid at one point: no plane parts them, so halve the run to keep depth in check.
-                if (count <= MaxLeafSize) return;
-                mid = start + count / 2;
+                mid = count / 2;
+                left = Measure(items[..mid]);
+                right = Measure(items[mid..]);
             }
             else
             {
-                if (count <= MaxLeafSize && bestCost + TraversalCost * HalfArea(min, max) >= count * HalfArea(min, max)) return;
-                mid = Partition(start, count, axis, cMin[axis], cMax[axis], splitBin);
+                mid = Partition(items, axis, bounds.CMin[axis], Scale(bounds.CMin, bounds.CMax)[axis], splitBin, out left, out right);
             }
 
-            int left = NodeCount;
+            int first = NodeCount;
             NodeCount += 2;
-            Nodes[node].Start = left;
+            Nodes[node].Start = first;
             Nodes[node].Count = 0;
-            Split(left, start, mid - start, depth + 1);
-            Split(left + 1, mid, start + count - mid, depth + 1);
+            Split(first, start, mid, depth + 1, left);
+            Split(first + 1, start + mid, count - mid, depth + 1, right);
         }
 
-        private static int BinOf(float c, float lo, float hi) =>
-            Math.Clamp((int)((c - lo) * (Bins / (hi - lo))), 0, Bins - 1);
-
-        /// <summary>The split (triangles in bins below it go left) with the least area cost on one axis.</summary>
-        private (int Bin, float Cost) BestBin(int start, int count, int axis, float lo, float hi)
+        private static Bounds Measure(ReadOnlySpan<Item> items)
         {
+            var b = Bounds.Empty;
+            foreach (ref readonly var item in items) b.Add(item);
+            return b;
+        }
+
+        /// <summary>Bins per unit of centroid spread; zero on an axis without spread, which then cannot split.</summary>
+        private static Vector3 Scale(Vector3 cMin, Vector3 cMax)
+        {
+            var s = new Vector3(Bins) / (cMax - cMin);
+            return new Vector3(float.IsFinite(s.X) ? s.X : 0f, float.IsFinite(s.Y) ? s.Y : 0f, float.IsFinite(s.Z) ? s.Z : 0f);
+        }
+
+        private static float On(in Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+        private static int BinOf(float c, float lo, float scale) => Math.Clamp((int)((c - lo) * scale), 0, Bins - 1);
+
+        /// <summary>
+        /// The plane (bins below it go left) with the least area cost along the axis the centroids spread
+        /// most on; axis -1 when they do not spread at all. One axis keeps the build quick after an edit.
+        /// </summary>
+        private static (int Axis, int Bin) BestSplit(ReadOnlySpan<Item> items, Vector3 cMin, Vector3 cMax)
+        {
+            var spread = cMax - cMin;
+            int axis = spread.X >= spread.Y ? (spread.X >= spread.Z ? 0 : 2) : (spread.Y >= spread.Z ? 1 : 2);
+            float lo = cMin[axis], scale = Scale(cMin, cMax)[axis];
+            if (scale == 0f) return (-1, 0);
+
             Span<int> counts = stackalloc int[Bins];
             Span<Vector3> bMin = stackalloc Vector3[Bins];
             Span<Vector3> bMax = stackalloc Vector3[Bins];
             counts.Clear();
             bMin.Fill(new Vector3(float.MaxValue));
             bMax.Fill(new Vector3(float.MinValue));
-            for (int i = start; i < start + count; i++)
+            foreach (ref readonly var item in items)
             {
-                int t = Order[i];
-                int b = BinOf(_centroid[t][axis], lo, hi);
-                counts[b]++;
-                bMin[b] = Vector3.Min(bMin[b], _min[t]);
-                bMax[b] = Vector3.Max(bMax[b], _max[t]);
+                int bin = BinOf(On(item.Centroid, axis), lo, scale);
+                counts[bin]++;
+                bMin[bin] = Vector3.Min(bMin[bin], item.Min);
+                bMax[bin] = Vector3.Max(bMax[bin], item.Max);
             }
 
-            // Sweep from the right, then from the left, pricing each of the Bins - 1 planes.
+            // Price each of the Bins - 1 planes: the right side swept first, then the left.
             Span<float> rightCost = stackalloc float[Bins];
             var rMin = new Vector3(float.MaxValue);
             var rMax = new Vector3(float.MinValue);
@@ -194,38 +197,72 @@ internal sealed partial class MeshBvh
                 rCount += counts[b];
                 rMin = Vector3.Min(rMin, bMin[b]);
                 rMax = Vector3.Max(rMax, bMax[b]);
-                rightCost[b] = rCount == 0 ? float.NaN : rCount * HalfArea(rMin, rMax);
+                rightCost[b] = rCount * HalfArea(rMin, rMax);
             }
-
             var lMin = new Vector3(float.MaxValue);
             var lMax = new Vector3(float.MinValue);
-            int lCount = 0, bestBin = 0;
+            int lCount = 0, bestBin = -1;
             float best = float.PositiveInfinity;
             for (int b = 1; b < Bins; b++)
             {
                 lCount += counts[b - 1];
                 lMin = Vector3.Min(lMin, bMin[b - 1]);
                 lMax = Vector3.Max(lMax, bMax[b - 1]);
-                if (lCount == 0 || lCount == count) continue;
+                if (lCount == 0 || lCount == items.Length) continue;
                 var cost = lCount * HalfArea(lMin, lMax) + rightCost[b];
                 if (cost < best) { best = cost; bestBin = b; }
             }
-            return (bestBin, best);
+            return bestBin < 0 ? (-1, 0) : (axis, bestBin);
         }
 
-        private int Partition(int start, int count, int axis, float lo, float hi, int splitBin)
+        /// <summary>Moves the run's items in bins below <paramref name="splitBin"/> to its front; returns how many, and both sides' bounds.</summary>
+        private static int Partition(Span<Item> items, int axis, float lo, float scale, int splitBin, out Bounds left, out Bounds right)
         {
-            int i = start, j = start + count - 1;
+            left = right = Bounds.Empty;
+            int i = 0, j = items.Length - 1;
             while (i <= j)
             {
-                if (BinOf(_centroid[Order[i]][axis], lo, hi) < splitBin) i++;
+                if (BinOf(On(items[i].Centroid, axis), lo, scale) < splitBin)
+                {
+                    left.Add(items[i]);
+                    i++;
+                }
                 else
                 {
-                    (Order[i], Order[j]) = (Order[j], Order[i]);
+                    right.Add(items[i]);
+                    (items[i], items[j]) = (items[j], items[i]);
                     j--;
                 }
             }
             return i;
         }
+    }
+
+    /// <summary>A run's bounds and the bounds of its centroids, which the bins divide.</summary>
+    private struct Bounds
+    {
+        public Vector3 Min, Max, CMin, CMax;
+
+        public static Bounds Empty => new()
+        {
+            Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue),
+            CMin = new Vector3(float.MaxValue), CMax = new Vector3(float.MinValue),
+        };
+
+        public void Add(in Item item)
+        {
+            Min = Vector3.Min(Min, item.Min);
+            Max = Vector3.Max(Max, item.Max);
+            CMin = Vector3.Min(CMin, item.Centroid);
+            CMax = Vector3.Max(CMax, item.Centroid);
+        }
+    }
+
+    private struct Item
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public Vector3 Centroid;
+        public int Triangle;
     }
 }
