@@ -5,7 +5,8 @@ namespace Glossline.Platform.Physics;
 
 /// <summary>
 /// Ray casts meet the mesh's triangles and report the triangle, its barycentric weights and both texture
-/// coordinate sets; contacts use the mesh's bounds as an oriented box. Without a mesh of its own it uses
+/// coordinate sets; they walk a tree over the mesh, shared with every collider of the world using it, so a
+/// cast costs the log of the triangle count; contacts use the mesh's bounds as an oriented box. Without a mesh of its own it uses
 /// the mesh of a renderer on the same object.
 /// </summary>
 public sealed class MeshCollider : Collider
@@ -18,6 +19,8 @@ public sealed class MeshCollider : Collider
     private Vector3 _localMin, _localMax;
     private Matrix4x4 _world, _worldToLocal, _normalToWorld;
     private float _handedness = 1f;
+    private Mesh? _treeSlotMesh;
+    private MeshBvhCache.Slot? _treeSlot;
 
     /// <summary>The mesh ray casts and contacts use.</summary>
     public Mesh? mesh => sharedMesh ?? SceneObject.GetComponent<MeshRenderer>()?.mesh;
@@ -65,38 +68,23 @@ public sealed class MeshCollider : Collider
         // The affine map keeps the ray parameter, so local hits measure world distance.
         var o = Vector3.Transform(origin, _worldToLocal);
         var d = Vector3.TransformNormal(dir, _worldToLocal);
-        if (!RayTests.Aabb(_localMin, _localMax, o, d, maxDistance)) return false;
-
-        float best = maxDistance;
-        int bestTri = -1, ia = 0, ib = 0, ic = 0;
-        float bu = 0f, bv = 0f;
-        int triBase = 0;
-        for (int s = 0; s < m.subMeshCount; s++)
+        // No bounds test first: the tree's root is one, padded so hits on the outer edge are not clipped.
+        if (_treeSlotMesh != m)
         {
-            var tris = m.GetTriangles(s);
-            for (int i = 0; i + 2 < tris.Length; i += 3)
-            {
-                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length) continue;
-                if (!RayTests.Triangle(o, d, verts[a], verts[b], verts[c], out var t, out var u, out var v, out var det)) continue;
-                if (!queriesHitBackfaces && det * _handedness <= 0f) continue;
-                if (t > best || (t == best && bestTri >= 0)) continue;
-                best = t;
-                bestTri = triBase + i / 3;
-                ia = a; ib = b; ic = c; bu = u; bv = v;
-            }
-            triBase += tris.Length / 3;
+            _treeSlot = Engine.Physics.MeshTrees.SlotFor(m);
+            _treeSlotMesh = m;
         }
-        if (bestTri < 0) return false;
+        if (!_treeSlot!.Current(m).Raycast(o, d, maxDistance, _handedness, queriesHitBackfaces, out var found)) return false;
+        int ia = found.A, ib = found.B, ic = found.C;
 
         var local = Vector3.Cross(verts[ib] - verts[ia], verts[ic] - verts[ia]);
         var normal = Vector3.TransformNormal(local, _normalToWorld) * _handedness;
         normal = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : -dir;
         if (Vector3.Dot(normal, dir) > 0f) normal = -normal; // a back face hit reports the side the ray came from
 
-        FinishHit(origin, dir, best, normal, ref hit);
-        var w = new Vector3(1f - bu - bv, bu, bv);
-        hit.triangleIndex = bestTri;
+        FinishHit(origin, dir, found.Distance, normal, ref hit);
+        var w = new Vector3(1f - found.U - found.V, found.U, found.V);
+        hit.triangleIndex = found.TriangleIndex;
         hit.barycentricCoordinate = w;
         hit.textureCoord = Interpolate(m.uv, verts.Length, ia, ib, ic, w);
         // Meshes without a second set answer with the first, so painting on either set still lands.

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether ray casts hit the back of mesh triangles (the front runs clockwise, seen from the front).</summary>
     public bool queriesHitBackfaces { get; set; }
 
+    /// <summary>Ray cast trees of the meshes that mesh colliders use.</summary>
+    internal MeshBvhCache MeshTrees { get; } = new();
+
     /// <summary>Colliders known to the world, live or not (diagnostics and tests).</summary>
     public int colliderCount => _count - _removed;
 

@@ -61,28 +61,6 @@ internal static class RayTests
         return true;
     }
 
-    /// <summary>Slab test against a local axis-aligned box for any (not necessarily unit) direction.</summary>
-    public static bool Aabb(Vector3 min, Vector3 max, Vector3 origin, Vector3 dir, float maxT)
-    {
-        float tEnter = 0f, tExit = maxT;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = origin[i], d = dir[i], lo = min[i], hi = max[i];
-            if (MathF.Abs(d) < ParallelEpsilon)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            var t1 = (lo - o) / d;
-            var t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > tEnter) tEnter = t1;
-            if (t2 < tExit) tExit = t2;
-            if (tEnter > tExit) return false;
-        }
-        return true;
-    }
-
     /// <summary>
     /// Möller–Trumbore. <paramref name="det"/> is positive when the ray meets the triangle's front, whose
     /// corners run clockwise as seen from the front (the world is left-handed).

@@ -99,8 +99,10 @@ public class LevelLoaderTests
         Assert.Empty(_log.Entries);
         Assert.True(levels.Count >= 9);
         var played = levels.Skip(1).ToList();
-        Assert.All(levels, l => Assert.Equal("mountain", l.Finish?.Kind));
-        Assert.All(levels, l => Assert.Contains(l.Items, i => i.Kind == "marker" && i.Type == "EndPoint"));
+        // Every layout ends: at an end point before a mountain, or at a paint finish's line (with no end point to stop short of it).
+        Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint" }));
+        Assert.All(levels, l => Assert.Equal(l.Finish!.Kind == "mountain", l.Items.Any(i => i.Kind == "marker" && i.Type == "EndPoint")));
+        Assert.True(played.Count(l => l.Finish!.Kind == "paint") >= 2);
         Assert.Equal(played.Select(l => l.Length).OrderBy(x => x), played.Select(l => l.Length));
         int Hazards(LevelFile l) => l.Items.Count(i => i.Kind == "obstacle");
         Assert.True(Hazards(played[^1]) > Hazards(played[0]));

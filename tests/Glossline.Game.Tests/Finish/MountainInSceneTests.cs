@@ -8,7 +8,7 @@ public class MountainInSceneTests
 {
     [Theory]
     [InlineData(1)]
-    [InlineData(3)]
+    [InlineData(4)]
     public void Only_the_mountain_of_the_layout_being_played_is_the_live_one(int level)
     {
         var host = new GameHost();

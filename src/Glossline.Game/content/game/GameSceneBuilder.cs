@@ -31,6 +31,9 @@ public static class GameSceneBuilder
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
         var player = RunnerBuilder.Build(e, tuning, palette, cam);
         var sets = TrackBuilder.BuildSegments(e, tuning, palette);
+        // One brush for the scene; a paint layout lends it its stroke when it is shown.
+        var (brush, walker) = PaintFinishBuilder.BuildBrush(e);
+        player.pathWalker = walker;
 
         var manager = e.Graph.Create("GameManager");
         var gm = new GameManager
@@ -38,6 +41,7 @@ public static class GameSceneBuilder
             cam = cam,
             CurrentPlayer = player,
             currentSet = sets[^1],
+            brush = brush,
             shadeColor = new List<Color>(tuning.Shades),
             shadeRimColor = new List<Color>(tuning.Rims),
         };

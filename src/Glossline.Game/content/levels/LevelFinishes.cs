@@ -10,6 +10,7 @@ namespace Glossline.Game.Content.Levels;
 public static class LevelFinishes
 {
     public const string Mountain = "mountain";
+    public const string Paint = "paint";
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
 
@@ -20,6 +21,9 @@ public static class LevelFinishes
         {
             case Mountain:
                 BuildMountain(e, layout, level);
+                break;
+            case Paint:
+                BuildPaint(e, layout, level);
                 break;
             default:
                 e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the layout ends without it");
@@ -43,5 +47,21 @@ public static class LevelFinishes
             options = new MountainFinishOptions();
         }
         MountainFinishBuilder.Build(e, layout.Transform, layout.Transform.Position + new Vector3(0f, 0f, z + MountainFootGap), options);
+    }
+
+    private static void BuildPaint(Engine e, SceneObject layout, LevelFile level)
+    {
+        PaintFinishOptions options;
+        try
+        {
+            options = PaintFinishBuilder.ParseOptions(level.Finish!.Parameters);
+        }
+        catch (FormatException ex)
+        {
+            // As with the mountain: a bad field costs the layout its tuning, never its ending.
+            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; the paint finish is built with its defaults");
+            options = new PaintFinishOptions();
+        }
+        PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
 }

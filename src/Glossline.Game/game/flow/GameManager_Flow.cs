@@ -89,6 +89,13 @@ public sealed partial class GameManager
         {
             Engine.Tweens.Move(cam.Transform, lips.Transform.Position, FinishCameraTime);
             Engine.Tweens.RotateEuler(cam.Transform, lips.Transform.LocalEulerAngles, FinishCameraTurnTime);
+            return;
+        }
+        // The painted board stays in view while the coins fly and the page opens.
+        if (PaintFinish.Live?.camFinishPoint is { } board)
+        {
+            Engine.Tweens.Move(cam.Transform, board.Transform.Position, FinishCameraTime);
+            Engine.Tweens.Rotate(cam.Transform, board.Transform.Rotation, FinishCameraTurnTime);
         }
     }
 
