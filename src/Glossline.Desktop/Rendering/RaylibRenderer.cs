@@ -10,8 +10,8 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Glossline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's frame through raylib: the scene from the main camera, 3D text, the UI canvases and
-/// the immediate-mode GUI on top.
+/// Draws the engine's frame through raylib: the scene from the main camera with its 3D text, the UI
+/// canvases and the immediate-mode GUI on top.
 ///
 /// The engine's world is left-handed (+x right, +y up, +z forward). The view matrix maps it to GL's eye
 /// space by flipping z, so the picture is not mirrored; triangles that face the camera then appear
@@ -41,7 +41,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _text = new();
     private readonly InstanceBatcher _batcher = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
-    private readonly List<(float Depth, TextMesh Text)> _texts = new();
     private int _frame;
 
     public RaylibRenderer()
@@ -75,7 +74,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         if (camera != null)
         {
             Draw3D(engine, camera);
-            DrawTextMeshes(engine, camera);
+            DrawOverlayTexts(engine, camera);
         }
         DrawCanvases(engine);
         DrawImmediateGui(engine);
@@ -149,21 +148,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Bind(batch.Key);
             Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
         }
-        var transparent = _batcher.Transparent;
-        if (transparent.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            for (int i = 0; i < transparent.Count; i++)
-            {
-                var t = transparent[i];
-                Bind(t.Key);
-                _single[0] = t.Instance;
-                Raylib.DrawMeshInstanced(SubMesh(t.Key), _material, _single, 1);
-            }
-            Raylib.EndBlendMode();
-            Rlgl.EnableDepthMask();
-        }
+        DrawBlended(engine, camera);
 
         DrawParticles(camera);
 
@@ -203,30 +188,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
 
-    private void DrawTextMeshes(Engine engine, Camera camera)
-    {
-        if (_scene.Texts.Count == 0) return;
-        _texts.Clear();
-        foreach (var t in _scene.Texts)
-        {
-            var p = camera.WorldToScreenPoint(t.Transform.Position);
-            if (p.Z > camera.nearClipPlane) _texts.Add((p.Z, t));
-        }
-        if (_texts.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts).Sort(FarthestTextFirst);
-        float h = engine.Screen.height;
-        float pixelsPerUnitAtOne = h / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
-        var font = _text.FontFor(bold: true);
-        foreach (var (depth, t) in _texts)
-        {
-            var p = camera.WorldToScreenPoint(t.Transform.Position);
-            float size = t.characterSize * pixelsPerUnitAtOne / depth;
-            if (size < 2f) continue;
-            size = MathF.Min(size, TextPainter.LoadSize * 2f);
-            var box = new Rectangle(p.X - 2000, h - p.Y - 2000, 4000, 4000);
-            _text.Draw(font, t.text, box, new Vector2(0.5f, 0.5f), size, t.color, t.outlineColor, EngineColor.clear);
-        }
-    }
-
     public void Dispose()
     {
         _meshes.Dispose();
@@ -236,7 +197,4 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         // The default material's maps belong to raylib; only our shader is ours to free.
         Raylib.UnloadShader(_shader);
     }
-
-    // A cached delegate: sorting through an IComparer makes a new delegate on every call.
-    private static readonly Comparison<(float Depth, TextMesh Text)> FarthestTextFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

@@ -18,12 +18,30 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly bool _ownRegular, _ownBold;
+    private readonly GlyphAtlas _regularAtlas, _boldAtlas;
 
     public TextPainter()
     {
         (_regular, _ownRegular) = Load(FontLocator.Find(bold: false));
         (_bold, _ownBold) = Load(FontLocator.Find(bold: true));
         if (!_ownBold && _ownRegular) { _bold = _regular; }
+        _regularAtlas = AtlasOf(_regular);
+        _boldAtlas = _bold.Texture.Id == _regular.Texture.Id ? _regularAtlas : AtlasOf(_bold);
+    }
+
+    /// <summary>The glyph table of <see cref="FontFor"/>'s font, for laying text out in the world.</summary>
+    public GlyphAtlas AtlasFor(bool bold) => bold ? _boldAtlas : _regularAtlas;
+
+    private static GlyphAtlas AtlasOf(Font font)
+    {
+        var glyphs = new AtlasGlyph[font.GlyphCount];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            glyphs[i] = new AtlasGlyph(g.Value, r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
+        }
+        return new GlyphAtlas(font.BaseSize, font.GlyphPadding, font.Texture.Width, font.Texture.Height, Spacing(font, 1f), glyphs);
     }
 
     public bool HasTrueType => _ownRegular;

@@ -51,7 +51,8 @@ internal static class RunnerBuilder
 
         var tag = e.Graph.Create("MoneyTag", go.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, MoneyTagHeight, 0f);
-        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.7f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        // The run's money is the player's score: it stays readable whatever passes between it and the camera.
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.7f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"], alwaysOnTop = true });
         player.moneyTag = tag;
         // Shown once the run starts; the start screen keeps the runner clean.
         tag.SetActive(false);

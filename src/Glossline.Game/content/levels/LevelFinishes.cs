@@ -46,7 +46,10 @@ public static class LevelFinishes
             e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; the mountain is built with its defaults");
             options = new MountainFinishOptions();
         }
-        MountainFinishBuilder.Build(e, layout.Transform, layout.Transform.Position + new Vector3(0f, 0f, z + MountainFootGap), options);
+        // Boxes are placed by their centres: half a box up, the bottom one stands on the track instead of
+        // sinking its number into it.
+        var foot = new Vector3(0f, MountainFinishBuilder.BoxSize.Y * 0.5f, z + MountainFootGap);
+        MountainFinishBuilder.Build(e, layout.Transform, layout.Transform.Position + foot, options);
     }
 
     private static void BuildPaint(Engine e, SceneObject layout, LevelFile level)

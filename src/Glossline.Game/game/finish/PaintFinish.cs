@@ -27,7 +27,9 @@ public sealed class PaintFinish : Component
     private const float ReturnRate = 8f;
     private const float RideRate = 22f;
     private const float RideDistance = 1.05f;
-    private const float RideTilt = 55f;
+    private const float RideTiltLow = 60f;
+    private const float RideTiltHigh = 18f;
+    private const float RideLean = 40f;
     // Share of a stamp's width the tip may move between two stamps before gaps get filled in.
     private const float StampOverlap = 0.35f;
     private const float WalkDelay = 1.2f;
@@ -149,8 +151,12 @@ public sealed class PaintFinish : Component
             float rate;
             if (i == painting && _walker != null)
             {
-                // Held like a pen: bullet on the brush tip, case tilted back toward the camera so it reads as a lipstick.
-                turn = Euler.ToQuaternion(new Vector3(RideTilt, 0f, 0f));
+                // Held like a pen: bullet on the brush tip, case tilted back toward the camera so it reads as a
+                // lipstick. High on the board it stands straighter, or the camera would look up its case.
+                var tip = _walker.Transform.Position;
+                var onBoard = canvas != null ? canvas.Transform.InverseTransformPoint(tip) : Vector3.Zero;
+                var tilt = RideTiltLow + (RideTiltHigh - RideTiltLow) * Mathf.Clamp01(onBoard.Y + 0.5f);
+                turn = Euler.ToQuaternion(new Vector3(tilt, 0f, -RideLean * onBoard.X));
                 goal = _walker.Transform.Position - Vector3.Transform(Vector3.UnitY, turn) * RideDistance;
                 rate = RideRate;
             }
