@@ -22,6 +22,7 @@ public class MeshRaycastTreeTests
         { "grid", 6, true, true },
         { "stack", 7, false, true },
         { "stack", 8, true, false },
+        { "row", 9, false, true },
     };
 
     [Theory]
@@ -32,6 +33,7 @@ public class MeshRaycastTreeTests
         {
             "soup" => TestMeshes.Soup(seed),
             "grid" => TestMeshes.Grid(24),
+            "row" => TestMeshes.Row(),
             _ => TestMeshes.Stack(seed),
         };
         var surface = Surface(mesh, new Vector3(3, -1, 12), new Vector3(20, 35, -10),
@@ -179,6 +181,12 @@ public class MeshRaycastTreeTests
         {
             to = new Vector3(-2f + rng.Next(-2, 27) / 6f, 0f, -2f + rng.Next(-2, 27) / 6f);
             from = to + Vector3.Normalize(TestMeshes.RandomIn(rng, 1f) + new Vector3(0, rng.Next(2) == 0 ? 1.2f : -1.2f, 0)) * 5f;
+        }
+        else if (shape == "row")
+        {
+            // At a triangle, or just beside it.
+            to = TestMeshes.RowPoint(rng.Next(300)) + new Vector3(rng.Next(2) == 0 ? 0f : 2e-4f, 0f, (float)rng.NextDouble() - 0.5f);
+            from = to + new Vector3(0.01f, 3f, 0.02f);
         }
         else if (shape == "stack")
         {

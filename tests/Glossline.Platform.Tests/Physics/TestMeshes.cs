@@ -72,6 +72,30 @@ public static class TestMeshes
         return Finish(verts, tris.ToArray());
     }
 
+    /// <summary>
+    /// Slivers 2e-4 wide along x at gaps that grow by a quarter each (x = 1.25^i - 1, scaled into [-2, 2]):
+    /// most of them crowd within float rounding of one x, where no plane parts them.
+    /// </summary>
+    public static Mesh Row(int count = 300)
+    {
+        var verts = new List<Vector3>();
+        var tris = new List<int>();
+        float last = MathF.Pow(1.25f, count - 1) - 1f;
+        for (int i = 0; i < count; i++)
+        {
+            float x = -2f + 4f * (MathF.Pow(1.25f, i) - 1f) / last;
+            tris.AddRange(new[] { verts.Count, verts.Count + 1, verts.Count + 2 });
+            verts.AddRange(new[] { new Vector3(x - 1e-4f, 0, -1), new Vector3(x, 0, 1), new Vector3(x + 1e-4f, 0, -1) });
+        }
+        return Finish(verts, tris.ToArray());
+    }
+
+    public static Vector3 RowPoint(int i, int count = 300)
+    {
+        float last = MathF.Pow(1.25f, count - 1) - 1f;
+        return new Vector3(-2f + 4f * (MathF.Pow(1.25f, i) - 1f) / last, 0f, 0f);
+    }
+
     public static Vector3 RandomIn(Random rng, float half) =>
         new(((float)rng.NextDouble() * 2f - 1f) * half, ((float)rng.NextDouble() * 2f - 1f) * half, ((float)rng.NextDouble() * 2f - 1f) * half);
 
