@@ -5,9 +5,9 @@ namespace Glossline.Platform.Physics;
 
 /// <summary>
 /// Ray casts meet the mesh's triangles and report the triangle, its barycentric weights and both texture
-/// coordinate sets; they walk a tree over the mesh, shared with every collider of the world using it, so a
-/// cast costs the log of the triangle count; contacts use the mesh's bounds as an oriented box. Without a mesh of its own it uses
-/// the mesh of a renderer on the same object.
+/// coordinate sets. They walk a tree over the mesh, shared by the world's colliders on that mesh, so a
+/// cast costs the log of the triangle count. Contacts use the mesh's bounds as an oriented box. Without a
+/// mesh of its own it uses the mesh of a renderer on the same object.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
