@@ -48,18 +48,9 @@ public static class MeshFactory
 
     public static Mesh Box(Vector3 size, string name = "box")
     {
-        var b = new Builder();
-        var h = size / 2f;
-        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        foreach (var n in normals)
-        {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            var c = n * h;
-            int Corner(float su, float sv) => b.Add(c + u * h * su + v * h * sv, n, new Vector2((su + 1) / 2, (sv + 1) / 2));
-            b.Quad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1));
-        }
-        return b.Build(name);
+        var m = Primitives.Box(size);
+        m.name = name;
+        return m;
     }
 
     /// <summary>An upright cylinder from y = 0 to <paramref name="height"/>; the top may be cut by a slant (rise across the diameter).</summary>
