@@ -16,8 +16,7 @@ public sealed class SceneGraph
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBuffer = new();
     private readonly Dictionary<string, Func<SceneGraph, SceneObject>> _templates = new(StringComparer.Ordinal);
-    private readonly List<(Component Component, bool AwakeOnly)> _deferredActivation = new();
-    private readonly List<SceneObject> _builtObjects = new();
+    private readonly List<Component> _deferredActivation = new();
     private int _buildDepth;
 
     internal readonly CallbackList Updates = new();
@@ -34,8 +33,7 @@ public sealed class SceneGraph
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (local pose zero).</summary>
     public SceneObject Create(string name, Transform? parent = null)
     {
-        var obj = new SceneObject(_engine, name) { InBuild = _buildDepth > 0 };
-        if (obj.InBuild) _builtObjects.Add(obj);
+        var obj = new SceneObject(_engine, name);
         _roots.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
@@ -88,14 +86,9 @@ public sealed class SceneGraph
         // Awake for all first, then OnEnable, in creation order, as a loaded scene does.
         var batch = _deferredActivation.ToArray();
         _deferredActivation.Clear();
-        // Every object of the build leaves it, also those without components yet: a component added
-        // to one of them later must wake at once, not wait for a build that is over.
-        foreach (var o in _builtObjects) o.InBuild = false;
-        _builtObjects.Clear();
-        foreach (var (c, _) in batch) { c.SceneObject.InBuild = false; }
-        foreach (var (c, _) in batch)
+        foreach (var c in batch)
             if (!c.Awoken && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) { c.Awoken = true; Safe(c, static x => x.Awake()); }
-        foreach (var (c, _) in batch)
+        foreach (var c in batch)
             if (c.Awoken && c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy && !c.Registered) EnableComponent(c);
     }
 
@@ -195,7 +188,7 @@ public sealed class SceneGraph
     {
         _engine.Physics.OnComponentAdded(c);
         if (!c.SceneObject.ActiveInHierarchy) return;
-        if (c.SceneObject.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); return; }
+        if (_buildDepth > 0) { _deferredActivation.Add(c); return; }
         c.Awoken = true;
         Safe(c, static x => x.Awake());
         if (c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
@@ -210,7 +203,7 @@ public sealed class SceneGraph
             if (c.DestroyCalled) continue;
             if (active)
             {
-                if (obj.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); continue; }
+                if (_buildDepth > 0) { _deferredActivation.Add(c); continue; }
                 if (!c.Awoken) { c.Awoken = true; Safe(c, static x => x.Awake()); }
                 if (c.enabled && !c.Registered && !c.DestroyCalled && obj.ActiveInHierarchy) EnableComponent(c);
             }
