@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Mathematics;
 
 namespace Glossline.Painting;
 
@@ -255,6 +256,6 @@ public sealed partial class Vexa_Tree
         float len2 = ab.LengthSquared();
         if (!(len2 > 0f)) return 0f;
         float s = Vector3.Dot(p - a, ab) / len2;
-        return s < 0f ? 0f : s > 1f ? 1f : s;
+        return Mathf.Clamp01(s);
     }
 }
