@@ -134,8 +134,8 @@ public sealed partial class Vexa_Tree
         {
             var t = triangles[i];
             ref var it = ref itemsA[i];
-            it.Min = Vector3.Min(t.PointA, Vector3.Min(t.PointB, t.PointC));
-            it.Max = Vector3.Max(t.PointA, Vector3.Max(t.PointB, t.PointC));
+            it.Min = t.Min;
+            it.Max = t.Max;
             it.Sum = t.PointA + t.PointB + t.PointC;
             it.Index = i;
             stats.Add(it);

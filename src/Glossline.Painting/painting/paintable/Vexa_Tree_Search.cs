@@ -170,8 +170,8 @@ public sealed partial class Vexa_Tree
     {
         t = 0f;
         weights = default;
-        var e1 = tri.PointB - tri.PointA;
-        var e2 = tri.PointC - tri.PointA;
+        var e1 = tri.Edge1;
+        var e2 = tri.Edge2;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < float.Epsilon) return false;
