@@ -19,25 +19,9 @@ internal static class FinishMeshes
 
     private static Mesh BuildBox()
     {
-        var v = new List<Vector3>();
-        var n = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var t = new List<int>();
-        Vector3[] faces = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        foreach (var f in faces)
-        {
-            var u = MathF.Abs(f.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var w = Vector3.Cross(f, u);
-            var start = v.Count;
-            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
-            {
-                v.Add((f + u * a + w * b) * 0.5f);
-                n.Add(f);
-                uv.Add(new Vector2((a + 1f) / 2f, (b + 1f) / 2f));
-            }
-            Quad(t, v, f, start);
-        }
-        return Make("finish-box", v, n, uv, t);
+        var m = Primitives.Cube();
+        m.name = "finish-box";
+        return m;
     }
 
     private static Mesh BuildCoin()

@@ -48,18 +48,9 @@ public static class MeshFactory
 
     public static Mesh Box(Vector3 size, string name = "box")
     {
-        var b = new Builder();
-        var h = size / 2f;
-        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
-        foreach (var n in normals)
-        {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            var v = Vector3.Cross(n, u);
-            var c = n * h;
-            int Corner(float su, float sv) => b.Add(c + u * h * su + v * h * sv, n, new Vector2((su + 1) / 2, (sv + 1) / 2));
-            b.Quad(Corner(-1, -1), Corner(1, -1), Corner(1, 1), Corner(-1, 1));
-        }
-        return b.Build(name);
+        var m = Primitives.Box(size);
+        m.name = name;
+        return m;
     }
 
     /// <summary>An upright cylinder from y = 0 to <paramref name="height"/>; the top may be cut by a slant (rise across the diameter).</summary>
@@ -79,13 +70,13 @@ public static class MeshFactory
             b.Add(new Vector3(top.X, Top(dir.X * radius), top.Z), n, new Vector2((float)i / s, 1f));
         }
         for (int i = 0; i < s; i++) b.Quad(i * 2, i * 2 + 2, i * 2 + 3, i * 2 + 1);
-        Cap(b, radius, 0f, -Vector3.UnitY, _ => 0f);
+        Cap(b, radius, -Vector3.UnitY, _ => 0f);
         var topNormal = Vector3.Normalize(new Vector3(-slant / (2f * MathF.Max(topRadius, 1e-3f)), 1f, 0f));
-        Cap(b, topRadius, 0f, topNormal, x => Top(x * radius / MathF.Max(topRadius, 1e-3f)));
+        Cap(b, topRadius, topNormal, x => Top(x * radius / MathF.Max(topRadius, 1e-3f)));
         return b.Build(name);
     }
 
-    private static void Cap(Builder b, float radius, float _, Vector3 n, Func<float, float> y)
+    private static void Cap(Builder b, float radius, Vector3 n, Func<float, float> y)
     {
         int s = RoundSegments;
         var centre = b.Add(new Vector3(0f, y(0f), 0f), n, new Vector2(0.5f, 0.5f));
@@ -122,16 +113,6 @@ public static class MeshFactory
                 int a = r * (s + 1) + i, c = a + s + 1;
                 b.Quad(a, a + 1, c + 1, c);
             }
-        return b.Build(name);
-    }
-
-    /// <summary>A flat quad in the x-y plane facing -z (towards a camera behind it).</summary>
-    public static Mesh Quad(float width, float height, string name = "quad")
-    {
-        var b = new Builder();
-        var n = -Vector3.UnitZ;
-        float w = width / 2f, h = height / 2f;
-        b.Quad(b.Add(new(-w, -h, 0), n, new(0, 0)), b.Add(new(w, -h, 0), n, new(1, 0)), b.Add(new(w, h, 0), n, new(1, 1)), b.Add(new(-w, h, 0), n, new(0, 1)));
         return b.Build(name);
     }
 }

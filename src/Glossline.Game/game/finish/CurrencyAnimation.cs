@@ -81,9 +81,9 @@ public class CurrencyAnimation : Component
             image.Transform.LocalScale = new Vector3(scaleValue);
             image.SetActive(true);
 
-            MoveTo(image, target).OnComplete(() => image.SetActive(false));
-            if (i == listOfCurrencyImage.Count - 1)
-                MoveTo(image, target).OnComplete(FinishedCoinsAnimation);
+            // The last landing banks the flight; it hides every image, this one included.
+            var last = i == listOfCurrencyImage.Count - 1;
+            MoveTo(image, target).OnComplete(last ? FinishedCoinsAnimation : () => image.SetActive(false));
             yield return WaitForEndOfFrame.Instance;
         }
     }

@@ -28,7 +28,7 @@ public sealed partial class GameManager
     public void UpdateMoneyTag()
     {
         if (currentMoney <= 0) currentMoney = 0;
-        if (CurrentPlayer?.textCurrentMoney is { } tag) tag.text = currentMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (CurrentPlayer?.textCurrentMoney is { } tag) tag.text = Num(currentMoney);
     }
 
     public void OnSale(SceneObject point3D, int cost)

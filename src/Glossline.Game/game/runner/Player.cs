@@ -114,7 +114,7 @@ public sealed partial class Player : Component
             Transform.LocalPosition = local;
         }
 
-        if (startanim) FinishPaintStep();
+        if (startanim) ApplyLibstis();
     }
 
     // Arrow keys steer on their own too: a held key counts as a held pointer.

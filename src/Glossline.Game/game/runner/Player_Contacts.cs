@@ -120,12 +120,6 @@ public sealed partial class Player
         StartRoutine(StartAnim());
     }
 
-    private void FinishPaintStep()
-    {
-        SetColour();
-        StartRoutine(StartAnim());
-    }
-
     private float WalkerProgress() => pathWalker != null && pathWalker.enabled ? pathWalker.progress : 0f;
 
     internal IReadOnlyList<MeshRenderer> ShadePieces => renShade;

@@ -93,7 +93,7 @@ internal static partial class Vexa_BlendOps
         {
             float t = c.Opacity;
             if (c.HasShape) t *= c.Shape.Sample(su, sv).W;
-            t = t < 0f ? 0f : t > 1f ? 1f : t;
+            t = Mathf.Clamp01(t);
             var col = new Vector4(c.R, c.G, c.B, c.A);
             if (c.HasDetail) col *= DetailAt(ref c, x, y);
             var old = Old(px);
