@@ -95,8 +95,8 @@ internal static unsafe class WindowHost
             if (everFocused && nowFocused != focused)
             {
                 focused = nowFocused;
+                // The engine drops the pointer jump itself when it takes the focus change in.
                 engine.NotifyFocus(focused);
-                if (focused) engine.Input.DiscardNextDelta();
             }
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)

@@ -42,14 +42,21 @@ internal sealed unsafe partial class RaylibRenderer
         if (o != canvas.SceneObject && o.GetComponent<Canvas>() is { enabled: true }) return;
         float scale = canvas.scaleFactor;
         var components = o.Components;
+        RectTransform? rt = null;
+        Rectangle box = default;
+        EngineColor tint = default;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { enabled: true } g) continue;
-            var rt = o.GetComponent<RectTransform>();
-            if (rt == null) continue;
-            var r = rt.ScreenRect();
-            var box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
-            var tint = ButtonTint(o);
+            // The rectangle and tint are the object's, shared by all its graphics: look them up once.
+            if (rt == null)
+            {
+                rt = o.GetComponent<RectTransform>();
+                if (rt == null) break;
+                var r = rt.ScreenRect();
+                box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
+                tint = ButtonTint(o);
+            }
             switch (g)
             {
                 case Image image: DrawImage(image, box, tint, scale); break;

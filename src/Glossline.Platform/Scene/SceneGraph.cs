@@ -7,7 +7,7 @@ namespace Glossline.Platform.Scene;
 /// Every live object of the running scene and the component lifecycle bookkeeping.
 /// Adds during a frame take part from the next step on; destroys are deferred to the end of the frame.
 /// </summary>
-public sealed class SceneGraph
+public sealed partial class SceneGraph
 {
     private readonly Engine _engine;
     private readonly List<SceneObject> _roots = new();
@@ -16,8 +16,7 @@ public sealed class SceneGraph
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBuffer = new();
     private readonly Dictionary<string, Func<SceneGraph, SceneObject>> _templates = new(StringComparer.Ordinal);
-    private readonly List<(Component Component, bool AwakeOnly)> _deferredActivation = new();
-    private readonly List<SceneObject> _builtObjects = new();
+    private readonly List<Component> _deferredActivation = new();
     private int _buildDepth;
 
     internal readonly CallbackList Updates = new();
@@ -34,8 +33,7 @@ public sealed class SceneGraph
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (local pose zero).</summary>
     public SceneObject Create(string name, Transform? parent = null)
     {
-        var obj = new SceneObject(_engine, name) { InBuild = _buildDepth > 0 };
-        if (obj.InBuild) _builtObjects.Add(obj);
+        var obj = new SceneObject(_engine, name);
         _roots.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
@@ -88,14 +86,9 @@ public sealed class SceneGraph
         // Awake for all first, then OnEnable, in creation order, as a loaded scene does.
         var batch = _deferredActivation.ToArray();
         _deferredActivation.Clear();
-        // Every object of the build leaves it, also those without components yet: a component added
-        // to one of them later must wake at once, not wait for a build that is over.
-        foreach (var o in _builtObjects) o.InBuild = false;
-        _builtObjects.Clear();
-        foreach (var (c, _) in batch) { c.SceneObject.InBuild = false; }
-        foreach (var (c, _) in batch)
+        foreach (var c in batch)
             if (!c.Awoken && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) { c.Awoken = true; Safe(c, static x => x.Awake()); }
-        foreach (var (c, _) in batch)
+        foreach (var c in batch)
             if (c.Awoken && c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy && !c.Registered) EnableComponent(c);
     }
 
@@ -195,7 +188,7 @@ public sealed class SceneGraph
     {
         _engine.Physics.OnComponentAdded(c);
         if (!c.SceneObject.ActiveInHierarchy) return;
-        if (c.SceneObject.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); return; }
+        if (_buildDepth > 0) { _deferredActivation.Add(c); return; }
         c.Awoken = true;
         Safe(c, static x => x.Awake());
         if (c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
@@ -210,7 +203,7 @@ public sealed class SceneGraph
             if (c.DestroyCalled) continue;
             if (active)
             {
-                if (obj.InBuild || _buildDepth > 0) { _deferredActivation.Add((c, false)); continue; }
+                if (_buildDepth > 0) { _deferredActivation.Add(c); continue; }
                 if (!c.Awoken) { c.Awoken = true; Safe(c, static x => x.Awake()); }
                 if (c.enabled && !c.Registered && !c.DestroyCalled && obj.ActiveInHierarchy) EnableComponent(c);
             }
@@ -270,58 +263,5 @@ public sealed class SceneGraph
     {
         try { call(c); }
         catch (Exception e) { _engine.Log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e); }
-    }
-
-    public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
-    {
-        foreach (var r in _roots.ToArray())
-            foreach (var o in Walk(r, includeInactive)) yield return o;
-    }
-
-    private static IEnumerable<SceneObject> Walk(SceneObject o, bool includeInactive)
-    {
-        if (o.IsDestroyed) yield break;
-        if (!includeInactive && !o.ActiveSelf) yield break;
-        yield return o;
-        foreach (var c in o.Transform.Children.ToArray())
-            foreach (var x in Walk(c.SceneObject, includeInactive)) yield return x;
-    }
-
-    /// <summary>The first component of a type on an active object, in hierarchy order.</summary>
-    public T? FindFirst<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var o in AllObjects(includeInactive))
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
-
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in AllObjects(includeInactive))
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            o.GetComponents(list);
-        }
-        return list;
-    }
-
-    /// <summary>The first active object with that name (root names, then children, in hierarchy order).</summary>
-    public SceneObject? Find(string name)
-    {
-        foreach (var o in AllObjects(false))
-            if (o.Name == name && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in AllObjects(false))
-            if (o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
     }
 }

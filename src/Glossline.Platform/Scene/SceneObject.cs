@@ -28,7 +28,6 @@ public sealed class SceneObject
     public bool KeepAcrossLoads { get; internal set; }
     /// <summary>The template this object was made from, if any.</summary>
     public string? TemplateName { get; internal set; }
-    internal bool InBuild { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 

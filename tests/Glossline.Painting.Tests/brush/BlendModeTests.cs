@@ -63,8 +63,7 @@ public class BlendModeTests
     public void Normal_blend_takes_the_shape_colour_as_the_normal_offset()
     {
         // A shape of (1, 0.5) pushes x by +1: with the flat start the result lies past the circle, along +x.
-        var shape = new Texture2D(1, 1);
-        shape.Fill(new Color(1f, 0.5f, 0.5f, 1f));
+        var shape = PaintFixtures.Canvas(1, 1, new Color(1f, 0.5f, 0.5f, 1f));
         var n = StampOnce(new Vexa_Brush { Blend = Vexa_BlendMode.NormalBlend, Shape = shape, Opacity = 1f }, new Color32(128, 128, 255, 255));
         Assert.Equal(255, n.r);
         Assert.InRange(n.g, 127, 129);

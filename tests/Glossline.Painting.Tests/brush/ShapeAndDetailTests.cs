@@ -62,10 +62,8 @@ public class ShapeAndDetailTests
     public void Erase_uses_opacity_times_shape_and_detail_alpha()
     {
         var canvas = PaintFixtures.Canvas(4, 4, Color.red);
-        var shape = new Texture2D(1, 1);
-        shape.Fill(new Color(1f, 1f, 1f, 0.5f));
-        var detail = new Texture2D(1, 1);
-        detail.Fill(new Color(0f, 0f, 0f, 0.5f));
+        var shape = PaintFixtures.Canvas(1, 1, new Color(1f, 1f, 1f, 0.5f));
+        var detail = PaintFixtures.Canvas(1, 1, new Color(0f, 0f, 0f, 0.5f));
         var brush = new Vexa_Brush { Blend = Vexa_BlendMode.AlphaErase, Size = new Vector2(8f, 8f), Shape = shape, Detail = detail };
         brush.Paint(canvas, Vexa_Helper.CreateMatrix(new Vector2(2f, 2f), brush.Size, 0f));
         Assert.Equal(new Color32(255, 0, 0, 191), canvas.GetPixel32(2, 2));

@@ -10,7 +10,7 @@ public static class Frames
     /// <summary>Whole frames that cover <paramref name="seconds"/> at 60 fps.</summary>
     public static int For(double seconds) => (int)Math.Ceiling(seconds / Step - 1e-6);
 
-    public static void RunFor(this Engine engine, double seconds) => engine.Run(For(seconds));
+    public static void RunFor(this Engine engine, double seconds) => engine.RunSeconds(seconds, Step);
 
     public static bool HasErrors(this Engine engine) => engine.Log.OfKind(LogKind.Error).Any();
 }

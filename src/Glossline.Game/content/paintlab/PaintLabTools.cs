@@ -85,7 +85,7 @@ public sealed class PaintLabTools : Component
 
     public void NextTool()
     {
-        Current = (Tool)(((int)Current + 1) % 3);
+        Current = (Tool)(((int)Current + 1) % Enum.GetValues<Tool>().Length);
         Refresh();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 
@@ -62,9 +63,6 @@ public static class Vexa_Helper
     /// <summary>Whether index <paramref name="index"/> is in <paramref name="mask"/>; layers and groups alike.</summary>
     public static bool IndexInMask(int index, int mask) => (mask & (1 << (index & 31))) != 0;
 
-    private static float Wrap01(float v)
-    {
-        v -= MathF.Floor(v);
-        return v < 0f ? 0f : v > 1f ? 1f : v;
-    }
+    // Clamped as well: v - floor(v) rounds up to 1 for tiny negative v.
+    private static float Wrap01(float v) => Mathf.Clamp01(v - MathF.Floor(v));
 }

@@ -107,7 +107,7 @@ internal static class Vexa_PixelLoop
     internal static float Frac(float v) => v - MathF.Floor(v);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static byte ToByte(float v) => (byte)((v < 0f ? 0f : v > 1f ? 1f : v) * 255f + 0.5f);
+    internal static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Store(ref Vexa_StampContext c, ref Color32 px, float r, float g, float b, float a)

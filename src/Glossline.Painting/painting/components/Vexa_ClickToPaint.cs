@@ -27,21 +27,15 @@ public sealed class Vexa_ClickToPaint : Component
         if (!act) return;
 
         var (near, far) = Vexa_PointerRay.NearToFar(camera, Input.mousePosition);
-        if (Paint == Vexa_NearestOrAll.Nearest)
+        Vexa_Paintable.ScenePaintBetween(Paint, Brush, near, far, LayerMask, GroupMask);
+        if (Paint != Vexa_NearestOrAll.Nearest) return;
+        var dir = far - near;
+        float length = dir.Length();
+        if (length > 0f && Engine.Physics.Raycast(new Ray(near, dir / length), out var hit, length, LayerMask) && hit.collider != null)
         {
-            Vexa_Paintable.ScenePaintBetweenNearest(Brush, near, far, LayerMask, GroupMask);
-            var dir = far - near;
-            float length = dir.Length();
-            if (length > 0f && Engine.Physics.Raycast(new Ray(near, dir / length), out var hit, length, LayerMask) && hit.collider != null)
-            {
-                var obj = hit.collider.SceneObject;
-                if (isbrush && obj.GetComponent<Vexa_Paintable>() != null) Engine.Log.Info(HitLog);
-                if (obj.CompareTag(DestroyTag)) Destroy(obj);
-            }
-        }
-        else if (Paint == Vexa_NearestOrAll.All)
-        {
-            Vexa_Paintable.ScenePaintBetweenAll(Brush, near, far, LayerMask, GroupMask);
+            var obj = hit.collider.SceneObject;
+            if (isbrush && obj.GetComponent<Vexa_Paintable>() != null) Engine.Log.Info(HitLog);
+            if (obj.CompareTag(DestroyTag)) Destroy(obj);
         }
     }
 }

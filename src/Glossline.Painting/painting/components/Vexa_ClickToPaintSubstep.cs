@@ -33,8 +33,7 @@ public sealed class Vexa_ClickToPaintSubstep : Component
         {
             var p = Vector2.Lerp(oldPosition, position, (float)i / steps);
             var (near, far) = Vexa_PointerRay.NearToFar(camera, p);
-            if (Paint == Vexa_NearestOrAll.Nearest) Vexa_Paintable.ScenePaintBetweenNearest(Brush, near, far, LayerMask, GroupMask);
-            else if (Paint == Vexa_NearestOrAll.All) Vexa_Paintable.ScenePaintBetweenAll(Brush, near, far, LayerMask, GroupMask);
+            Vexa_Paintable.ScenePaintBetween(Paint, Brush, near, far, LayerMask, GroupMask);
         }
         oldPosition = position;
     }

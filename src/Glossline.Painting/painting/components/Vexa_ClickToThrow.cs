@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -18,7 +19,7 @@ public sealed class Vexa_ClickToThrow : Component
         var camera = Camera.Main(Scene);
         if (camera == null || Prefab == null || !Vexa_Keys.Down(Input, Requires)) return;
         var ray = camera.ScreenPointToRay(Input.mousePosition);
-        var rotation = Vexa_Rotation.LookAlong(ray.direction);
+        var rotation = QuaternionUtil.LookRotation(ray.direction, Vector3.UnitY);
         var copy = Scene.Instantiate(Prefab, ray.origin, rotation);
         var body = copy?.GetComponent<Rigidbody>();
         if (body != null) body.velocity = copy!.Transform.Forward * Speed;

@@ -1,4 +1,3 @@
-using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Painting;
@@ -20,16 +19,6 @@ public sealed class Vexa_PaintBetween : Component
     public override void Update()
     {
         if (Start == null || End == null || Start.IsDestroyed || End.IsDestroyed) return;
-        var from = Start.Transform.Position;
-        var to = End.Transform.Position;
-        switch (Paint)
-        {
-            case Vexa_NearestOrAll.Nearest:
-                Vexa_Paintable.ScenePaintBetweenNearest(Brush, from, to, LayerMask, GroupMask);
-                break;
-            case Vexa_NearestOrAll.All:
-                Vexa_Paintable.ScenePaintBetweenAll(Brush, from, to, LayerMask, GroupMask);
-                break;
-        }
+        Vexa_Paintable.ScenePaintBetween(Paint, Brush, Start.Transform.Position, End.Transform.Position, LayerMask, GroupMask);
     }
 }

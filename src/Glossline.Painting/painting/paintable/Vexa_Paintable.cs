@@ -29,9 +29,7 @@ public sealed partial class Vexa_Paintable : Component
     {
         if (Textures != null)
             for (int i = Textures.Count - 1; i >= 0; i--) Textures[i]?.Awake(SceneObject);
-        var mesh = Vexa_Helper.GetMesh(SceneObject, ref bakedMesh);
-        tree ??= new Vexa_Tree();
-        tree.SetMesh(mesh, SubMeshIndex, bakedMesh != null);
+        UpdateTree();
     }
 
     public override void OnEnable() => AllPaintables.Add(this);

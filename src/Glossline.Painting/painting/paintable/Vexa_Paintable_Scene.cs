@@ -75,6 +75,13 @@ public sealed partial class Vexa_Paintable
         }
     }
 
+    /// <summary>The segment search a paint component is set to: the first surface it meets, or every one.</summary>
+    internal static void ScenePaintBetween(Vexa_NearestOrAll paint, Vexa_Brush? brush, Vector3 start, Vector3 end, int layerMask, Vexa_GroupMask groupMask)
+    {
+        if (paint == Vexa_NearestOrAll.Nearest) ScenePaintBetweenNearest(brush, start, end, layerMask, groupMask);
+        else if (paint == Vexa_NearestOrAll.All) ScenePaintBetweenAll(brush, start, end, layerMask, groupMask);
+    }
+
     /// <summary>Paints the surface point nearest to <paramref name="position"/> over all paintables, within reach.</summary>
     public static void ScenePaintNearest(Vexa_Brush? brush, Vector3 position, float maxDistance, int layerMask, Vexa_GroupMask groupMask) =>
         PaintNearestOfAll(brush, position, maxDistance, layerMask, groupMask, perpendicular: false);

@@ -1,15 +1,10 @@
 using System.Numerics;
-using Glossline.Platform.Hosting;
 
 namespace Glossline.Painting;
 
 /// <summary>A point found on a triangle: its barycentric weights and where along the search it lies. Pooled.</summary>
 public sealed class Vexa_Result
 {
-    private static readonly List<Vexa_Result> Pool = new();
-
-    static Vexa_Result() => StaticState.Register(Pool.Clear);
-
     /// <summary>Weights of the triangle's points A, B and C.</summary>
     public Vector3 Weights;
     public Vexa_Triangle? Triangle;
@@ -29,14 +24,7 @@ public sealed class Vexa_Result
         _ => Vector2.Zero,
     };
 
-    public static Vexa_Result Spawn()
-    {
-        int n = Pool.Count;
-        if (n == 0) return new Vexa_Result();
-        var r = Pool[n - 1];
-        Pool.RemoveAt(n - 1);
-        return r;
-    }
+    public static Vexa_Result Spawn() => Vexa_Pool<Vexa_Result>.Spawn();
 
-    public static void Despawn(Vexa_Result r) => Pool.Add(r);
+    public static void Despawn(Vexa_Result r) => Vexa_Pool<Vexa_Result>.Despawn(r);
 }

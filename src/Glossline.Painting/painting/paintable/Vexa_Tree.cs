@@ -70,7 +70,7 @@ public sealed partial class Vexa_Tree
         var uv1 = m.uv;
         var uv2 = m.uv2;
         // Without a second set the first one stands in, so a pooled triangle never keeps old coordinates.
-        bool hasUv2 = uv2.Length > 0;
+        var second = uv2.Length > 0 ? uv2 : uv1;
         for (int i = indices.Length / 3 * 3 - 3; i >= 0; i -= 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -81,7 +81,6 @@ public sealed partial class Vexa_Tree
             t.Coord1A = Coord(uv1, a);
             t.Coord1B = Coord(uv1, b);
             t.Coord1C = Coord(uv1, c);
-            var second = hasUv2 ? uv2 : uv1;
             t.Coord2A = Coord(second, a);
             t.Coord2B = Coord(second, b);
             t.Coord2C = Coord(second, c);
@@ -135,8 +134,8 @@ public sealed partial class Vexa_Tree
         {
             var t = triangles[i];
             ref var it = ref itemsA[i];
-            it.Min = Vector3.Min(t.PointA, Vector3.Min(t.PointB, t.PointC));
-            it.Max = Vector3.Max(t.PointA, Vector3.Max(t.PointB, t.PointC));
+            it.Min = t.Min;
+            it.Max = t.Max;
             it.Sum = t.PointA + t.PointB + t.PointC;
             it.Index = i;
             stats.Add(it);

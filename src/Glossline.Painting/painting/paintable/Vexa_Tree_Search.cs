@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Mathematics;
 
 namespace Glossline.Painting;
 
@@ -169,8 +170,8 @@ public sealed partial class Vexa_Tree
     {
         t = 0f;
         weights = default;
-        var e1 = tri.PointB - tri.PointA;
-        var e2 = tri.PointC - tri.PointA;
+        var e1 = tri.Edge1;
+        var e2 = tri.Edge2;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < float.Epsilon) return false;
@@ -255,6 +256,6 @@ public sealed partial class Vexa_Tree
         float len2 = ab.LengthSquared();
         if (!(len2 > 0f)) return 0f;
         float s = Vector3.Dot(p - a, ab) / len2;
-        return s < 0f ? 0f : s > 1f ? 1f : s;
+        return Mathf.Clamp01(s);
     }
 }

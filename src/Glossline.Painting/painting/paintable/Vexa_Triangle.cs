@@ -1,15 +1,10 @@
 using System.Numerics;
-using Glossline.Platform.Hosting;
 
 namespace Glossline.Painting;
 
 /// <summary>One mesh triangle in mesh space with its coordinates in both texture sets. Pooled.</summary>
 public sealed class Vexa_Triangle
 {
-    private static readonly List<Vexa_Triangle> Pool = new();
-
-    static Vexa_Triangle() => StaticState.Register(Pool.Clear);
-
     public Vector3 PointA;
     public Vector3 PointB;
     public Vector3 PointC;
@@ -29,14 +24,7 @@ public sealed class Vexa_Triangle
     public float MidZ => (PointA.Z + PointB.Z + PointC.Z) / 3f;
 
     /// <summary>A triangle from the pool, or a new one. It keeps its old values: set every field you read.</summary>
-    public static Vexa_Triangle Spawn()
-    {
-        int n = Pool.Count;
-        if (n == 0) return new Vexa_Triangle();
-        var t = Pool[n - 1];
-        Pool.RemoveAt(n - 1);
-        return t;
-    }
+    public static Vexa_Triangle Spawn() => Vexa_Pool<Vexa_Triangle>.Spawn();
 
-    public static void Despawn(Vexa_Triangle t) => Pool.Add(t);
+    public static void Despawn(Vexa_Triangle t) => Vexa_Pool<Vexa_Triangle>.Despawn(t);
 }
