@@ -109,7 +109,7 @@ public static class LevelCompletePageBuilder
         for (float a = 180f; a >= -0.01f; a -= ArcStepDegrees)
         {
             var zone = Zones.First(z => a <= z.From + 0.01f && a >= z.To - 0.01f);
-            var bead = FinishUi.Rect(m, "Arc", ArcCentre + Dir(a) * ArcRadius, new Vector2(BeadSize, BeadSize));
+            var bead = FinishUi.Rect(m, "Arc", ArcCentre + NeedleSwing.Direction(a) * ArcRadius, new Vector2(BeadSize, BeadSize));
             FinishUi.Panel(bead, Color.FromHex(zone.Colour), BeadSize * 0.5f, raycast: false);
         }
 
@@ -117,10 +117,10 @@ public static class LevelCompletePageBuilder
         foreach (var zone in Zones)
         {
             var mid = (zone.From + zone.To) * 0.5f;
-            var marker = FinishUi.Rect(m, "Point" + zone.Multiplier, ArcCentre + Dir(mid) * ArcRadius, new Vector2(10, 10));
+            var marker = FinishUi.Rect(m, "Point" + zone.Multiplier, ArcCentre + NeedleSwing.Direction(mid) * ArcRadius, new Vector2(10, 10));
             markers.Add(marker);
             var label = FinishUi.Text(m, "Label", "x" + zone.Multiplier, zone.Multiplier == 5 ? 34f : 28f,
-                Color.FromHex(zone.Colour), ArcCentre + Dir(mid) * (ArcRadius - 50f), new Vector2(64, 40));
+                Color.FromHex(zone.Colour), ArcCentre + NeedleSwing.Direction(mid) * (ArcRadius - 50f), new Vector2(64, 40));
             label.shadowColor = Color.clear;
         }
 
@@ -149,7 +149,4 @@ public static class LevelCompletePageBuilder
         });
         return (meter, needle, swing, markers);
     }
-
-    private static Vector2 Dir(float degrees) =>
-        new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Game.Finish;
@@ -89,8 +88,8 @@ public static class MountainFinishBuilder
                 throw new FormatException($"boxes: expected a whole number from 0 to {MountainFinishOptions.MaxBoxes}");
             o = o with { Boxes = n };
         }
-        if (finish.TryGetProperty("cameraZ", out var cz)) o = o with { CameraZ = Positive(cz, "cameraZ") };
-        if (finish.TryGetProperty("cameraSpeed", out var cs)) o = o with { CameraSpeed = Positive(cs, "cameraSpeed") };
+        if (finish.TryGetProperty("cameraZ", out var cz)) o = o with { CameraZ = FinishFields.Positive(cz, "cameraZ") };
+        if (finish.TryGetProperty("cameraSpeed", out var cs)) o = o with { CameraSpeed = FinishFields.Positive(cs, "cameraSpeed") };
         if (finish.TryGetProperty("colors", out var colors)) o = o with { Colors = ParseColors(colors) };
         return o;
     }
@@ -99,13 +98,6 @@ public static class MountainFinishBuilder
     {
         value = 0;
         return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
-    }
-
-    private static float Positive(JsonElement e, string field)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out var v) || !float.IsFinite(v) || v <= 0f)
-            throw new FormatException($"{field}: expected a positive number");
-        return v;
     }
 
     private static List<ColorDataAndRange> ParseColors(JsonElement colors)
@@ -124,19 +116,10 @@ public static class MountainFinishBuilder
                 throw new FormatException($"{field}.color: expected two colours like \"#FF5C9A\"");
             var entry = new ColorDataAndRange { range = new Vector2(f, t) };
             foreach (var c in pair.EnumerateArray())
-                entry.color.Add(ParseHex(c, field + ".color"));
+                entry.color.Add(FinishFields.Hex(c, field + ".color", "#FF5C9A"));
             list.Add(entry);
         }
         return list;
-    }
-
-    private static Color ParseHex(JsonElement e, string field)
-    {
-        var s = e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : "";
-        var hex = s.StartsWith('#') ? s[1..] : s;
-        if (hex.Length != 6 || !int.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
-            throw new FormatException($"{field}: \"{s}\" is not a colour like \"#FF5C9A\"");
-        return Color.FromHex("#" + hex);
     }
 
     private static SceneObject BuildBox(SceneGraph graph)

@@ -148,12 +148,7 @@ public static class PaintFinishBuilder
     {
         var o = new PaintFinishOptions();
         if (finish.ValueKind != JsonValueKind.Object) return o;
-        if (finish.TryGetProperty("z", out var z))
-        {
-            if (z.ValueKind != JsonValueKind.Number || !z.TryGetSingle(out var v) || !float.IsFinite(v) || v <= 0f)
-                throw new FormatException("z: expected a positive number");
-            o = o with { Z = v };
-        }
+        if (finish.TryGetProperty("z", out var z)) o = o with { Z = FinishFields.Positive(z, "z") };
         if (finish.TryGetProperty("stroke", out var s))
         {
             var name = s.ValueKind == JsonValueKind.String ? s.GetString() ?? "" : s.GetRawText();
@@ -168,7 +163,7 @@ public static class PaintFinishBuilder
             if (cv.ValueKind != JsonValueKind.True && cv.ValueKind != JsonValueKind.False) throw new FormatException("canvas: expected true or false");
             o = o with { Canvas = cv.GetBoolean() };
         }
-        if (finish.TryGetProperty("canvasColor", out var cc)) o = o with { CanvasColor = ParseHex(cc, "canvasColor") };
+        if (finish.TryGetProperty("canvasColor", out var cc)) o = o with { CanvasColor = FinishFields.Hex(cc, "canvasColor", "#FFF8FB") };
         return o;
     }
 
@@ -177,15 +172,6 @@ public static class PaintFinishBuilder
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out var v) || !float.IsFinite(v) || v < min || v > max)
             throw new FormatException($"{field}: expected a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return v;
-    }
-
-    private static Color ParseHex(JsonElement e, string field)
-    {
-        var s = e.ValueKind == JsonValueKind.String ? e.GetString() ?? "" : "";
-        var hex = s.StartsWith('#') ? s[1..] : s;
-        if (hex.Length != 6 || !int.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
-            throw new FormatException($"{field}: \"{s}\" is not a colour like \"#FFF8FB\"");
-        return Color.FromHex("#" + hex);
     }
 
     private static void Solid(SceneGraph g, string name, Transform parent, Vector3 local, Vector3 size, string colour, ShaderKind shader)

@@ -7,7 +7,6 @@ namespace Glossline.Game.Content.Game;
 /// <summary>The coin flights and the level-complete page, above the HUD and below the pause page.</summary>
 internal static class FinishScreens
 {
-    public const string CoinDisplayName = "CoinDisplay";
     private const int PageOrder = 30;
     private const int FlightOrder = 35;
     private const int SaleFlights = 3;
@@ -20,7 +19,7 @@ internal static class FinishScreens
         var page = LevelCompletePageBuilder.Build(pageCanvas.Transform, gm.cam);
         gm.levelCompletedPage = page;
 
-        var counter = e.Graph.Find(CoinDisplayName);
+        var counter = e.Graph.Find(HudBuilder.CoinDisplay);
         if (counter == null) return;
         var flights = Ui.Canvas(e, "CoinFlightCanvas", FlightOrder);
         for (int i = 0; i < SaleFlights; i++)

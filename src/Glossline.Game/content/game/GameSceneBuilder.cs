@@ -73,7 +73,7 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
-            foreach (var name in new[] { "CoinDisplay", "CoinShadow", "LevelBadge", HudBuilder.PauseButton, "PauseShadow" })
+            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow", "LevelBadge", HudBuilder.PauseButton, "PauseShadow" })
                 if (hud.Find(name) is { } o) hide.targets.Add(o);
         }
     }

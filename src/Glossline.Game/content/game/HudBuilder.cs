@@ -12,6 +12,7 @@ namespace Glossline.Game.Content.Game;
 /// <summary>The run's screens: coins and level at the top, the start screen, the drag hint and the pause page.</summary>
 internal static class HudBuilder
 {
+    public const string CoinDisplay = "CoinDisplay";
     public const string PlayButton = "ButtonPlay";
     public const string PauseButton = "ButtonPause";
     public const string ResumeButton = "ButtonResume";
@@ -31,7 +32,7 @@ internal static class HudBuilder
         Ui.Box(e, c, "PauseShadow", Ui.TopLeft, new Vector2(56, -61), new Vector2(68, 64), shadow, 28f).GetComponent<Image>()!.raycastTarget = false;
 
         // Coin pill, top right.
-        var pill = Ui.Box(e, c, "CoinDisplay", Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
+        var pill = Ui.Box(e, c, CoinDisplay, Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
         Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
         gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, ink, TextAnchor.MiddleCenter);

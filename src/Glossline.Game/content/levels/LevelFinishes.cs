@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -35,17 +36,7 @@ public static class LevelFinishes
     {
         var end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Player.EndPointName);
         var z = end?.Z ?? level.Length;
-        MountainFinishOptions options;
-        try
-        {
-            options = MountainFinishBuilder.ParseOptions(level.Finish!.Parameters);
-        }
-        catch (FormatException ex)
-        {
-            // A bad mountain field costs the layout its tuning, not its finish.
-            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; the mountain is built with its defaults");
-            options = new MountainFinishOptions();
-        }
+        var options = ParseOr(e, level, MountainFinishBuilder.ParseOptions, "the mountain");
         // Boxes are placed by their centres: half a box up, the bottom one stands on the track instead of
         // sinking its number into it.
         var foot = new Vector3(0f, MountainFinishBuilder.BoxSize.Y * 0.5f, z + MountainFootGap);
@@ -54,17 +45,21 @@ public static class LevelFinishes
 
     private static void BuildPaint(Engine e, SceneObject layout, LevelFile level)
     {
-        PaintFinishOptions options;
+        var options = ParseOr(e, level, PaintFinishBuilder.ParseOptions, "the paint finish");
+        PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
+    }
+
+    // A bad finish field costs the layout its tuning, never its ending.
+    private static T ParseOr<T>(Engine e, LevelFile level, Func<JsonElement, T> parse, string what) where T : new()
+    {
         try
         {
-            options = PaintFinishBuilder.ParseOptions(level.Finish!.Parameters);
+            return parse(level.Finish!.Parameters);
         }
         catch (FormatException ex)
         {
-            // As with the mountain: a bad field costs the layout its tuning, never its ending.
-            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; the paint finish is built with its defaults");
-            options = new PaintFinishOptions();
+            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; {what} is built with its defaults");
+            return new T();
         }
-        PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
 }

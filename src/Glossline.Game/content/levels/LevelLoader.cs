@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Glossline.Platform.Hosting;
 
@@ -153,7 +152,7 @@ public static class LevelLoader
             return 0f;
         }
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
-            throw new LevelFormatException(field, "expected a number, found " + v.GetRawText().ToString(CultureInfo.InvariantCulture));
+            throw new LevelFormatException(field, "expected a number, found " + v.GetRawText());
         return f;
     }
 }

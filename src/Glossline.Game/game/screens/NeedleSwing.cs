@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
 
@@ -43,9 +44,13 @@ public sealed class NeedleSwing : Component
     {
         var k = 0.5f - 0.5f * MathF.Cos(MathF.Tau * _clock / period);
         angle = fromAngle + (toAngle - fromAngle) * k;
-        var dir = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
+        var dir = Direction(angle);
         if (tip != null) tip.anchoredPosition = pivot + dir * radius;
         for (int i = 0; i < shaft.Count; i++)
             shaft[i].anchoredPosition = pivot + dir * (radius * (i + 1) / (shaft.Count + 1));
     }
+
+    /// <summary>The unit direction at an angle on the meter's arc.</summary>
+    internal static Vector2 Direction(float degrees) =>
+        new(MathF.Cos(degrees * Mathf.Deg2Rad), MathF.Sin(degrees * Mathf.Deg2Rad));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glossline.Platform.Mathematics;
 using static Glossline.Painting.Vexa_PixelLoop;
 
@@ -20,6 +21,11 @@ internal static partial class Vexa_BlendOps
         if (c.HasDetail) col *= DetailAt(ref c, x, y);
         return col;
     }
+
+    /// <summary>The opacity cut by the shape's alpha, for the modes that apply a strength rather than a colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float ShapedOpacity(ref Vexa_StampContext c, float su, float sv) =>
+        c.HasShape ? c.Opacity * c.Shape.Sample(su, sv).W : c.Opacity;
 
     public struct Alpha : IVexa_BlendOp<Alpha>
     {
@@ -61,8 +67,7 @@ internal static partial class Vexa_BlendOps
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
-            float s = c.Opacity;
-            if (c.HasShape) s *= c.Shape.Sample(su, sv).W;
+            float s = ShapedOpacity(ref c, su, sv);
             if (c.HasDetail) s *= DetailAt(ref c, x, y).W;
             var old = Old(px);
             Store(ref c, ref px, old.X, old.Y, old.Z, old.W - s);
@@ -91,9 +96,7 @@ internal static partial class Vexa_BlendOps
     {
         public static void Blend(ref Vexa_StampContext c, ref Color32 px, float su, float sv, int x, int y)
         {
-            float t = c.Opacity;
-            if (c.HasShape) t *= c.Shape.Sample(su, sv).W;
-            t = Mathf.Clamp01(t);
+            float t = Mathf.Clamp01(ShapedOpacity(ref c, su, sv));
             var col = new Vector4(c.R, c.G, c.B, c.A);
             if (c.HasDetail) col *= DetailAt(ref c, x, y);
             var old = Old(px);
@@ -119,8 +122,7 @@ internal static partial class Vexa_BlendOps
             }
             else
             {
-                float k = c.Opacity;
-                if (c.HasShape) k *= c.Shape.Sample(su, sv).W;
+                float k = ShapedOpacity(ref c, su, sv);
                 float dx = c.DirX, dy = c.DirY;
                 AddDetailNormal(ref c, x, y, ref dx, ref dy);
                 nx += k * dx;
