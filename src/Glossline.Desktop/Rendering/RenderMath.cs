@@ -25,8 +25,8 @@ internal static class RenderMath
     /// <summary>Three 8-bit channels as one exactly representable float (below 2^24).</summary>
     internal static float PackRgb(Color c)
     {
-        static int B(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-        return B(c.r) + B(c.g) * 256 + B(c.b) * 65536;
+        Color32 bytes = c;
+        return bytes.r + bytes.g * 256 + bytes.b * 65536;
     }
 
     /// <summary>World to GL eye space: the camera's inverse pose, then z flipped (GL looks down −z).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Color32 = Glossline.Platform.Mathematics.Color32;
 using EngineColor = Glossline.Platform.Mathematics.Color;
 
 namespace Glossline.Desktop.Rendering;
@@ -188,11 +189,11 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    public static Color Convert(EngineColor c, float alpha = 1f) => new(
-        (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.a * alpha, 0f, 1f) * 255f + 0.5f));
+    public static Color Convert(EngineColor c, float alpha = 1f)
+    {
+        Color32 bytes = c with { a = c.a * alpha };
+        return new(bytes.r, bytes.g, bytes.b, bytes.a);
+    }
 
     public void Dispose()
     {

@@ -8,11 +8,3 @@ public interface IAudioBackend
     void Stop(AudioSource source);
     void SetVolume(AudioSource source);
 }
-
-public sealed class SilentAudio : IAudioBackend
-{
-    public bool HasDevice => false;
-    public void Play(AudioSource source) { }
-    public void Stop(AudioSource source) { }
-    public void SetVolume(AudioSource source) { }
-}

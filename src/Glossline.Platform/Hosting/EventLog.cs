@@ -1,9 +1,5 @@
 namespace Glossline.Platform.Hosting;
 
-public enum LogKind { Info, Warning, Error, SceneLoad, Click, Sound, Analytics, Toast, Url, Ad, Event }
-
-public readonly record struct LogEntry(float Time, int Frame, LogKind Kind, string Text);
-
 /// <summary>What happened in a run, in order: the backbone of the automation report and of many tests.</summary>
 public sealed class EventLog
 {

@@ -2,8 +2,6 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.Hosting;
 
-public enum ScreenOrientation { Portrait, Landscape }
-
 /// <summary>The drawing surface as the game sees it, in pixels; the host keeps it current on resize.</summary>
 public sealed class Screen
 {

@@ -38,11 +38,3 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
 }
-
-/// <summary>An 8-bit RGBA colour, the pixel format of textures.</summary>
-public record struct Color32(byte r, byte g, byte b, byte a)
-{
-    public static implicit operator Color32(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
-
-    private static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
-}

@@ -3,8 +3,6 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.Rendering;
 
-public enum ShaderKind { Lit, Unlit, Transparent }
-
 /// <summary>Colour and texture properties by name; the renderer reads "_Color", "_V_CW_Rim_Color" and "_MainTex".</summary>
 public sealed class Material
 {

@@ -2,9 +2,6 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.Rendering;
 
-public enum TextureWrap { Repeat, Clamp }
-public enum TextureFilter { Point, Bilinear }
-
 /// <summary>
 /// A CPU image of RGBA8 pixels, row 0 at the bottom (texture coordinate v = 0).
 /// <see cref="Apply"/> marks it for upload; the renderer owns the GPU copy and uploads on its next draw.

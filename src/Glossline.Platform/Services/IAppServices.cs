@@ -1,7 +1,5 @@
 namespace Glossline.Platform.Services;
 
-public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
-
 /// <summary>What the operating system offers the app: identity, the browser, quitting, reachability.</summary>
 public interface IAppServices
 {

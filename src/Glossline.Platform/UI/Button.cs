@@ -4,22 +4,6 @@ using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.UI;
 
-/// <summary>A click listener list, called in the order listeners were added.</summary>
-public sealed class ClickEvent
-{
-    private readonly List<Action> _listeners = new();
-
-    public void AddListener(Action a) => _listeners.Add(a);
-    public void RemoveListener(Action a) => _listeners.Remove(a);
-    public void RemoveAllListeners() => _listeners.Clear();
-    public int ListenerCount => _listeners.Count;
-
-    public void Invoke()
-    {
-        foreach (var l in _listeners.ToArray()) l();
-    }
-}
-
 /// <summary>Clicked when the primary pointer goes down and up over it (its own graphic or a child's).</summary>
 public sealed class Button : Component
 {

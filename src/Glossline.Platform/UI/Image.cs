@@ -2,9 +2,6 @@ using Glossline.Platform.Rendering;
 
 namespace Glossline.Platform.UI;
 
-public enum ImageType { Simple, Filled, Rounded }
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>A sprite (or a plain colour) filling its rectangle; filled images show only <see cref="fillAmount"/>.</summary>
 public sealed class Image : Graphic
 {

@@ -2,11 +2,6 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>A text label; the size is in canvas units, shrunk to fit the rectangle's width when needed.</summary>
 public sealed class Label : Graphic
 {

@@ -1,7 +1,5 @@
 namespace Glossline.Platform.Services.Analytics;
 
-public enum AnalyticsEventKind { Initialize, Progression, Ad }
-
 /// <summary>
 /// One call the game made to analytics. Progression events fill <see cref="Status"/> and the names; ad events
 /// fill the action, ad type, placement and network. <see cref="Text"/> is the line written to the event log.

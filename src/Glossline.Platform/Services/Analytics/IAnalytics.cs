@@ -1,7 +1,5 @@
 namespace Glossline.Platform.Services.Analytics;
 
-public enum ProgressionStatus { Start, Complete, Fail }
-
 /// <summary>The analytics SDK as the game sees it; the stand-in records events for reports and tests.</summary>
 public interface IAnalytics
 {

@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Hosting;
+
+public enum ScreenOrientation { Portrait, Landscape }

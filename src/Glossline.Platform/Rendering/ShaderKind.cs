@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Rendering;
+
+public enum ShaderKind { Lit, Unlit, Transparent }

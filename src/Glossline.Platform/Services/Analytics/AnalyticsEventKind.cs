@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Services.Analytics;
+
+public enum AnalyticsEventKind { Initialize, Progression, Ad }

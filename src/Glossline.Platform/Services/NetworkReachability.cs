@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Services;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

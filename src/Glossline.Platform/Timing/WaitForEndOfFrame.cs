@@ -1,0 +1,7 @@
+namespace Glossline.Platform.Timing;
+
+/// <summary>Yield to resume after this frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,17 @@
+namespace Glossline.Platform.UI;
+
+/// <summary>A click listener list, called in the order listeners were added.</summary>
+public sealed class ClickEvent
+{
+    private readonly List<Action> _listeners = new();
+
+    public void AddListener(Action a) => _listeners.Add(a);
+    public void RemoveListener(Action a) => _listeners.Remove(a);
+    public void RemoveAllListeners() => _listeners.Clear();
+    public int ListenerCount => _listeners.Count;
+
+    public void Invoke()
+    {
+        foreach (var l in _listeners.ToArray()) l();
+    }
+}

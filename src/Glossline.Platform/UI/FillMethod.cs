@@ -1,0 +1,3 @@
+namespace Glossline.Platform.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

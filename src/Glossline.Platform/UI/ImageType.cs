@@ -1,0 +1,3 @@
+namespace Glossline.Platform.UI;
+
+public enum ImageType { Simple, Filled, Rounded }

@@ -1,0 +1,6 @@
+namespace Glossline.Platform.UI;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight,
+}
