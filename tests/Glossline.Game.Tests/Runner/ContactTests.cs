@@ -16,10 +16,7 @@ public class ContactTests
     private static (RunFixture F, CollactableData[] L) Stack(int count)
     {
         var f = new RunFixture();
-        var l = Enumerable.Range(0, count).Select(i => f.AddLipstick(40f + i * 3f)).ToArray();
-        f.Frames(1);
-        foreach (var x in l) f.PickUp(x);
-        return (f, l);
+        return (f, f.PickUpRow(count));
     }
 
     private static int RemoveTimes(RunFixture f) => f.Engine.Log.Count(LogKind.Error, Player.RemoveTimeLog);

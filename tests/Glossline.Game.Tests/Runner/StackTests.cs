@@ -12,10 +12,7 @@ public class StackTests
     private static (RunFixture F, CollactableData[] L) Stack(int count, int mode = Player.CollectMode)
     {
         var f = new RunFixture(mode: mode);
-        var l = Enumerable.Range(0, count).Select(i => f.AddLipstick(40f + i * 3f)).ToArray();
-        f.Frames(1);
-        foreach (var x in l) f.PickUp(x);
-        return (f, l);
+        return (f, f.PickUpRow(count));
     }
 
     [Fact]

@@ -109,6 +109,15 @@ internal sealed class RunFixture
     public void PickUp(CollactableData lipstick) =>
         Player.OnTriggerEnter(lipstick.SceneObject.Find("Pickup")!.GetComponent<Collider>()!);
 
+    /// <summary>A row of lipsticks 3 apart from z = 40, all picked up in order after one frame.</summary>
+    public CollactableData[] PickUpRow(int count)
+    {
+        var row = Enumerable.Range(0, count).Select(i => AddLipstick(40f + i * 3f)).ToArray();
+        Frames(1);
+        foreach (var lipstick in row) PickUp(lipstick);
+        return row;
+    }
+
     /// <summary>A bare trigger object with a name and tag, to touch the runner with.</summary>
     public Collider Touch(string name, string tag = SceneObject.Untagged, bool trigger = true)
     {

@@ -10,8 +10,8 @@ namespace Glossline.Game.Flow;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public const string SoundKey = "Sound";
-    public const string MusicKey = "Music";
+    public const string SoundKey = GameData.KeySound;
+    public const string MusicKey = GameData.KeyMusic;
     public const string Off = "OFF";
     public const string On = "ON";
 

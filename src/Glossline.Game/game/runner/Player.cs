@@ -48,8 +48,6 @@ public sealed partial class Player : Component
     public List<MeshRenderer> renHolder = new();
     public int currentShadeId = -1;
 
-    public bool StopCameraMove => stopCameraMove;
-    public bool StartAnimRunning => startanim;
     public Vector3 CurrentTarget => currentPos;
 
     public override void Start()

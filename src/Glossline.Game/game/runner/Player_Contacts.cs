@@ -3,7 +3,6 @@ using Glossline.Platform.Animation;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Physics;
-using Glossline.Platform.Rendering;
 using Glossline.Platform.Timing;
 
 namespace Glossline.Game.Runner;
@@ -121,6 +120,4 @@ public sealed partial class Player
     }
 
     private float WalkerProgress() => pathWalker != null && pathWalker.enabled ? pathWalker.progress : 0f;
-
-    internal IReadOnlyList<MeshRenderer> ShadePieces => renShade;
 }
