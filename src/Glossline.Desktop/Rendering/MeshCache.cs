@@ -74,7 +74,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var present = new bool[subs.Length];
         gpu.Subs = subs;
         gpu.Present = present;
-        var normals = mesh.normals.Length == verts.Length ? mesh.normals : SmoothNormals(mesh);
+        var normals = mesh.normals.Length == verts.Length ? mesh.normals : mesh.SmoothNormals();
         var uv = mesh.uv.Length == verts.Length ? mesh.uv : new Vector2[verts.Length];
         for (int s = 0; s < subs.Length; s++)
         {
@@ -118,23 +118,6 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         Raylib.UploadMesh(ref m, false);
         return m;
-    }
-
-    private static Vector3[] SmoothNormals(EngineMesh mesh)
-    {
-        var v = mesh.vertices;
-        var n = new Vector3[v.Length];
-        for (int s = 0; s < mesh.subMeshCount; s++)
-        {
-            var t = mesh.GetTriangles(s);
-            for (int i = 0; i + 2 < t.Length; i += 3)
-            {
-                var f = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
-                n[t[i]] += f; n[t[i + 1]] += f; n[t[i + 2]] += f;
-            }
-        }
-        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        return n;
     }
 
     public void Dispose()

@@ -56,6 +56,13 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles, area-weighted.</summary>
     public void RecalculateNormals()
     {
+        normals = SmoothNormals();
+        Version++;
+    }
+
+    /// <summary>The normals <see cref="RecalculateNormals"/> would set, leaving the mesh as it is.</summary>
+    public Vector3[] SmoothNormals()
+    {
         var n = new Vector3[vertices.Length];
         foreach (var sub in _subMeshes)
             for (int i = 0; i + 2 < sub.Length; i += 3)
@@ -66,7 +73,6 @@ public sealed class Mesh
                 n[a] += fn; n[b] += fn; n[c] += fn;
             }
         for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        normals = n;
-        Version++;
+        return n;
     }
 }
