@@ -136,13 +136,8 @@ internal static class TrackBuilder
         boss.Add(new BossEffect());
     }
 
-    public static SceneObject Add(Engine e, SceneObject parent, string name, Mesh mesh, Vector3 localPos, Material material)
-    {
-        var o = e.Graph.Create(name, parent.Transform);
-        o.Transform.LocalPosition = localPos;
-        o.Add(new MeshRenderer { mesh = mesh, materials = new[] { material } });
-        return o;
-    }
+    public static SceneObject Add(Engine e, SceneObject parent, string name, Mesh mesh, Vector3 localPos, Material material) =>
+        LipstickBuilder.Piece(e, parent.Transform, name, mesh, localPos, material).SceneObject;
 
     /// <summary>An effect pool entry: a few glossy bits that pop out and fade.</summary>
     public static SceneObject Burst(Engine e, string name, Palette palette, params Color[] colours)
