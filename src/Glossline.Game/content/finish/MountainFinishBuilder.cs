@@ -157,7 +157,7 @@ public static class MountainFinishBuilder
         var coin = graph.Create("Coin", money.Transform);
         coin.Transform.LocalPosition = new Vector3(1.25f, 0.25f, -BoxSize.Z * 0.5f - 0.35f);
         coin.Transform.LocalScale = new Vector3(0.7f);
-        var gold = new Material("mountain-coin", Color.FromHex("#FFC93C"), ShaderKind.Unlit);
+        var gold = new Material("mountain-coin", FinishUi.Gold, ShaderKind.Unlit);
         gold.SetColor(Material.RimColorProperty, new Color(1f, 0.95f, 0.7f, 0.9f));
         coin.Add(new MeshRenderer { mesh = FinishMeshes.Coin, materials = new[] { gold } });
         money.Add(new MoneyPop());
