@@ -218,12 +218,3 @@ public class ContactTests
         Assert.True(walker.enabled);
     }
 }
-
-internal static class LipstickColourExtensions
-{
-    /// <summary>Gives the shown tip of a test lipstick a body colour, as a shade would.</summary>
-    public static void Tint(this CollactableData c, Color colour)
-    {
-        foreach (var r in c.renShade) r.material!.SetColor(Material.ColorProperty, colour);
-    }
-}

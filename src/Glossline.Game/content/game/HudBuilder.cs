@@ -87,11 +87,7 @@ internal static class HudBuilder
 
     private static SceneObject BuildLostPage(Engine e, GameManager gm, Palette palette)
     {
-        var canvas = Ui.Canvas(e, "LostCanvas", 38);
-        var page = e.Graph.Create("LostPage", canvas.Transform);
-        page.Add(new RectTransform()).Stretch();
-        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, 0.45f));
-        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, new Vector2(0, 40), new Vector2(420, 330), palette["panel"], 36f);
+        var (page, panel) = Page(e, "LostCanvas", 38, "LostPage", 0.45f, new Vector2(0, 40), new Vector2(420, 330), palette);
         Ui.Text(e, panel.Transform, "Title", "OOPS!", Ui.Top, new Vector2(0, -70), new Vector2(380, 90), 64f, palette["button"]);
         Ui.Text(e, panel.Transform, "Hint", "dodge the walls, keep your glam", Ui.Centre, new Vector2(0, 10), new Vector2(380, 44), 24f, palette["text"]);
         Ui.Button(e, panel.Transform, TryAgainButton, "TRY AGAIN", Ui.Bottom, new Vector2(0, 80), new Vector2(320, 90), palette["button"], palette["buttonText"], 38f, gm.ButtonRetry);
@@ -101,11 +97,7 @@ internal static class HudBuilder
 
     private static SceneObject BuildPausePage(Engine e, GameManager gm, Palette palette)
     {
-        var canvas = Ui.Canvas(e, "PauseCanvas", 40);
-        var page = e.Graph.Create("SettingPage", canvas.Transform);
-        page.Add(new RectTransform()).Stretch();
-        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, 0.55f));
-        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, new Vector2(0, 20), new Vector2(440, 560), palette["panel"], 36f);
+        var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 560), palette);
         var p = panel.Transform;
         Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
         SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
@@ -114,5 +106,16 @@ internal static class HudBuilder
         Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, gm.ButtonMoreGames);
         page.SetActive(false);
         return page;
+    }
+
+    // A full-screen page on its own canvas: the run dimmed behind one rounded panel.
+    private static (SceneObject Page, SceneObject Panel) Page(Engine e, string canvasName, int order, string pageName, float dim, Vector2 panelAt, Vector2 panelSize, Palette palette)
+    {
+        var canvas = Ui.Canvas(e, canvasName, order);
+        var page = e.Graph.Create(pageName, canvas.Transform);
+        page.Add(new RectTransform()).Stretch();
+        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, dim));
+        var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
+        return (page, panel);
     }
 }

@@ -103,7 +103,7 @@ public class CurrencyAnimation : Component
         if (gm != null)
         {
             gm.UpdateCurrency();
-            gm.levelCompletedPage?.UpdateCurrency();
+            gm.UpdateLCurrency();
         }
         else
         {

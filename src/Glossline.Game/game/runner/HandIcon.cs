@@ -21,8 +21,8 @@ public sealed class HandIcon : Component
 
     public override void Update()
     {
-        // A held arrow key counts as a press, as it does for steering, so keyboard players get past the hint.
-        if (!Input.GetMouseButton(0) && Input.GetAxisRaw("Horizontal") == 0f) return;
+        // Whatever steers lets go of the hint, so keyboard players get past it too.
+        if (!Player.SteeringHeld(Input)) return;
         if (anim != null && anim.enabled)
         {
             Time.timeScale = 1f;

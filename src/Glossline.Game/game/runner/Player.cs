@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Flow;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -91,7 +92,7 @@ public sealed partial class Player : Component
                 return;
             }
 
-            if (SteeringHeld())
+            if (SteeringHeld(Input))
             {
                 var input = Input.GetAxis("Horizontal") + Input.GetAxis("Mouse X");
                 currentPos = Transform.Position + Vector3.UnitX * input * playerFeature.touchSensitivity;
@@ -116,5 +117,5 @@ public sealed partial class Player : Component
     }
 
     // Arrow keys steer on their own too: a held key counts as a held pointer.
-    private bool SteeringHeld() => Input.GetMouseButton(0) || Input.GetAxisRaw("Horizontal") != 0f;
+    internal static bool SteeringHeld(InputState input) => input.GetMouseButton(0) || input.GetAxisRaw("Horizontal") != 0f;
 }
