@@ -104,17 +104,8 @@ public sealed class ParticleEmitter : Component
         var rng = Engine.Random;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
-            Vector3 dir, offset;
-            if (shape == Shape.Cone)
-            {
-                dir = Vector3.Transform(ConeDirection(rng), rotation);
-                offset = dir * (shapeRadius * (float)rng.NextDouble());
-            }
-            else
-            {
-                dir = SphereDirection(rng);
-                offset = dir * (shapeRadius * (float)rng.NextDouble());
-            }
+            var dir = shape == Shape.Cone ? Vector3.Transform(ConeDirection(rng), rotation) : SphereDirection(rng);
+            var offset = dir * (shapeRadius * (float)rng.NextDouble());
             var life = lifetime * (1f + lifetimeVariation * (2f * (float)rng.NextDouble() - 1f));
             _particles[_count++] = new Particle
             {

@@ -1,5 +1,6 @@
 using System.Text;
 using Glossline.Platform.Services;
+using Glossline.Platform.Tests.Support;
 
 namespace Glossline.Platform.Tests.Services;
 

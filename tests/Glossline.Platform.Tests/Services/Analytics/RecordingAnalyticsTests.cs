@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
+using Glossline.Platform.Tests.Support;
 
 namespace Glossline.Platform.Tests.Services.Analytics;
 

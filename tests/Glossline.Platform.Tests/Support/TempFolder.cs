@@ -1,13 +1,9 @@
-namespace Glossline.Platform.Tests.Services;
+namespace Glossline.Platform.Tests.Support;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "glossline-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    public TempFolder() => Path = Directory.CreateTempSubdirectory("glossline-test-").FullName;
 
     public string Path { get; }
 
