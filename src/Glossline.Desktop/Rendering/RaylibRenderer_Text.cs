@@ -143,16 +143,15 @@ internal sealed unsafe partial class RaylibRenderer
         {
             if (!t.alwaysOnTop) continue;
             var p = camera.WorldToScreenPoint(t.Transform.Position);
-            if (p.Z > camera.nearClipPlane) _overlayTexts.Add(new TextDraw(t, p.Z));
+            if (p.Z > camera.nearClipPlane) _overlayTexts.Add(new TextDraw(t, p.Z, new Vector2(p.X, p.Y)));
         }
         if (_overlayTexts.Count == 0) return;
         BlendOrder.SortFarthestFirst(_overlayTexts);
         float h = engine.Screen.height;
         float pixelsPerUnitAtOne = PixelsPerUnitAtOne(engine, camera);
         var font = _text.FontFor(bold: true);
-        foreach (var (t, depth) in _overlayTexts)
+        foreach (var (t, depth, p) in _overlayTexts)
         {
-            var p = camera.WorldToScreenPoint(t.Transform.Position);
             float size = t.characterSize * pixelsPerUnitAtOne / depth;
             if (size < MinTextPixels) continue;
             size = MathF.Min(size, TextPainter.LoadSize * 2f);
