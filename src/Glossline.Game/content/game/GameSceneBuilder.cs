@@ -2,10 +2,8 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
-using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
-using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Game.Content.Game;
 
@@ -18,15 +16,10 @@ public static class GameSceneBuilder
 
     public static void Build(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var (tuning, palette) = SceneBasics.Prepare(e);
         var catalog = LevelCatalog.For(e);
-        if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
-        var palette = new Palette(tuning);
-
-        if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
-        e.Graph.Create("NuvikBridge").Add(new NuvikBridge());
 
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
         var player = RunnerBuilder.Build(e, tuning, palette, cam);

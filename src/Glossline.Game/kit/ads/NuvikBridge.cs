@@ -61,4 +61,6 @@ public sealed class NuvikBridge : Component
     public static void ToastMessage(string msg) => _engine?.Log.Add(LogKind.Toast, msg);
 
     public static void Rate() => Log("rate");
+
+    public static void ButtonYouTubeSubscribe() => Log("youtube subscribe");
 }
