@@ -141,7 +141,7 @@ internal static unsafe class WindowHost
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            PngWriter.Write(path, image.Width, image.Height, bytes);
+            ScreenshotFile.Write(path, image.Width, image.Height, bytes);
             engine.Log.Info($"screenshot {Path.GetFileName(path)} ({image.Width} × {image.Height})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
