@@ -64,7 +64,10 @@ internal static unsafe class WindowHost
             failure = e;
             err.WriteLine($"the run stopped on an error: {e}");
         }
-        session?.Finish(failure, err);
+        var crash = session?.Finish(failure, err);
+        // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
+        bool interactive = script == null && !options.Bot && options.Seconds == null && options.ScreenshotPath == null;
+        if (crash != null && interactive) CrashPage.Show(crash);
         Close(renderer, device);
         return failure == null ? 0 : 1;
     }
@@ -163,7 +166,7 @@ internal static unsafe class WindowHost
         try
         {
             Environment.CurrentDirectory = sink.FullName;
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Glossline");
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, $"Glossline {Platform.Services.AppVersion.Current}");
         }
         finally
         {
