@@ -47,7 +47,7 @@ internal sealed class GameSession
     public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err, Action<Engine>? register = null)
     {
         var warnings = new List<string>();
-        var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+        var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir, warnings.Add);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         var engine = new Engine(new EngineOptions

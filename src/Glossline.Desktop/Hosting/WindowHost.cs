@@ -32,6 +32,9 @@ internal static unsafe class WindowHost
         OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Scripted runs and screenshots need the window at its known size; a player's window comes back as it was left.
+        var placement = script == null && options.ScreenshotPath == null ? new PlacementKeeper(DataFolder.Resolve(options.DataDir)) : null;
+        placement?.Restore(MinWidth, MinHeight);
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
         var device = RaylibAudio.TryOpen();
@@ -51,7 +54,7 @@ internal static unsafe class WindowHost
             var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
             using var interrupt = session.StopOnInterrupt();
             session.LoadFirstScene();
-            Loop(options, session, input, renderer, device, err);
+            Loop(options, session, input, renderer, device, placement, err);
         }
         catch (UsageException e)
         {
@@ -68,11 +71,13 @@ internal static unsafe class WindowHost
         // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
         bool interactive = script == null && !options.Bot && options.Seconds == null && options.ScreenshotPath == null;
         if (crash != null && interactive) CrashPage.Show(crash);
+        placement?.Save();
         Close(renderer, device);
         return failure == null ? 0 : 1;
     }
 
-    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device, TextWriter err)
+    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
+        PlacementKeeper? placement, TextWriter err)
     {
         var engine = session.Engine;
         var clock = Stopwatch.StartNew();
@@ -82,11 +87,9 @@ internal static unsafe class WindowHost
 
         while (!Raylib.WindowShouldClose() && !session.Done)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                engine.Screen.fullScreen = !engine.Screen.fullScreen;
-            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            engine.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            placement?.Track();
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (view.Width != engine.Screen.width || view.Height != engine.Screen.height) engine.Screen.Resize(view.Width, view.Height);
             renderer.Viewport = view;
