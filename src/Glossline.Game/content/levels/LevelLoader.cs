@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.Levels;
 
