@@ -1,7 +1,7 @@
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Game.Tests.Support;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 

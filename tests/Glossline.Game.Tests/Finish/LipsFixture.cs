@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
