@@ -2,6 +2,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Game;
