@@ -4,6 +4,7 @@ using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game;

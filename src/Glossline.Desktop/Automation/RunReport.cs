@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 

@@ -3,6 +3,8 @@ using Glossline.Desktop.Cli;
 using Glossline.Desktop.Services;
 using Glossline.Game;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 

@@ -1,5 +1,6 @@
 using Glossline.Platform.Animation;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Desktop.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Scene;
