@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Tests.Support;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Desktop.Tests.Hosting;
 
