@@ -39,7 +39,6 @@ public sealed class InputState
     public bool PrimaryHeld { get; private set; }
     public bool PrimaryDown { get; private set; }
     public bool PrimaryUp { get; private set; }
-    public int touchCount => PrimaryHeld ? 1 : 0;
     public bool anyKey { get; private set; }
     public bool anyKeyDown { get; private set; }
 
