@@ -19,8 +19,6 @@ internal static unsafe class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultFps = 60;
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
     /// <summary>The first step after the window comes back is at most this long.</summary>
     private const double RestoredStep = 1.0 / 30.0;
     private const int MinimisedSleepMs = 50;
@@ -29,12 +27,13 @@ internal static unsafe class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        OpenWindow();
+        OpenWindow(options.Window ?? (DefaultWidth, DefaultHeight));
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        // Scripted runs and screenshots need the window at its known size; a player's window comes back as it was left.
-        var placement = script == null && options.ScreenshotPath == null ? new PlacementKeeper(DataFolder.Resolve(options.DataDir)) : null;
-        placement?.Restore(MinWidth, MinHeight);
+        var (minWidth, minHeight) = CommandLine.MinWindow;
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
+        var placement = script == null && options.ScreenshotPath == null && options.Window == null ? new PlacementKeeper(DataFolder.Resolve(options.DataDir)) : null;
+        placement?.Restore(minWidth, minHeight);
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
         var device = RaylibAudio.TryOpen();
@@ -164,14 +163,14 @@ internal static unsafe class WindowHost
     /// Opens the window from a throw-away working folder: raylib files its own F12 screenshots there, and
     /// the folder is gone right after, so that capture writes nothing (raylib offers no switch to turn it off).
     /// </summary>
-    private static void OpenWindow()
+    private static void OpenWindow((int Width, int Height) size)
     {
         var cwd = Environment.CurrentDirectory;
         var sink = Directory.CreateTempSubdirectory("glossline-");
         try
         {
             Environment.CurrentDirectory = sink.FullName;
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, $"Glossline {Platform.Services.AppVersion.Current}");
+            Raylib.InitWindow(size.Width, size.Height, $"Glossline {Platform.Services.AppVersion.Current}");
         }
         finally
         {
