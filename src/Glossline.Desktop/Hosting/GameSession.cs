@@ -48,7 +48,7 @@ internal sealed class GameSession
     /// </summary>
     public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err, Action<Engine>? register = null)
     {
-        var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+        var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         var engine = new Engine(new EngineOptions
@@ -129,16 +129,30 @@ internal sealed class GameSession
         _bot?.BeforeFrame(Engine);
     }
 
-    /// <summary>Saves what changed and writes the report, if one was asked for.</summary>
-    public void Finish(Exception? error, TextWriter err)
+    /// <summary>
+    /// Saves what changed and writes the report, if one was asked for. A run that stopped on an error also
+    /// leaves a crash file; its path is returned so the window can show it.
+    /// </summary>
+    public string? Finish(Exception? error, TextWriter err)
     {
+        string? crash = error == null ? null : WriteCrashFile(error, err);
         // Failures are the store's to report, into the log that the report below carries.
         Engine.Prefs.SaveNow();
-        if (_options.ReportPath == null) return;
+        if (_options.ReportPath == null) return crash;
         try { RunReport.Write(Engine, _options.ReportPath, error); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             err.WriteLine($"could not write the report {_options.ReportPath}: {e.Message}");
         }
+        return crash;
+    }
+
+    private string? WriteCrashFile(Exception error, TextWriter err)
+    {
+        var path = CrashFile.Write(Engine.Options.DataDir!, error, Engine.Log.Entries, Engine.App.version, DateTimeOffset.Now);
+        if (path == null) return null;
+        Engine.Log.Info($"crash file written: {path}");
+        err.WriteLine($"a crash report was written to {path}");
+        return path;
     }
 }

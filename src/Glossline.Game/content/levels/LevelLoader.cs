@@ -82,6 +82,7 @@ public static class LevelLoader
             Length = length,
             Items = items,
             Finish = finish,
+            Theme = Text(root, "theme", null, required: false),
         };
     }
 
