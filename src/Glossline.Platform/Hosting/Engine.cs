@@ -50,6 +50,8 @@ public sealed class Engine
         Random = new Random(options.Seed);
         Clock = options.Clock ?? (options.Headless ? new GameTimeClock(() => Time.unscaledTimeAsDouble) : TimeProvider.System);
         Prefs = options.Prefs ?? PrefStore.InMemory();
+        // Save trouble, at start-up and later, belongs in this run's log and report.
+        Prefs.ReportTo(Log.Warning);
         App = options.App ?? new HeadlessAppServices();
         Audio = options.Audio ?? new SilentAudio();
         UI = new UIContext(this);
