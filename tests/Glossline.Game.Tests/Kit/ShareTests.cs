@@ -1,6 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Social;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 using Glossline.Platform.Services.Share;

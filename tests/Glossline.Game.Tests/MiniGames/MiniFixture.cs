@@ -3,6 +3,7 @@ using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;

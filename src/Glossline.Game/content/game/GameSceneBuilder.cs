@@ -18,6 +18,7 @@ public static class GameSceneBuilder
     {
         var (tuning, palette) = SceneBasics.Prepare(e);
         var catalog = LevelCatalog.For(e);
+        var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
 
@@ -46,6 +47,7 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
             gm.levels.Add(layout);
         }
         // The flow needs at least two layouts; keep an empty stretch of track so a broken install still runs.

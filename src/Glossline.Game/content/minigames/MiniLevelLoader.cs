@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Game.Content.Levels;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.MiniGames;
 
