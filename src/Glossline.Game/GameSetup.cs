@@ -3,7 +3,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
-using Glossline.Game.Kit.Ads;
+using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game;
@@ -18,7 +18,7 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         GameData.Use(engine.Prefs);
-        NuvikBridge.Attach(engine);
+        KitBuilder.Register(engine);
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
