@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Kit.Settings;

@@ -1,5 +1,6 @@
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Kit.Settings;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -222,7 +223,12 @@ public sealed class NuvikBridge : Component
 
     public static void HideExitAds() => UI?.ButtonCloseExitPic();
 
-    public static void ToastMessage(string msg) => UI?.ShowToastMsg(msg);
+    /// <summary>Shown by the overlay when the scene has one; the event log records it either way.</summary>
+    public static void ToastMessage(string msg)
+    {
+        _engine?.Log.Add(LogKind.Toast, msg);
+        UI?.ShowToastMsg(msg);
+    }
 
     /// <summary>This app's store page.</summary>
     public static void Rate()

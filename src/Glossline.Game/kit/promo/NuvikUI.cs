@@ -40,7 +40,6 @@ public sealed class NuvikUI : Component
 
     public void ShowToastMsg(string msg)
     {
-        Engine.Log.Add(LogKind.Toast, msg);
         if (textToastMsg != null) textToastMsg.text = msg;
         objToastMsg?.SetActive(true);
         CancelInvoke(nameof(DisableToastMessage));

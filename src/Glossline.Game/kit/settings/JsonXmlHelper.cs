@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using System.Xml.Serialization;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;

@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using System.Collections;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;

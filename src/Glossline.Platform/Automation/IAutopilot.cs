@@ -1,4 +1,5 @@
-namespace Glossline.Platform.Hosting;
+using Glossline.Platform.Hosting;
+namespace Glossline.Platform.Automation;
 
 /// <summary>Plays the game in place of a person (--bot): feeds input before each frame.</summary>
 public interface IAutopilot

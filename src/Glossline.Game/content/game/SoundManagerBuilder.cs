@@ -4,7 +4,7 @@ using Glossline.Platform.Audio;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 
-namespace Glossline.Game.Content.Finish;
+namespace Glossline.Game.Content.Game;
 
 /// <summary>Builds the app-wide sound manager with its music source and effect pool.</summary>
 public static class SoundManagerBuilder

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
 
-namespace Glossline.Game.Content.Finish;
+namespace Glossline.Game.Content.Game;
 
 /// <summary>The music and sound switches of the pause page.</summary>
 public static class SettingsSwitchesBuilder

@@ -1,4 +1,4 @@
-namespace Glossline.Platform.Hosting;
+namespace Glossline.Platform.Diagnostics;
 
 /// <summary>What happened in a run, in order: the backbone of the automation report and of many tests.</summary>
 public sealed class EventLog

@@ -1,3 +1,3 @@
-namespace Glossline.Platform.Hosting;
+namespace Glossline.Platform.Diagnostics;
 
 public readonly record struct LogEntry(float Time, int Frame, LogKind Kind, string Text);

@@ -1,7 +1,9 @@
 using Glossline.Game.Flow;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
-namespace Glossline.Game.Bot;
+namespace Glossline.Game.Flow;
 
 /// <summary>The game's part of the automation report.</summary>
 public static class GameReport

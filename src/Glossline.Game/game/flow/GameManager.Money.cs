@@ -1,13 +1,10 @@
 using System.Numerics;
-using Glossline.Game.Runner;
-using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Flow;
 
 public sealed partial class GameManager
 {
-    public const string ObstacleHitEffect = "ObstacleHit";
     private const float LastMoneyPointDistance = 5f;
     private const float SaleFlightLift = 0.5f;
 
@@ -42,41 +39,6 @@ public sealed partial class GameManager
         GameData.AddCoins(cost);
     }
 
-    public Color ShadeColor(int id) => Pick(shadeColor, id);
-
-    public Color ShadeRimColor(int id) => Pick(shadeRimColor, id);
-
-    // Ids past the table fall back to the last entry; an empty table gives white rather than throwing.
-    private static Color Pick(List<Color> table, int id)
-    {
-        if (table.Count == 0) return Color.white;
-        if (id < 0) return table[0];
-        return id < table.Count ? table[id] : table[table.Count - 1];
-    }
-
-    public SceneObject? GetEffect(List<SceneObject> effects)
-    {
-        foreach (var e in effects)
-            if (!e.IsDestroyed && !e.ActiveInHierarchy) return e;
-        return null;
-    }
-
-    public void LoadEffectAt(SceneObject effectAt, string effectId)
-    {
-        if (effectId != ObstacleHitEffect) return;
-        var e = GetEffect(effectObstacleHit);
-        if (e == null) return;
-        e.Transform.Position = effectAt.Transform.Position;
-        e.SetActive(true);
-    }
-
-    public void OutOfScreen(Set set)
-    {
-        if (currentSet?.endPoint == null) return;
-        set.Transform.Position = currentSet.endPoint.Transform.Position;
-        currentSet = set;
-    }
-
     public SceneObject GetLastMoneyPoint()
     {
         if (lastMoneyPoint == null || lastMoneyPoint.IsDestroyed)
@@ -93,10 +55,5 @@ public sealed partial class GameManager
     {
         var world = point.Transform.Position + new Vector3(0f, SaleFlightLift, 0f);
         return cam != null ? cam.WorldToScreenPoint(world) : world;
-    }
-
-    public void SetBrushColour(Color c)
-    {
-        if (brush != null && !brush.IsDestroyed) brush.Brush.Color = c;
     }
 }

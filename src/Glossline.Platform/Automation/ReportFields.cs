@@ -1,4 +1,4 @@
-namespace Glossline.Platform.Hosting;
+namespace Glossline.Platform.Automation;
 
 /// <summary>
 /// Named values the automation report adds to its JSON. Game code registers a field in one line:
