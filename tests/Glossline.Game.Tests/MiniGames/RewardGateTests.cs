@@ -58,10 +58,26 @@ public class RewardGateTests
     }
 
     [Fact]
+    public void A_video_that_grants_nothing_leaves_the_gate_as_it_was()
+    {
+        Open();
+        _engine.UI.FindButton(RewardGateSceneBuilder.PlayButton)!.Click();
+        _engine.RunSeconds(1);
+        Assert.Empty(_loads);
+        Assert.DoesNotContain(_analytics.Events, e => e.Kind == AnalyticsEventKind.Ad);
+        Assert.Equal("", _engine.Prefs.GetString("IsUserCancelReward", ""));
+        Assert.NotNull(_engine.UI.FindButton(RewardGateSceneBuilder.PlayButton));
+        _engine.RunSeconds(2.1);
+        Assert.True(_page.noThanksBtn!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_granted_video_opens_the_mini_game_with_two_placements()
     {
         Open(storedMiniLevel: 2, global: 5);
         _engine.UI.FindButton(RewardGateSceneBuilder.PlayButton)!.Click();
+        // The network grants the reward through the facade's one callback slot.
+        NuvikBridge.CallBackRewarded();
         _engine.Run(1);
         Assert.Equal(new[] { "LipstickMiniGame1" }, _loads);
         var ads = _analytics.Events.Where(e => e.Kind == AnalyticsEventKind.Ad).Select(e => e.Text).ToList();

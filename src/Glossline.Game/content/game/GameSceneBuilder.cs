@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
+using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
@@ -63,6 +64,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
 
+        KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
         if (gm.levelCompletedPage != null)

@@ -1,12 +1,11 @@
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
-using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>What every scene of the game starts with: the tuning and its palette, analytics, the sound manager and the kit facade.</summary>
+/// <summary>What every scene of the game starts with: the tuning and its palette, analytics and the sound manager.</summary>
 internal static class SceneBasics
 {
     public static (GameTuning Tuning, Palette Palette) Prepare(Engine e)
@@ -14,7 +13,6 @@ internal static class SceneBasics
         var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
-        e.Graph.Create("NuvikBridge").Add(new NuvikBridge());
         return (tuning, new Palette(tuning));
     }
 }

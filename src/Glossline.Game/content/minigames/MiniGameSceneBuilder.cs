@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Hosting;
@@ -71,6 +72,7 @@ public static class MiniGameSceneBuilder
             game.listOfFitEffect.Add(TrackBuilder.Burst(e, "FitEffect", palette, palette["holderGold"], palette["button"], Color.white));
         game.finishEffect = BuildWinEffect(e, palette);
 
+        KitBuilder.Build(e, palette);
         var ui = BuildHud(e, palette, game);
         var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", 30);
         game.levelCompletedPage = LevelCompletePageBuilder.Build(pageCanvas.Transform, cam);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Hosting;
@@ -29,6 +30,7 @@ public static class RewardGateSceneBuilder
         camObj.Tag = Camera.MainCameraTag;
         camObj.Add(new Camera { backgroundColor = palette["miniSky"] });
 
+        KitBuilder.Build(e, palette);
         var canvas = Ui.Canvas(e, "RewardCanvas", 10);
         var root = e.Graph.Create("RewardPage", canvas.Transform);
         root.Add(new RectTransform()).Stretch();
