@@ -18,7 +18,7 @@ public static class GameSceneBuilder
 
     public static void Build(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var tuning = GameTuning.For(e);
         var catalog = LevelCatalog.For(e);
         var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
@@ -68,7 +68,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < ObstacleHitPool; i++)
             gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));
         for (int i = 0; i < DecorateHitPool; i++)
-            gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
+            gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["rose"], Color.white));
 
         var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
