@@ -38,30 +38,31 @@ internal static class HudBuilder
         gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, ink, TextAnchor.MiddleCenter);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["rose"], 30f);
+        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
         // Pause, top left.
-        var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["rose"], 32f, gm.ButtonPausePage);
+        var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
         gm.settingsButton = pause.SceneObject;
 
-        BuildStartScreen(e, c, gm, palette);
-        gm.handIcon = BuildHint(e, c, palette);
+        var padHints = canvas.Add(new GamepadHints());
+        BuildStartScreen(e, c, gm, palette, padHints);
+        gm.handIcon = BuildHint(e, c, palette, padHints);
         gm.settingPage = BuildPausePage(e, gm, palette);
         canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
     }
 
-    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette)
+    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette, GamepadHints padHints)
     {
         var start = e.Graph.Create("StartScreen", c);
         start.Add(new RectTransform()).Stretch();
-        Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["rose"]).outlineColor = Color.white;
+        Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["button"]).outlineColor = Color.white;
         var pill = Ui.Box(e, start.Transform, "TaglinePill", Ui.Top, new Vector2(0, -262), new Vector2(420, 54), palette["panel"].WithAlpha(0.85f), 27f);
         Ui.Text(e, pill.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Centre, Vector2.Zero, new Vector2(400, 50), 28f, palette["text"]);
         SceneObject? startObj = start;
-        Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["rose"], palette["buttonText"], 44f, () =>
+        var play = Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
         {
             // The shipped layouts are played in collect mode.
             gm.ButtonSetMode(Player.CollectMode);
@@ -69,16 +70,18 @@ internal static class HudBuilder
             gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
+        padHints.Add(play.GetComponentInChildren<Label>()!, "PRESS  A");
     }
 
-    private static SceneObject BuildHint(Engine e, Transform c, Palette palette)
+    private static SceneObject BuildHint(Engine e, Transform c, Palette palette, GamepadHints padHints)
     {
         var hint = e.Graph.Create("HandIcon", c);
         hint.Add(new RectTransform()).Stretch();
         var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f);
-        Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
+        var steer = Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
+        padHints.Add(steer, "<  TILT THE STICK  >");
         var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f);
-        Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["rose"], 19f);
+        Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
         var swing = hand.Add(new HintSwing());
         hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrowPill.GetComponent<RectTransform>(), anim = swing });
         hint.SetActive(false);
@@ -88,9 +91,9 @@ internal static class HudBuilder
     private static SceneObject BuildLostPage(Engine e, GameManager gm, Palette palette)
     {
         var (page, panel) = Page(e, "LostCanvas", 38, "LostPage", 0.45f, new Vector2(0, 40), new Vector2(420, 330), palette);
-        Ui.Text(e, panel.Transform, "Title", "OOPS!", Ui.Top, new Vector2(0, -70), new Vector2(380, 90), 64f, palette["rose"]);
+        Ui.Text(e, panel.Transform, "Title", "OOPS!", Ui.Top, new Vector2(0, -70), new Vector2(380, 90), 64f, palette["button"]);
         Ui.Text(e, panel.Transform, "Hint", "dodge the walls, keep your glam", Ui.Centre, new Vector2(0, 10), new Vector2(380, 44), 24f, palette["text"]);
-        Ui.Button(e, panel.Transform, TryAgainButton, "TRY AGAIN", Ui.Bottom, new Vector2(0, 80), new Vector2(320, 90), palette["rose"], palette["buttonText"], 38f, gm.ButtonRetry);
+        Ui.Button(e, panel.Transform, TryAgainButton, "TRY AGAIN", Ui.Bottom, new Vector2(0, 80), new Vector2(320, 90), palette["button"], palette["buttonText"], 38f, gm.ButtonRetry);
         page.SetActive(false);
         return page;
     }
@@ -99,9 +102,9 @@ internal static class HudBuilder
     {
         var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 560), palette);
         var p = panel.Transform;
-        Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["rose"]);
+        Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
         SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
-        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["rose"], palette["buttonText"], 36f, gm.ButtonResumePage);
+        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, gm.ButtonResumePage);
         Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, gm.ButtonRetry);
         Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, gm.ButtonMoreGames);
         page.SetActive(false);
