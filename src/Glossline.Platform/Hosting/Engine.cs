@@ -1,5 +1,6 @@
 using Glossline.Platform.Animation;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
@@ -48,6 +49,8 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Random = new Random(options.Seed);
         Prefs = options.Prefs ?? PrefStore.InMemory();
+        // Save trouble, at start-up and later, belongs in this run's log and report.
+        Prefs.ReportTo(Log.Warning);
         App = options.App ?? new HeadlessAppServices();
         Audio = options.Audio ?? new SilentAudio();
         UI = new UIContext(this);

@@ -1,6 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Screens;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 

@@ -1,5 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Flow;

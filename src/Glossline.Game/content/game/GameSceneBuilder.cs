@@ -20,6 +20,7 @@ public static class GameSceneBuilder
     {
         var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
         var catalog = LevelCatalog.For(e);
+        var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
@@ -53,6 +54,7 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
             gm.levels.Add(layout);
         }
         // The flow needs at least two layouts; keep an empty stretch of track so a broken install still runs.

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.Levels;
 
@@ -82,6 +82,7 @@ public static class LevelLoader
             Length = length,
             Items = items,
             Finish = finish,
+            Theme = Text(root, "theme", null, required: false),
         };
     }
 

@@ -1,0 +1,20 @@
+using Glossline.Platform.Animation;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Machines;
+
+/// <summary>
+/// Something on the track that acts on what passes through it. Its sensitive areas are separate trigger
+/// volumes (<see cref="TriggerMachine"/>) that forward every contact here with the area's action id.
+/// </summary>
+public abstract class Machine : Component
+{
+    public Animator? anim;
+    /// <summary>The shade this machine applies; -1 changes the shape only.</summary>
+    public int shadeId = -1;
+    public int costIncreaseBy;
+
+    /// <summary>Called for every contact of one of this machine's volumes; <paramref name="machine"/> is the volume touched.</summary>
+    public abstract void OnObjectTrigger(Collider col, TriggerMachine machine);
+}

@@ -1,3 +1,0 @@
-namespace Glossline.Platform.Hosting;
-
-public enum ScreenOrientation { Portrait, Landscape }
