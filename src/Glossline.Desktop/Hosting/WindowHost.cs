@@ -50,7 +50,9 @@ internal static unsafe class WindowHost
             renderer = new RaylibRenderer();
             engine.Renderer = renderer;
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
-            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
+            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag),
+                PadFromScript = script?.UsesPad == true,
+            };
             using var interrupt = session.StopOnInterrupt();
             session.LoadFirstScene();
             Loop(options, session, input, renderer, device, placement, err);
