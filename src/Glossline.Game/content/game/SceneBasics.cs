@@ -10,7 +10,7 @@ internal static class SceneBasics
 {
     public static (GameTuning Tuning, Palette Palette) Prepare(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var tuning = GameTuning.For(e);
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
         return (tuning, new Palette(tuning));

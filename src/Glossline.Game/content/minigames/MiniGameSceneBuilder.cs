@@ -47,7 +47,7 @@ public static class MiniGameSceneBuilder
 
         var carrier = e.Graph.Create("DragPoint");
         carrier.Transform.Position = CarrierAt;
-        var marker = Solid(e, MarkerName, MeshFactory.Cylinder(0.4f, 0.02f, name: "landing marker"), MiniGame1.ParkedMarker, palette.Shared("miniMarker", ShaderKind.Unlit));
+        var marker = Solid(e, MarkerName, MeshFactory.Cylinder(0.4f, 0.02f), MiniGame1.ParkedMarker, palette.Shared("miniMarker", ShaderKind.Unlit));
 
         var game = new MiniGame1
         {

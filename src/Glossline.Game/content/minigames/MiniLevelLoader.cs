@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Glossline.Game.Content.Levels;
+using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.MiniGames;
@@ -35,9 +35,9 @@ public static class MiniLevelLoader
         {
             return Parse(fileName, json);
         }
-        catch (LevelFormatException e)
+        catch (FieldException e)
         {
-            log.Error($"mini level {fileName}: {e.Field}: {e.Message}");
+            log.Error($"mini level {fileName}: {e.Message}");
         }
         catch (JsonException e)
         {
@@ -48,42 +48,22 @@ public static class MiniLevelLoader
 
     private static MiniLevelFile Parse(string fileName, string json)
     {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException("(root)", "expected an object");
-        var slots = List(root, "slots").Select((e, i) => Place(e, $"slots[{i}]")).ToList();
-        if (slots.Count == 0) throw new LevelFormatException("slots", "a stand needs at least one slot");
-        var lipsticks = List(root, "lipsticks").Select((e, i) => new MiniLipstick(
-            Place(e, $"lipsticks[{i}]"),
-            (int)Number(e, "shade", $"lipsticks[{i}]", 0f),
-            (int)Number(e, "shape", $"lipsticks[{i}]", 0f))).ToList();
-        if (lipsticks.Count < slots.Count) throw new LevelFormatException("lipsticks", $"{lipsticks.Count} lipsticks cannot fill {slots.Count} slots");
-        var total = (int)Number(root, "totalToFill", null, slots.Count);
-        if (total < 1 || total > slots.Count) throw new LevelFormatException("totalToFill", $"must be 1 to {slots.Count}");
-        var name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : Path.GetFileNameWithoutExtension(fileName);
-        return new MiniLevelFile { FileName = fileName, Name = name, Slots = slots, Lipsticks = lipsticks, TotalToFill = total };
+        using var doc = JsonDocument.Parse(json, Fields.Json);
+        var root = new Fields(doc.RootElement);
+        if (root.Element.ValueKind != JsonValueKind.Object) throw new FieldException("(root)", "expected an object");
+        var slots = root.Objects("slots").Select(Place).ToList();
+        if (slots.Count == 0) throw new FieldException("slots", "a stand needs at least one slot");
+        var lipsticks = root.Objects("lipsticks").Select(f => new MiniLipstick(Place(f), f.Whole("shade", 0, min: 0), f.Whole("shape", 0, min: 0))).ToList();
+        if (lipsticks.Count < slots.Count) throw new FieldException("lipsticks", $"{lipsticks.Count} lipsticks cannot fill {slots.Count} slots");
+        return new MiniLevelFile
+        {
+            FileName = fileName,
+            Name = root.Text("name", Path.GetFileNameWithoutExtension(fileName)),
+            Slots = slots,
+            Lipsticks = lipsticks,
+            TotalToFill = root.Whole("totalToFill", slots.Count, min: 1, max: slots.Count),
+        };
     }
 
-    private static List<JsonElement> List(JsonElement root, string name)
-    {
-        if (!root.TryGetProperty(name, out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new LevelFormatException(name, "expected a list");
-        return list.EnumerateArray().ToList();
-    }
-
-    private static Vector2 Place(JsonElement e, string at)
-    {
-        if (e.ValueKind != JsonValueKind.Object) throw new LevelFormatException(at, "expected an object");
-        return new Vector2(Number(e, "x", at, null), Number(e, "z", at, null));
-    }
-
-    private static float Number(JsonElement e, string name, string? at, float? fallback)
-    {
-        var field = at == null ? name : at + "." + name;
-        if (!e.TryGetProperty(name, out var v))
-            return fallback ?? throw new LevelFormatException(field, "missing");
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
-            throw new LevelFormatException(field, $"expected a number, found {v.GetRawText()}");
-        return f;
-    }
+    private static Vector2 Place(Fields f) => new(f.Number("x"), f.Number("z"));
 }
