@@ -48,9 +48,8 @@ internal sealed class GameSession
     /// </summary>
     public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err, Action<Engine>? register = null)
     {
-        var warnings = new List<string>();
         var dataDir = DataFolder.Resolve(o.DataDir);
-        var prefs = PrefStore.Open(dataDir, warnings.Add);
+        var prefs = PrefStore.Open(dataDir);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         var engine = new Engine(new EngineOptions
         {
@@ -61,11 +60,13 @@ internal sealed class GameSession
             Headless = o.Headless,
         });
         app.Attach(engine.Log);
-        engine.Log.Added += e =>
+        void Echo(LogEntry e)
         {
             if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
-        };
-        foreach (var w in warnings) engine.Log.Warning(w);
+        }
+        // The store's start-up warnings are already in the log.
+        foreach (var e in engine.Log.Entries) Echo(e);
+        engine.Log.Added += Echo;
         if (!audio.HasDevice && !o.Headless) engine.Log.Info("no audio device: sounds are silent");
 
         foreach (var (key, value) in o.Sets)
@@ -135,8 +136,8 @@ internal sealed class GameSession
     public string? Finish(Exception? error, TextWriter err)
     {
         string? crash = error == null ? null : WriteCrashFile(error, err);
-        try { Engine.Prefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { err.WriteLine($"could not save preferences: {e.Message}"); }
+        // Failures are the store's to report, into the log that the report below carries.
+        Engine.Prefs.SaveNow();
         if (_options.ReportPath == null) return crash;
         try { RunReport.Write(Engine, _options.ReportPath, error); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

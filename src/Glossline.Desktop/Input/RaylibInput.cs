@@ -54,6 +54,9 @@ internal sealed class RaylibInput
     /// <summary>Set by an automation script that drives the pointer itself.</summary>
     public bool PointerFromScript { get; set; }
 
+    /// <summary>Set by an automation script that plays with a pad of its own, which no real pad may unplug.</summary>
+    public bool PadFromScript { get; set; }
+
     public void Poll()
     {
         var input = _engine.Input;
@@ -78,7 +81,7 @@ internal sealed class RaylibInput
             if (pressed) input.FeedKey(k, true);
             input.FeedKey(k, down);
         }
-        PollPad(input);
+        if (!PadFromScript) PollPad(input);
     }
 
     private static void PollPad(InputState input)
