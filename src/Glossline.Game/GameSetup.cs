@@ -3,6 +3,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
+using Glossline.Game.Content.Kit;
 using Glossline.Game.Kit.Ads;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
@@ -21,7 +22,7 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         GameData.Use(engine.Prefs);
-        NuvikBridge.Attach(engine);
+        KitBuilder.Register(engine);
         engine.Prefs.SaveFailed += cause => NuvikBridge.ToastMessage(SaveFailedToast + cause);
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);

@@ -10,6 +10,7 @@ public sealed class Screen
     /// <summary>The part of the screen clear of notches and bars (bottom-left origin); the whole screen on a desktop.</summary>
     public Rect safeArea { get; private set; } = new(0, 0, 540, 960);
     public bool fullScreen { get; set; }
+    public ScreenOrientation orientation => height >= width ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
     public float aspect => height == 0 ? 1f : (float)width / height;
 
     public void Resize(int w, int h, Rect? safe = null)

@@ -6,6 +6,7 @@ public sealed class ClickEvent
     private readonly List<Action> _listeners = new();
 
     public void AddListener(Action a) => _listeners.Add(a);
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
