@@ -18,7 +18,7 @@ public static class GameSceneBuilder
 
     public static void Build(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var tuning = GameTuning.For(e);
         var catalog = LevelCatalog.For(e);
         var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
