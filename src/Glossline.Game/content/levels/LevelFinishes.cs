@@ -12,6 +12,7 @@ public static class LevelFinishes
 {
     public const string Mountain = "mountain";
     public const string Paint = "paint";
+    public const string Lips = "lips";
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
 
@@ -25,6 +26,10 @@ public static class LevelFinishes
                 break;
             case Paint:
                 BuildPaint(e, layout, level);
+                break;
+            case Lips:
+                var lips = ParseOr(e, level, LipsFinishBuilder.ParseOptions, "the lips finish");
+                LipsFinishBuilder.Build(e, layout.Transform, lips.Z ?? level.Length, lips);
                 break;
             default:
                 e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the layout ends without it");
