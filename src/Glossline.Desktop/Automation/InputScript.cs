@@ -7,7 +7,7 @@ namespace Glossline.Desktop.Automation;
 /// <summary>
 /// A JSON list of timed inputs, e.g. <c>[{"at": 1, "tap": "ButtonPlay"}, {"at": 2, "press": [0.5, 0.3]},
 /// {"at": 2.1, "drag": [0.2, 0], "over": 0.3}, {"at": 3, "release": true}, {"at": 4, "key": "Left", "hold": 0.5},
-/// {"at": 5, "focus": false}, {"at": 6, "pause": true}]</c>. Unknown fields are errors, so a typo never
+/// {"at": 4.5, "pad": "A"}, {"at": 4.6, "stick": [-1, 0], "hold": 0.5}, {"at": 5, "focus": false}, {"at": 6, "pause": true}]</c>. Unknown fields are errors, so a typo never
 /// silently drops an input.
 /// </summary>
 internal sealed class InputScript
@@ -15,11 +15,17 @@ internal sealed class InputScript
     /// <summary>A drag without "over" takes this long, as a finger would.</summary>
     public const double DefaultDragSeconds = 0.2;
 
-    private static readonly string[] Actions = { "tap", "press", "drag", "release", "key", "focus", "pause" };
+    private static readonly string[] Actions = { "tap", "press", "drag", "release", "key", "pad", "stick", "focus", "pause" };
+    private static readonly string[] Holdable = { "key", "pad", "stick" };
+    /// <summary>A pad's buttons as a script names them: the Xbox letters, Start, Back and the d-pad's directions.</summary>
+    private static readonly string[] PadButtons = { "A", "B", "X", "Y", "Start", "Back", "Left", "Right", "Up", "Down" };
 
     private InputScript(IReadOnlyList<ScriptEvent> events) => Events = events;
 
     public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>A script that presses pad buttons or moves the stick plays with a pad plugged in from the start.</summary>
+    public bool UsesPad => Events.Any(e => e.Action is ScriptAction.Pad or ScriptAction.Stick);
 
     /// <summary>When the last input has finished (a held key released, a drag done).</summary>
     public double EndTime => Events.Count == 0 ? 0 : Events.Max(e => e.At + Math.Max(e.Hold, e.Over));
@@ -82,7 +88,7 @@ internal sealed class InputScript
         }
         if (at == null) throw new FormatException("missing \"at\" (seconds)");
         if (action == null) throw new FormatException($"no action: give one of {string.Join(", ", Actions)}");
-        if (hold != null && action != "key") throw new FormatException("\"hold\" belongs to a \"key\" entry");
+        if (hold != null && Array.IndexOf(Holdable, action) < 0) throw new FormatException("\"hold\" belongs to a \"key\", \"pad\" or \"stick\" entry");
         if (over != null && action != "drag") throw new FormatException("\"over\" belongs to a \"drag\" entry");
 
         var t = at.Value;
@@ -93,6 +99,9 @@ internal sealed class InputScript
             "drag" => new ScriptEvent(t, ScriptAction.Drag) { Point = Pair(value, "drag", -1, 1), Over = over ?? DefaultDragSeconds },
             "release" => Bool(value, "release") ? new ScriptEvent(t, ScriptAction.Release) : throw new FormatException("\"release\" must be true"),
             "key" => new ScriptEvent(t, ScriptAction.Key) { Key = KeyName(Text(value, "key")), Hold = hold ?? 0 },
+            "pad" => new ScriptEvent(t, ScriptAction.Pad) { Key = PadButton(Text(value, "pad")), Hold = hold ?? 0 },
+            // A stick without "hold" stays where it was put until the next "stick" entry.
+            "stick" => new ScriptEvent(t, ScriptAction.Stick) { Point = Pair(value, "stick", -1, 1), Hold = hold ?? 0 },
             "focus" => new ScriptEvent(t, ScriptAction.Focus) { Flag = Bool(value, "focus") },
             _ => new ScriptEvent(t, ScriptAction.Pause) { Flag = Bool(value, "pause") },
         };
@@ -126,6 +135,11 @@ internal sealed class InputScript
             throw new FormatException($"\"{field}\" values must lie in {min} … {max}, got [{x}, {y}]");
         return new Vector2(x, y);
     }
+
+    private static Key PadButton(string name) =>
+        Array.Find(PadButtons, b => string.Equals(b, name, StringComparison.OrdinalIgnoreCase)) is { } b
+            ? Enum.Parse<Key>("Pad" + b)
+            : throw new FormatException($"unknown pad button \"{name}\"; pad buttons: {string.Join(", ", PadButtons)}");
 
     private static Key KeyName(string name) =>
         char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)

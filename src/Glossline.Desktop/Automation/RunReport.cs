@@ -27,6 +27,7 @@ internal static class RunReport
     public static void WriteTo(Engine engine, Utf8JsonWriter w, Exception? error)
     {
         w.WriteStartObject();
+        w.WriteString("version", engine.App.version);
         w.WriteString("scene", engine.Scenes.CurrentName);
         w.WriteNumber("frames", engine.Time.frameCount);
         w.WriteNumber("seconds", Math.Round(engine.Time.unscaledTimeAsDouble, 4));

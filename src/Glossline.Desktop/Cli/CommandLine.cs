@@ -23,6 +23,7 @@ internal static class CommandLine
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
           --fps N                frame-rate target of the window (default 60)
+          --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
         """;
 
@@ -97,6 +98,11 @@ internal static class CommandLine
                     if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
                     else error = $"--fps expects a positive whole number, got \"{fps}\"";
                     break;
+                case "--window":
+                    var size = Value();
+                    if (ParseSize(size) is { } wh) o = o with { Window = wh };
+                    else error = $"--window expects WIDTHxHEIGHT in pixels (at least {MinWindow.Width}x{MinWindow.Height}), got \"{size}\"";
+                    break;
                 default:
                     error = $"unknown flag \"{args[i]}\" (see --help)";
                     break;
@@ -125,6 +131,19 @@ internal static class CommandLine
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, inv, out var i)) return i;
         if (text.Contains('.') && float.TryParse(text, NumberStyles.Float, inv, out var f) && float.IsFinite(f)) return f;
         return text;
+    }
+
+    /// <summary>The smallest window the game still lays out in.</summary>
+    public static readonly (int Width, int Height) MinWindow = (270, 480);
+
+    private static (int, int)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return null;
+        var inv = CultureInfo.InvariantCulture;
+        if (!int.TryParse(parts[0], NumberStyles.None, inv, out var w) || !int.TryParse(parts[1], NumberStyles.None, inv, out var h)) return null;
+        if (w < MinWindow.Width || h < MinWindow.Height || w > 16384 || h > 16384) return null;
+        return (w, h);
     }
 
     private static string Missing(string flag, string what) => $"{flag} expects {what}";

@@ -16,4 +16,6 @@ internal sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public int? Fps { get; init; }
+    /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
 }

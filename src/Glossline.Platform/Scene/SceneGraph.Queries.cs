@@ -48,11 +48,4 @@ public sealed partial class SceneGraph
             if (o.Name == name && o.ActiveInHierarchy) return o;
         return null;
     }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in AllObjects(false))
-            if (o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
 }

@@ -59,7 +59,11 @@ public class InputScriptTests
     [InlineData("[{\"at\": 1, \"key\": \"Jump\"}]", "unknown key \"Jump\"")]
     [InlineData("[{\"at\": 1, \"key\": \"5\"}]", "unknown key \"5\"")]
     [InlineData("[{\"at\": 1, \"focus\": \"no\"}]", "\"focus\" must be true or false")]
-    [InlineData("[{\"at\": 1, \"tap\": \"A\", \"hold\": 1}]", "\"hold\" belongs to a \"key\" entry")]
+    [InlineData("[{\"at\": 1, \"tap\": \"A\", \"hold\": 1}]", "\"hold\" belongs to a \"key\", \"pad\" or \"stick\" entry")]
+    [InlineData("[{\"at\": 1, \"pad\": \"Z\"}]", "unknown pad button \"Z\"; pad buttons: A, B, X, Y, Start, Back, Left, Right, Up, Down")]
+    [InlineData("[{\"at\": 1, \"pad\": \"PadA\"}]", "unknown pad button \"PadA\"")]
+    [InlineData("[{\"at\": 1, \"stick\": [1.5, 0]}]", "\"stick\" values must lie in -1 … 1")]
+    [InlineData("[{\"at\": 1, \"stick\": 1}]", "\"stick\" must be two numbers")]
     [InlineData("[{\"at\": 1, \"key\": \"Left\", \"over\": 1}]", "\"over\" belongs to a \"drag\" entry")]
     [InlineData("[3]", "entry 0: expected an object")]
     public void Broken_scripts_name_the_entry_and_the_fault(string json, string expected)

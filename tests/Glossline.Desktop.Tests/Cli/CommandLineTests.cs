@@ -71,12 +71,24 @@ public class CommandLineTests
     [InlineData(new[] { "--seconds", "-1" }, "--seconds expects a number")]
     [InlineData(new[] { "--screenshot-at", "NaN" }, "--screenshot-at expects a number")]
     [InlineData(new[] { "--fps", "0" }, "--fps expects a positive whole number")]
+    [InlineData(new[] { "--window", "414" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "100x896" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-414x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     public void Mistakes_are_reported_in_words(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(expected, r.Error);
+    }
+
+    [Theory]
+    [InlineData("414x896", 414, 896)]
+    [InlineData("1080X1920", 1080, 1920)]
+    public void The_window_flag_takes_a_size_in_pixels(string text, int width, int height)
+    {
+        var r = CommandLine.Parse(new[] { "--window", text });
+        Assert.Equal((width, height), r.Options!.Window);
     }
 
     [Theory]

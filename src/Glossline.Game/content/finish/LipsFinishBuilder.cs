@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Game.Content.Data;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
@@ -165,7 +165,7 @@ public static class LipsFinishBuilder
     {
         var o = g.Create("FinishEffect", parent);
         o.Transform.LocalPosition = at;
-        foreach (var c in new[] { FaceLook.Bow, FinishUi.Gold, Color.white, FinishUi.Sky })
+        foreach (var c in new[] { FaceLook.Bow, FinishUi.Gold, Color.white, FinishUi.Azure })
         {
             var part = g.Create("Confetti", o.Transform);
             part.Add(new ParticleEmitter { startColor = c, burstCount = 16, emissionRate = 8f, duration = 2.5f, lifetime = 1.8f, startSpeed = 4.5f, startSize = 0.22f, gravity = 3f, shapeRadius = 1.2f });
@@ -191,18 +191,15 @@ public static class LipsFinishBuilder
     }
 
     /// <summary>Reads a level file's lips parameters; a bad field throws naming the field.</summary>
-    public static LipsFinishOptions ParseOptions(JsonElement finish)
+    public static LipsFinishOptions ParseOptions(Fields f)
     {
         var o = new LipsFinishOptions();
-        if (finish.ValueKind != JsonValueKind.Object) return o;
-        if (finish.TryGetProperty("z", out var z)) o = o with { Z = FinishFields.Positive(z, "z") };
-        if (finish.TryGetProperty("frameTime", out var ft))
+        if (f.Element.ValueKind != JsonValueKind.Object) return o;
+        return o with
         {
-            if (ft.ValueKind != JsonValueKind.Number || !ft.TryGetSingle(out var v) || !float.IsFinite(v) || v < LipsFinishOptions.MinFrameTime || v > LipsFinishOptions.MaxFrameTime)
-                throw new FormatException($"frameTime: expected a number from {LipsFinishOptions.MinFrameTime.ToString(CultureInfo.InvariantCulture)} to {LipsFinishOptions.MaxFrameTime.ToString(CultureInfo.InvariantCulture)}");
-            o = o with { FrameTime = v };
-        }
-        if (finish.TryGetProperty("lipColor", out var lc)) o = o with { LipColor = FinishFields.Hex(lc, "lipColor", "#E7798F") };
-        return o;
+            Z = f.Has("z") ? f.Positive("z") : o.Z,
+            FrameTime = f.Number("frameTime", o.FrameTime, LipsFinishOptions.MinFrameTime, LipsFinishOptions.MaxFrameTime),
+            LipColor = f.Colour("lipColor", o.LipColor),
+        };
     }
 }

@@ -21,6 +21,8 @@ public sealed partial class GameManager
     private const int RatePromptAt = 3;
     private const int LeaderboardMinimum = 3;
 
+    private float timeScaleBeforePause = 1f;
+
     private IAnalytics? Analytics => Engine.Services.Get<IAnalytics>();
 
     public override void Start()
@@ -154,6 +156,8 @@ public sealed partial class GameManager
 
     public void ButtonPausePage()
     {
+        // The drag hint freezes time too: resuming must give back that freeze, not start the run.
+        if (settingPage == null || !settingPage.ActiveSelf) timeScaleBeforePause = Time.timeScale;
         Time.timeScale = 0f;
         settingPage?.SetActive(true);
         settingsButton?.SetActive(false);
@@ -162,7 +166,7 @@ public sealed partial class GameManager
 
     public void ButtonResumePage()
     {
-        Time.timeScale = 1f;
+        Time.timeScale = timeScaleBeforePause;
         settingPage?.SetActive(false);
         settingsButton?.SetActive(true);
         NuvikBridge.ShowBanner(true);

@@ -34,6 +34,8 @@ public static class GameReport
                 ["isFinish"] = p.isFinish,
             }
             : null);
-        f.Add("levelsCompleted", () => engine.Log.Entries.Count(e => e.Kind == LogKind.Analytics && e.Text.Contains("Complete", StringComparison.OrdinalIgnoreCase)));
+        // Every completed level moves the global level on by one; the log is no count, as it stops growing on a long run.
+        int startLevel = GameData.GetGlobalLevel();
+        f.Add("levelsCompleted", () => GameData.GetGlobalLevel() - startLevel);
     }
 }

@@ -32,7 +32,6 @@ public sealed class CollactableData : Component
     public bool isAttached;
 
     public Player? CurrentPlayer => currentPlayer;
-    public bool PassedTrackEnd => isFinish;
 
     public void UpdateObjectToFollow()
     {

@@ -3,7 +3,7 @@ using Glossline.Desktop.Tests.Support;
 
 namespace Glossline.Desktop.Tests.Imaging;
 
-public class PngWriterTests
+public class ScreenshotFileTests
 {
     [Theory]
     [InlineData(1, 1)]
@@ -14,7 +14,7 @@ public class PngWriterTests
         var rgba = new byte[width * height * 4];
         new Random(width * 31 + height).NextBytes(rgba);
         using var stream = new MemoryStream();
-        PngWriter.Write(stream, width, height, rgba);
+        ScreenshotFile.Write(stream, width, height, rgba);
 
         var picture = PngReader.Read(stream.ToArray());
         Assert.Equal((width, height), (picture.Width, picture.Height));
@@ -27,7 +27,7 @@ public class PngWriterTests
         var rgba = new byte[] { 255, 0, 0, 255, /* below: */ 0, 0, 255, 255 };
         using var tmp = new TempFolder();
         var path = tmp.File("deep/folder/shot.png");
-        PngWriter.Write(path, 1, 2, rgba);
+        ScreenshotFile.Write(path, 1, 2, rgba);
         var p = PngReader.Read(path);
         Assert.Equal((255, 0, 0, 255), ((int)p.At(0, 0).R, (int)p.At(0, 0).G, (int)p.At(0, 0).B, (int)p.At(0, 0).A));
         Assert.Equal(255, p.At(0, 1).B);
@@ -37,6 +37,6 @@ public class PngWriterTests
     public void Too_few_pixels_are_refused()
     {
         using var stream = new MemoryStream();
-        Assert.Throws<ArgumentException>(() => PngWriter.Write(stream, 4, 4, new byte[10]));
+        Assert.Throws<ArgumentException>(() => ScreenshotFile.Write(stream, 4, 4, new byte[10]));
     }
 }
