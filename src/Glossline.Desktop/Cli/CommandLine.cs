@@ -58,13 +58,13 @@ internal static class CommandLine
             switch (arg)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Switch(arg, inline, out var help, out error)) o = o with { Help = help };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Switch(arg, inline, out var headless, out error)) o = o with { Headless = headless };
                     break;
                 case "--bot":
-                    o = o with { Bot = true };
+                    if (Switch(arg, inline, out var bot, out error)) o = o with { Bot = bot };
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) o = o with { DataDir = dir }; else error = Missing(arg, "a folder");
@@ -147,6 +147,14 @@ internal static class CommandLine
     }
 
     private static string Missing(string flag, string what) => $"{flag} expects {what}";
+
+    /// <summary>A switch is on when given alone; "--bot=false" must not turn the bot on.</summary>
+    private static bool Switch(string flag, string? inline, out bool on, out string? error)
+    {
+        on = inline != "false";
+        error = inline is null or "true" or "false" ? null : $"{flag} is a switch: give it alone, or =true or =false, got \"{inline}\"";
+        return error == null;
+    }
 
     private static bool Seconds(string flag, string? text, out double value, out string? error)
     {
