@@ -79,6 +79,17 @@ internal sealed class RunFixture
 
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
 
+    /// <summary>Steps until the condition holds; false if it still does not after that many seconds.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        for (int i = 0; i < (int)Math.Ceiling(maxSeconds / Step); i++)
+        {
+            if (done()) return true;
+            Engine.Step(Step);
+        }
+        return done();
+    }
+
     /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>
     public CollactableData AddLipstick(float z, float x = 0f, int shapes = 3)
     {
