@@ -16,4 +16,8 @@ internal sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public int? Fps { get; init; }
+    /// <summary>A layout file played in place of the stored level.</summary>
+    public string? LevelPath { get; init; }
+    /// <summary>A folder of layout files to check instead of running the game.</summary>
+    public string? CheckLevelsDir { get; init; }
 }

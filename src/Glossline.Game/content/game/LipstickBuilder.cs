@@ -13,14 +13,14 @@ internal static class LipstickBuilder
 {
     public const int ShapeCount = 3;
     private const float CaseRadius = 0.2f;
-    private const float CaseHeight = 0.42f;
+    public const float CaseHeight = 0.42f;
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
     private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
     private static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
-    private static readonly Lazy<Mesh> CaseMesh = new(() => MeshFactory.Cylinder(CaseRadius, CaseHeight, name: "lipstick case"));
-    private static readonly Lazy<Mesh> CollarMesh = new(() => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f, name: "lipstick collar"));
+    private static readonly Lazy<Mesh> CaseMeshLazy = new(() => MeshFactory.Cylinder(CaseRadius, CaseHeight, name: "lipstick case"));
+    private static readonly Lazy<Mesh> CollarMeshLazy = new(() => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f, name: "lipstick collar"));
     private static readonly Lazy<Mesh> ShaftMesh = new(() => MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f, name: "lipstick shaft"));
     private static readonly Lazy<Mesh>[] TipMeshes =
     {
@@ -29,6 +29,12 @@ internal static class LipstickBuilder
         new(() => MeshFactory.Cylinder(TipRadius, 0.22f, name: "tip round")),
     };
     private static readonly Lazy<Mesh> DomeMesh = new(() => MeshFactory.Sphere(TipRadius, upperHalfOnly: true, name: "tip dome"));
+
+    public static Mesh CaseMesh => CaseMeshLazy.Value;
+    public static Mesh CollarMesh => CollarMeshLazy.Value;
+
+    /// <summary>The bullet tip of a shape, for machines that show the shape they give.</summary>
+    public static Mesh TipMesh(int shape) => TipMeshes[Math.Clamp(shape, 0, ShapeCount - 1)].Value;
 
     /// <summary>A lipstick standing on the track, ready to be picked up.</summary>
     public static CollactableData Build(Engine e, Transform parent, Vector3 localPos, int shape, int shade, Palette palette)
@@ -50,8 +56,8 @@ internal static class LipstickBuilder
     /// <summary>The case, collar, shaft and tips under <paramref name="parent"/>; exactly the tip at <paramref name="shape"/> shows.</summary>
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
-        holders.Add(Piece(e, parent, "Case", CaseMesh.Value, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
-        holders.Add(Piece(e, parent, "Collar", CollarMesh.Value, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
+        holders.Add(Piece(e, parent, "Case", CaseMeshLazy.Value, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
+        holders.Add(Piece(e, parent, "Collar", CollarMeshLazy.Value, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
         Piece(e, parent, "Shaft", ShaftMesh.Value, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold", rim: GoldRim));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Levels;
+using Glossline.Game.Content.Machines;
 using Glossline.Game.Flow;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -65,6 +66,9 @@ internal static class TrackBuilder
                     break;
                 case "decoration":
                     Decoration(e, root.Transform, item, palette);
+                    break;
+                default:
+                    if (item.Machine != null) MachineBuilder.Build(e, root.Transform, item.Machine, t, palette);
                     break;
             }
         }

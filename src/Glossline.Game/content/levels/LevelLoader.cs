@@ -119,19 +119,20 @@ public static class LevelLoader
                 Require(item.Type, DecorationTypes, at + ".type");
                 break;
             default:
+                if (MachineKinds.Is(kind)) return item with { Machine = MachineKinds.Read(e, at, kind, LevelFields.Instance) };
                 log.Warning($"level {fileName}: {at}.kind: unknown kind \"{kind}\" left out");
                 return null;
         }
         return item;
     }
 
-    private static void Require(string value, string[] allowed, string field)
+    internal static void Require(string value, string[] allowed, string field)
     {
         if (!allowed.Contains(value, StringComparer.Ordinal))
             throw new LevelFormatException(field, $"\"{value}\" is not one of {string.Join(", ", allowed)}");
     }
 
-    private static string Text(JsonElement e, string name, string? at, bool required)
+    internal static string Text(JsonElement e, string name, string? at, bool required)
     {
         var field = at == null ? name : at + "." + name;
         if (!e.TryGetProperty(name, out var v))
@@ -143,7 +144,7 @@ public static class LevelLoader
         return v.GetString() ?? "";
     }
 
-    private static float Number(JsonElement e, string name, string? at, bool required)
+    internal static float Number(JsonElement e, string name, string? at, bool required)
     {
         var field = at == null ? name : at + "." + name;
         if (!e.TryGetProperty(name, out var v))
