@@ -1,4 +1,5 @@
 using Glossline.Game.Flow;
+using Glossline.Game.Machines;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Bot;
@@ -32,6 +33,17 @@ public static class GameReport
                 ["isFinish"] = p.isFinish,
             }
             : null);
+        // The machines of the shown layout, in track order: what a rainbow gives next, what an arm may still take.
+        f.Add("rainbows", () => engine.Graph.FindAll<RainbowMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["currentColor"] = m.CurrentColor,
+        }).ToList());
+        f.Add("arms", () => engine.Graph.FindAll<ArmMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["noOfLipstickToGrap"] = m.noOfLipstickToGrap,
+        }).ToList());
         f.Add("levelsCompleted", () => engine.Log.Entries.Count(e => e.Kind == LogKind.Analytics && e.Text.Contains("Complete", StringComparison.OrdinalIgnoreCase)));
     }
 }
