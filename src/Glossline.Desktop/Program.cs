@@ -28,7 +28,7 @@ public static class Program
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
-            try { script = InputScript.Load(options.ScriptPath); }
+            try { script = InputScript.Load(options.ScriptPath, options.Seconds ?? InputScript.MaxSeconds); }
             catch (ScriptException e)
             {
                 err.WriteLine(e.Message);

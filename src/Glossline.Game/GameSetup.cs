@@ -3,7 +3,9 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
+using Glossline.Game.Content.Kit;
 using Glossline.Game.Kit.Ads;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game;
@@ -11,6 +13,8 @@ namespace Glossline.Game;
 /// <summary>Everything the host needs from the game: its scenes, the first scene and the autopilot.</summary>
 public static class GameSetup
 {
+    public const string SaveFailedToast = "Progress could not be saved: ";
+
     /// <summary>The scene a normal start opens.</summary>
     public static string StartScene => GameSceneBuilder.SceneName;
 
@@ -18,7 +22,8 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         GameData.Use(engine.Prefs);
-        NuvikBridge.Attach(engine);
+        KitBuilder.Register(engine);
+        engine.Prefs.SaveFailed += cause => NuvikBridge.ToastMessage(SaveFailedToast + cause);
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);

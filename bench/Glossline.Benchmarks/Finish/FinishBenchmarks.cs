@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Game.Screens;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
@@ -26,6 +27,7 @@ internal static class RunReport
     public static void WriteTo(Engine engine, Utf8JsonWriter w, Exception? error)
     {
         w.WriteStartObject();
+        w.WriteString("version", engine.App.version);
         w.WriteString("scene", engine.Scenes.CurrentName);
         w.WriteNumber("frames", engine.Time.frameCount);
         w.WriteNumber("seconds", Math.Round(engine.Time.unscaledTimeAsDouble, 4));

@@ -17,6 +17,8 @@ internal sealed class ScriptPlayer
     private Vector2 _pointer;
     private Vector2 _dragFrom, _dragBy;
     private double _dragStart, _dragSeconds = -1;
+    private double _stickUntil = double.PositiveInfinity;
+    private bool _padPlugged;
 
     public ScriptPlayer(InputScript script) => _script = script;
 
@@ -28,6 +30,16 @@ internal sealed class ScriptPlayer
         var input = engine.Input;
         var screen = new Vector2(engine.Screen.width, engine.Screen.height);
 
+        if (!_padPlugged && _script.UsesPad)
+        {
+            _padPlugged = true;
+            input.FeedGamepadConnected(true);
+        }
+        if (now >= _stickUntil)
+        {
+            input.FeedStick(Vector2.Zero);
+            _stickUntil = double.PositiveInfinity;
+        }
         for (int i = _heldKeys.Count - 1; i >= 0; i--)
             if (now >= _heldKeys[i].Until)
             {
@@ -74,7 +86,11 @@ internal sealed class ScriptPlayer
             case ScriptAction.Release:
                 input.FeedPrimary(false);
                 break;
-            case ScriptAction.Key:
+            case ScriptAction.Stick:
+                input.FeedStick(e.Point);
+                _stickUntil = e.Hold > 0 ? e.At + e.Hold : double.PositiveInfinity;
+                break;
+            case ScriptAction.Key or ScriptAction.Pad:
                 input.FeedKey(e.Key, true);
                 // A zero hold still shows the key held for one frame: the engine keeps a tap within a frame.
                 if (e.Hold <= 0) input.FeedKey(e.Key, false);

@@ -25,6 +25,7 @@ internal static class CommandLine
           --fps N                frame-rate target of the window (default 60)
           --level FILE           play this layout file instead of the stored level
           --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
+          --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
         """;
 
@@ -59,13 +60,13 @@ internal static class CommandLine
             switch (arg)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Switch(arg, inline, out var help, out error)) o = o with { Help = help };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Switch(arg, inline, out var headless, out error)) o = o with { Headless = headless };
                     break;
                 case "--bot":
-                    o = o with { Bot = true };
+                    if (Switch(arg, inline, out var bot, out error)) o = o with { Bot = bot };
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) o = o with { DataDir = dir }; else error = Missing(arg, "a folder");
@@ -105,6 +106,11 @@ internal static class CommandLine
                     if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
                     else error = $"--fps expects a positive whole number, got \"{fps}\"";
                     break;
+                case "--window":
+                    var size = Value();
+                    if (ParseSize(size) is { } wh) o = o with { Window = wh };
+                    else error = $"--window expects WIDTHxHEIGHT in pixels (at least {MinWindow.Width}x{MinWindow.Height}), got \"{size}\"";
+                    break;
                 default:
                     error = $"unknown flag \"{args[i]}\" (see --help)";
                     break;
@@ -135,7 +141,28 @@ internal static class CommandLine
         return text;
     }
 
+    /// <summary>The smallest window the game still lays out in.</summary>
+    public static readonly (int Width, int Height) MinWindow = (270, 480);
+
+    private static (int, int)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return null;
+        var inv = CultureInfo.InvariantCulture;
+        if (!int.TryParse(parts[0], NumberStyles.None, inv, out var w) || !int.TryParse(parts[1], NumberStyles.None, inv, out var h)) return null;
+        if (w < MinWindow.Width || h < MinWindow.Height || w > 16384 || h > 16384) return null;
+        return (w, h);
+    }
+
     private static string Missing(string flag, string what) => $"{flag} expects {what}";
+
+    /// <summary>A switch is on when given alone; "--bot=false" must not turn the bot on.</summary>
+    private static bool Switch(string flag, string? inline, out bool on, out string? error)
+    {
+        on = inline != "false";
+        error = inline is null or "true" or "false" ? null : $"{flag} is a switch: give it alone, or =true or =false, got \"{inline}\"";
+        return error == null;
+    }
 
     private static bool Seconds(string flag, string? text, out double value, out string? error)
     {

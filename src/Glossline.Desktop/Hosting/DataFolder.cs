@@ -5,6 +5,9 @@ internal static class DataFolder
 {
     public const string AppFolder = "Glossline";
 
+    /// <summary>The folder a run uses: the one given on the command line, else the default, as a full path.</summary>
+    public static string Resolve(string? given) => Path.GetFullPath(given ?? Default());
+
     public static string Default()
     {
         if (OperatingSystem.IsWindows())

@@ -4,6 +4,8 @@ using Glossline.Desktop.Services;
 using Glossline.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 
@@ -47,9 +49,8 @@ internal sealed class GameSession
     /// </summary>
     public static GameSession Start(RunOptions o, InputScript? script, IAudioBackend audio, TextWriter err, Action<Engine>? register = null)
     {
-        var warnings = new List<string>();
-        var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
-        var prefs = PrefStore.Open(dataDir, warnings.Add);
+        var dataDir = DataFolder.Resolve(o.DataDir);
+        var prefs = PrefStore.Open(dataDir);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         var engine = new Engine(new EngineOptions
         {
@@ -60,11 +61,13 @@ internal sealed class GameSession
             Headless = o.Headless,
         });
         app.Attach(engine.Log);
-        engine.Log.Added += e =>
+        void Echo(LogEntry e)
         {
             if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
-        };
-        foreach (var w in warnings) engine.Log.Warning(w);
+        }
+        // The store's start-up warnings are already in the log.
+        foreach (var e in engine.Log.Entries) Echo(e);
+        engine.Log.Added += Echo;
         if (!audio.HasDevice && !o.Headless) engine.Log.Info("no audio device: sounds are silent");
 
         foreach (var (key, value) in o.Sets)
@@ -137,16 +140,30 @@ internal sealed class GameSession
         _bot?.BeforeFrame(Engine);
     }
 
-    /// <summary>Saves what changed and writes the report, if one was asked for.</summary>
-    public void Finish(Exception? error, TextWriter err)
+    /// <summary>
+    /// Saves what changed and writes the report, if one was asked for. A run that stopped on an error also
+    /// leaves a crash file; its path is returned so the window can show it.
+    /// </summary>
+    public string? Finish(Exception? error, TextWriter err)
     {
-        try { Engine.Prefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { err.WriteLine($"could not save preferences: {e.Message}"); }
-        if (_options.ReportPath == null) return;
+        string? crash = error == null ? null : WriteCrashFile(error, err);
+        // Failures are the store's to report, into the log that the report below carries.
+        Engine.Prefs.SaveNow();
+        if (_options.ReportPath == null) return crash;
         try { RunReport.Write(Engine, _options.ReportPath, error); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             err.WriteLine($"could not write the report {_options.ReportPath}: {e.Message}");
         }
+        return crash;
+    }
+
+    private string? WriteCrashFile(Exception error, TextWriter err)
+    {
+        var path = CrashFile.Write(Engine.Options.DataDir!, error, Engine.Log.Entries, Engine.App.version, DateTimeOffset.Now);
+        if (path == null) return null;
+        Engine.Log.Info($"crash file written: {path}");
+        err.WriteLine($"a crash report was written to {path}");
+        return path;
     }
 }

@@ -19,8 +19,6 @@ internal static unsafe class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultFps = 60;
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
     /// <summary>The first step after the window comes back is at most this long.</summary>
     private const double RestoredStep = 1.0 / 30.0;
     private const int MinimisedSleepMs = 50;
@@ -29,9 +27,13 @@ internal static unsafe class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        OpenWindow();
+        OpenWindow(options.Window ?? (DefaultWidth, DefaultHeight));
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var (minWidth, minHeight) = CommandLine.MinWindow;
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
+        var placement = script == null && options.ScreenshotPath == null && options.Window == null ? new PlacementKeeper(DataFolder.Resolve(options.DataDir)) : null;
+        placement?.Restore(minWidth, minHeight);
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
         var device = RaylibAudio.TryOpen();
@@ -48,10 +50,12 @@ internal static unsafe class WindowHost
             renderer = new RaylibRenderer();
             engine.Renderer = renderer;
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
-            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag) };
+            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag),
+                PadFromScript = script?.UsesPad == true,
+            };
             using var interrupt = session.StopOnInterrupt();
             session.LoadFirstScene();
-            Loop(options, session, input, renderer, device, err);
+            Loop(options, session, input, renderer, device, placement, err);
         }
         catch (UsageException e)
         {
@@ -64,12 +68,17 @@ internal static unsafe class WindowHost
             failure = e;
             err.WriteLine($"the run stopped on an error: {e}");
         }
-        session?.Finish(failure, err);
+        var crash = session?.Finish(failure, err);
+        // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
+        bool interactive = script == null && !options.Bot && options.Seconds == null && options.ScreenshotPath == null;
+        if (crash != null && interactive) CrashPage.Show(crash);
+        placement?.Save();
         Close(renderer, device);
         return failure == null ? 0 : 1;
     }
 
-    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device, TextWriter err)
+    private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
+        PlacementKeeper? placement, TextWriter err)
     {
         var engine = session.Engine;
         var clock = Stopwatch.StartNew();
@@ -79,11 +88,9 @@ internal static unsafe class WindowHost
 
         while (!Raylib.WindowShouldClose() && !session.Done)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                engine.Screen.fullScreen = !engine.Screen.fullScreen;
-            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            engine.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            placement?.Track();
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (view.Width != engine.Screen.width || view.Height != engine.Screen.height) engine.Screen.Resize(view.Width, view.Height);
             renderer.Viewport = view;
@@ -141,7 +148,7 @@ internal static unsafe class WindowHost
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            PngWriter.Write(path, image.Width, image.Height, bytes);
+            ScreenshotFile.Write(path, image.Width, image.Height, bytes);
             engine.Log.Info($"screenshot {Path.GetFileName(path)} ({image.Width} × {image.Height})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -156,14 +163,14 @@ internal static unsafe class WindowHost
     /// Opens the window from a throw-away working folder: raylib files its own F12 screenshots there, and
     /// the folder is gone right after, so that capture writes nothing (raylib offers no switch to turn it off).
     /// </summary>
-    private static void OpenWindow()
+    private static void OpenWindow((int Width, int Height) size)
     {
         var cwd = Environment.CurrentDirectory;
         var sink = Directory.CreateTempSubdirectory("glossline-");
         try
         {
             Environment.CurrentDirectory = sink.FullName;
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Glossline");
+            Raylib.InitWindow(size.Width, size.Height, $"Glossline {Platform.Services.AppVersion.Current}");
         }
         finally
         {

@@ -7,7 +7,7 @@ using Key = Glossline.Platform.Input.Key;
 namespace Glossline.Desktop.Input;
 
 /// <summary>
-/// Copies raylib's mouse, touch and keyboard state into the engine between frames. A press and release
+/// Copies raylib's mouse, touch, keyboard and first gamepad's state into the engine between frames. A press and release
 /// that both fall between two polls are fed as both, so a quick click is never lost.
 /// </summary>
 internal sealed class RaylibInput
@@ -24,6 +24,19 @@ internal sealed class RaylibInput
         (Key.Alpha8, KeyboardKey.Eight), (Key.Alpha9, KeyboardKey.Nine),
     };
 
+    /// <summary>raylib names pad buttons by place; the game by the Xbox letters printed on them.</summary>
+    private static readonly (Key Key, GamepadButton Raylib)[] PadButtons =
+    {
+        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft), (Key.PadY, GamepadButton.RightFaceUp),
+        (Key.PadStart, GamepadButton.MiddleRight), (Key.PadBack, GamepadButton.MiddleLeft),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
+        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown),
+    };
+
+    /// <summary>The first pad plays; a second one plugged in later is ignored rather than fighting it.</summary>
+    private const int Pad = 0;
+
     private readonly Engine _engine;
 
     public RaylibInput(Engine engine) => _engine = engine;
@@ -33,6 +46,9 @@ internal sealed class RaylibInput
 
     /// <summary>Set by an automation script that drives the pointer itself.</summary>
     public bool PointerFromScript { get; set; }
+
+    /// <summary>Set by an automation script that plays with a pad of its own, which no real pad may unplug.</summary>
+    public bool PadFromScript { get; set; }
 
     public void Poll()
     {
@@ -54,6 +70,26 @@ internal sealed class RaylibInput
             if (pressed && released) { FeedKeyEdges(input, k, down); continue; }
             if (pressed) input.FeedKey(k, true);
             input.FeedKey(k, down);
+        }
+        if (!PadFromScript) PollPad(input);
+    }
+
+    private static void PollPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        if (connected != input.gamepadConnected) input.FeedGamepadConnected(connected);
+        if (!connected) return;
+        // raylib's stick y grows downwards; the engine's axes grow upwards.
+        input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+        foreach (var (key, rl) in PadButtons)
+        {
+            bool pressed = Raylib.IsGamepadButtonPressed(Pad, rl), released = Raylib.IsGamepadButtonReleased(Pad, rl), down = Raylib.IsGamepadButtonDown(Pad, rl);
+            if (pressed && released) FeedKeyEdges(input, key, down);
+            else
+            {
+                if (pressed) input.FeedKey(key, true);
+                input.FeedKey(key, down);
+            }
         }
     }
 

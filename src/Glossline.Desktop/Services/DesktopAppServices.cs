@@ -1,4 +1,4 @@
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Services;

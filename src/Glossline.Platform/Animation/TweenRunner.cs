@@ -40,8 +40,6 @@ public sealed class TweenRunner
     public Tween RotateLocal(Transform t, Quaternion to, float duration) =>
         Add(new Tween(this, TweenKind.LocalRotation, duration, t, rotationTo: Quaternion.Normalize(to)));
 
-    public Tween RotateLocalEuler(Transform t, Vector3 eulerDegrees, float duration) => RotateLocal(t, Euler.ToQuaternion(eulerDegrees), duration);
-
     /// <summary>Scales the local scale.</summary>
     public Tween Scale(Transform t, Vector3 to, float duration) => Add(new Tween(this, TweenKind.LocalScale, duration, t, to: to));
 
@@ -63,11 +61,6 @@ public sealed class TweenRunner
     {
         for (int i = 0; i < _tweens.Count; i++)
             if (_tweens[i].Target == target) _tweens[i].Kill(complete);
-    }
-
-    public void KillAll()
-    {
-        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
     }
 
     private Tween Add(Tween tween)

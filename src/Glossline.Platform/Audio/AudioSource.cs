@@ -45,12 +45,6 @@ public sealed class AudioSource : Component
         Engine.Audio.Play(this);
     }
 
-    public void PlayOneShot(AudioClip c)
-    {
-        clip = c;
-        Play();
-    }
-
     public void Stop()
     {
         if (!_playing) return;

@@ -1,5 +1,6 @@
 using Glossline.Platform.Animation;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
@@ -47,7 +48,10 @@ public sealed class Engine
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Random = new Random(options.Seed);
+        Clock = options.Clock ?? (options.Headless ? new GameTimeClock(() => Time.unscaledTimeAsDouble) : TimeProvider.System);
         Prefs = options.Prefs ?? PrefStore.InMemory();
+        // Save trouble, at start-up and later, belongs in this run's log and report.
+        Prefs.ReportTo(Log.Warning);
         App = options.App ?? new HeadlessAppServices();
         Audio = options.Audio ?? new SilentAudio();
         UI = new UIContext(this);
@@ -65,6 +69,12 @@ public sealed class Engine
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Random Random { get; }
+    /// <summary>
+    /// The calendar, for dates the game keeps (an install day, a reward's time stamp). Frame timing never
+    /// reads it: that is <see cref="Time"/>. Headless, unless the options give one, it is a
+    /// <see cref="GameTimeClock"/>, so a replayed run dates everything alike.
+    /// </summary>
+    public TimeProvider Clock { get; }
     public PrefStore Prefs { get; }
     public IAppServices App { get; }
     public IAudioBackend Audio { get; }

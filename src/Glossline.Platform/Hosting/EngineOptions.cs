@@ -12,4 +12,6 @@ public sealed class EngineOptions
     /// <summary>Folder for saves, logs and analytics; null keeps everything in memory.</summary>
     public string? DataDir { get; init; }
     public bool Headless { get; init; } = true;
+    /// <summary>Calendar time for what the game dates (installs, rewards, caches); null is the machine's clock in a window, the game's own headless.</summary>
+    public TimeProvider? Clock { get; init; }
 }

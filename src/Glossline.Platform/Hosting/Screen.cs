@@ -7,11 +7,10 @@ public sealed class Screen
 {
     public int width { get; private set; } = 540;
     public int height { get; private set; } = 960;
-    public float dpi { get; set; } = 96f;
     /// <summary>The part of the screen clear of notches and bars (bottom-left origin); the whole screen on a desktop.</summary>
     public Rect safeArea { get; private set; } = new(0, 0, 540, 960);
-    public ScreenOrientation orientation => height >= width ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
     public bool fullScreen { get; set; }
+    public ScreenOrientation orientation => height >= width ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
     public float aspect => height == 0 ? 1f : (float)width / height;
 
     public void Resize(int w, int h, Rect? safe = null)

@@ -28,6 +28,8 @@ public sealed class InputState
     private bool _discardDelta = true;
     private float _horizontal;
     private float _vertical;
+    private Vector2 _rawStick;
+    private Vector2 _stick;
 
     /// <summary>"Mouse X" per pixel of pointer movement at the reference width (and 60 frames per second).</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
@@ -39,9 +41,18 @@ public sealed class InputState
     public bool PrimaryHeld { get; private set; }
     public bool PrimaryDown { get; private set; }
     public bool PrimaryUp { get; private set; }
-    public int touchCount => PrimaryHeld ? 1 : 0;
     public bool anyKey { get; private set; }
     public bool anyKeyDown { get; private set; }
+    /// <summary>True while a gamepad is plugged in, so screens can show its buttons instead of the mouse's.</summary>
+    public bool gamepadConnected { get; private set; }
+
+    /// <summary>A stick pushed less than this far counts as centred: worn sticks never rest at exactly zero.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>Enter, Space or a pad's A went down: press the screen's main button.</summary>
+    public bool ConfirmDown => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space) || GetKeyDown(Key.PadA);
+    /// <summary>Esc, or a pad's B or Back went down: close what is open, go back.</summary>
+    public bool BackDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.PadB) || GetKeyDown(Key.PadBack);
 
     private float _mouseX, _mouseY;
 
@@ -64,6 +75,15 @@ public sealed class InputState
         _raw[i] = held;
     }
 
+    /// <summary>The left stick, each axis −1 … 1 with y up, as the pad reports it.</summary>
+    public void FeedStick(Vector2 leftStick) => _rawStick = leftStick;
+
+    public void FeedGamepadConnected(bool connected)
+    {
+        gamepadConnected = connected;
+        if (!connected) _rawStick = Vector2.Zero;
+    }
+
     /// <summary>The next pointer delta is meaningless (start, focus regained, pointer warped).</summary>
     public void DiscardNextDelta() => _discardDelta = true;
 
@@ -72,6 +92,7 @@ public sealed class InputState
     {
         FeedPrimary(false);
         for (int i = 0; i < _raw.Length; i++) FeedKey((Key)i, false);
+        _rawStick = Vector2.Zero;
     }
 
     public void BeginFrame(float unscaledDeltaTime, float screenWidth)
@@ -107,17 +128,28 @@ public sealed class InputState
         }
         anyKeyDown |= PrimaryDown;
 
-        _horizontal = Smooth(_horizontal, RawAxis(Key.Right, Key.D, Key.Left, Key.A), unscaledDeltaTime);
-        _vertical = Smooth(_vertical, RawAxis(Key.Up, Key.W, Key.Down, Key.S), unscaledDeltaTime);
+        _stick = new Vector2(DeadZoned(_rawStick.X), DeadZoned(_rawStick.Y));
+        _horizontal = Smooth(_horizontal, RawAxis(Key.Right, Key.D, Key.PadRight, Key.Left, Key.A, Key.PadLeft), unscaledDeltaTime);
+        _vertical = Smooth(_vertical, RawAxis(Key.Up, Key.W, Key.PadUp, Key.Down, Key.S, Key.PadDown), unscaledDeltaTime);
     }
 
-    private float RawAxis(Key pos, Key pos2, Key neg, Key neg2)
+    private float RawAxis(Key pos, Key pos2, Key pos3, Key neg, Key neg2, Key neg3)
     {
         float v = 0f;
-        if (_held[(int)pos] || _held[(int)pos2]) v += 1f;
-        if (_held[(int)neg] || _held[(int)neg2]) v -= 1f;
+        if (_held[(int)pos] || _held[(int)pos2] || _held[(int)pos3]) v += 1f;
+        if (_held[(int)neg] || _held[(int)neg2] || _held[(int)neg3]) v -= 1f;
         return v;
     }
+
+    /// <summary>The stick rescaled so its travel past the dead zone spans 0 … 1, keeping fine steering near the centre.</summary>
+    private static float DeadZoned(float v)
+    {
+        var a = MathF.Abs(v);
+        return a <= StickDeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>A pushed stick wins over the keys: it is analogue and already as smooth as the thumb on it.</summary>
+    private static float WithStick(float keys, float stick) => stick != 0f ? stick : keys;
 
     private float Smooth(float current, float target, float dt)
     {
@@ -138,11 +170,14 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button == 0 && PrimaryDown;
     public bool GetMouseButtonUp(int button) => button == 0 && PrimaryUp;
 
-    /// <summary>"Horizontal" and "Vertical" (keyboard, smoothed, −1 … 1), "Mouse X" and "Mouse Y" (pointer delta × scale).</summary>
+    /// <summary>
+    /// "Horizontal" and "Vertical" (arrow keys, A/D and W/S, a pad's d-pad, smoothed; a pushed left stick as it is; −1 … 1),
+    /// "Mouse X" and "Mouse Y" (pointer delta × scale).
+    /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => _horizontal,
-        "Vertical" => _vertical,
+        "Horizontal" => WithStick(_horizontal, _stick.X),
+        "Vertical" => WithStick(_vertical, _stick.Y),
         "Mouse X" => _mouseX,
         "Mouse Y" => _mouseY,
         _ => 0f,
@@ -150,8 +185,8 @@ public sealed class InputState
 
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => RawAxis(Key.Right, Key.D, Key.Left, Key.A),
-        "Vertical" => RawAxis(Key.Up, Key.W, Key.Down, Key.S),
+        "Horizontal" => WithStick(RawAxis(Key.Right, Key.D, Key.PadRight, Key.Left, Key.A, Key.PadLeft), _stick.X),
+        "Vertical" => WithStick(RawAxis(Key.Up, Key.W, Key.PadUp, Key.Down, Key.S, Key.PadDown), _stick.Y),
         _ => GetAxis(name),
     };
 }

@@ -6,14 +6,11 @@ namespace Glossline.Platform.Mathematics;
 public static class Mathf
 {
     public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 180f / MathF.PI;
 
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Clamp01(t);
     public static float MoveTowards(float current, float target, float maxDelta) =>
@@ -25,15 +22,4 @@ public static class Mathf
         return len <= maxDelta || len == 0f ? target : current + d / len * maxDelta;
     }
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2f);
-        return length - MathF.Abs(t - length);
-    }
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = t * t * (3f - 2f * t);
-        return from + (to - from) * t;
-    }
 }

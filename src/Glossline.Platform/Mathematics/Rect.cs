@@ -13,5 +13,4 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public Vector2 size => new(width, height);
     public Vector2 position => new(x, y);
     public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 }

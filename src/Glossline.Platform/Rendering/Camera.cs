@@ -66,12 +66,6 @@ public sealed class Camera : Component
         return Transform.Position + Vector3.Transform(c, Transform.Rotation);
     }
 
-    public Vector2 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector2(s.X / pixelWidth, s.Y / pixelHeight);
-    }
-
     /// <summary>The ray from the near plane through a screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {

@@ -48,8 +48,6 @@ public sealed class Material
         set => SetTextureScale(MainTexProperty, value);
     }
 
-    public bool HasProperty(string name) => _colors.ContainsKey(name) || _textures.ContainsKey(name) || _floats.ContainsKey(name);
-
     public void SetColor(string name, Color c) => _colors[name] = c;
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.clear;
     public bool TryGetColor(string name, out Color c) => _colors.TryGetValue(name, out c);
@@ -63,7 +61,6 @@ public sealed class Material
     public Vector2 GetTextureOffset(string name) => _textures.TryGetValue(name, out var s) ? s.Offset : Vector2.Zero;
     public void SetTextureScale(string name, Vector2 scale) => Slot(name).Scale = scale;
     public Vector2 GetTextureScale(string name) => _textures.TryGetValue(name, out var s) ? s.Scale : Vector2.One;
-    public IEnumerable<string> TexturePropertyNames => _textures.Keys;
 
     /// <summary>A copy with its own property values (textures are shared, not copied).</summary>
     public Material Clone()

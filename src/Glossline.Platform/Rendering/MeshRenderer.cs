@@ -20,9 +20,5 @@ public class MeshRenderer : Component
         }
     }
 
-    public Material? sharedMaterial { get => material; set => material = value; }
     public Material[] sharedMaterials { get => materials; set => materials = value; }
-
-    /// <summary>Drawn only while enabled and the object is active.</summary>
-    public bool isVisible => isActiveAndEnabled;
 }

@@ -56,32 +56,42 @@ public static class Primitives
         return b.ToMesh("RoundedBox", recomputeNormals: false);
     }
 
-    /// <summary>A UV sphere centred on the origin; u runs around the equator, v from the south pole up.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = DefaultSegments, int rings = DefaultRings)
+    /// <summary>A UV sphere (or its upper half, a dome) centred on the origin; u runs around the equator, v from the lowest ring up.</summary>
+    public static Mesh Sphere(float radius = 0.5f, int segments = DefaultSegments, int rings = DefaultRings, bool upperHalfOnly = false)
     {
         var b = new Builder();
+        var from = upperHalfOnly ? 0f : -MathF.PI / 2f;
         b.Grid(segments, rings, (s, t) =>
         {
-            var lat = (t - 0.5f) * MathF.PI;
+            var lat = from + (MathF.PI / 2f - from) * t;
             var dir = Around(s, MathF.Cos(lat)) + new Vector3(0, MathF.Sin(lat), 0);
             return (dir * radius, dir);
         });
         return b.ToMesh("Sphere", recomputeNormals: false);
     }
 
-    /// <summary>A cylinder along y, centred on the origin, with flat caps unless <paramref name="caps"/> is false.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = DefaultSegments, bool caps = true)
+    /// <summary>
+    /// A cylinder along y, centred on the origin, with flat caps unless <paramref name="caps"/> is false. The top
+    /// may narrow to <paramref name="topRadius"/> (a cone when small) and be cut by a <paramref name="slant"/>: the
+    /// rise of the top across the diameter, highest at +x.
+    /// </summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = DefaultSegments, bool caps = true, float topRadius = -1f, float slant = 0f)
     {
+        if (topRadius < 0f) topRadius = radius;
         var b = new Builder();
         var hh = height / 2f;
         b.Grid(segments, 1, (s, t) =>
         {
             var dir = Around(s, 1f);
-            return (dir * radius + new Vector3(0, -hh + t * height, 0), dir);
+            var n = Vector3.Normalize(dir * height + Vector3.UnitY * (radius - topRadius));
+            var bottom = dir * radius - new Vector3(0, hh, 0);
+            var top = dir * topRadius + new Vector3(0, hh + slant * dir.X / 2f, 0);
+            return (Vector3.Lerp(bottom, top, t), n);
         });
         if (caps)
         {
-            b.Disc(new Vector3(0, hh, 0), Vector3.UnitY, radius, segments);
+            var topNormal = Vector3.Normalize(new Vector3(-slant / (2f * MathF.Max(topRadius, 1e-3f)), 1f, 0f));
+            b.Disc(new Vector3(0, hh, 0), topNormal, topRadius, segments, slant);
             b.Disc(new Vector3(0, -hh, 0), -Vector3.UnitY, radius, segments);
         }
         return b.ToMesh("Cylinder", recomputeNormals: false);
@@ -202,7 +212,8 @@ public static class Primitives
                 }
         }
 
-        public void Disc(Vector3 center, Vector3 normal, float radius, int segments)
+        /// <summary>A disc around <paramref name="center"/>; a slant lifts its rim by slant · x / 2 (x the unit rim offset).</summary>
+        public void Disc(Vector3 center, Vector3 normal, float radius, int segments, float slant = 0f)
         {
             int c = Add(center, normal, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
             int first = Positions.Count;
@@ -210,7 +221,7 @@ public static class Primitives
             {
                 var d = Around(i / (float)segments, 1f);
                 var uv = new Vector2(0.5f + d.X * 0.5f, 0.5f + d.Z * 0.5f);
-                Add(center + d * radius, normal, uv, uv);
+                Add(center + d * radius + new Vector3(0, slant * d.X / 2f, 0), normal, uv, uv);
             }
             for (int i = 0; i < segments; i++)
             {

@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Platform.Scene;
@@ -13,7 +14,6 @@ public sealed class SceneManager
 
     public string? CurrentName { get; private set; }
     public int LoadCount { get; private set; }
-    public bool LoadPending => _pending != null;
     public IEnumerable<string> Names => _builders.Keys;
     public event Action<string>? Loaded;
 

@@ -101,7 +101,6 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves by <paramref name="delta"/>, in local axes unless <paramref name="worldSpace"/>.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)
@@ -161,15 +160,6 @@ public sealed class Transform
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
-
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? SceneObject.Engine.Graph.RootIndex(SceneObject);
-
-    public void SetAsLastSibling()
-    {
-        if (_parent == null) return;
-        _parent._children.Remove(this);
-        _parent._children.Add(this);
-    }
 
     public void SetAsFirstSibling()
     {

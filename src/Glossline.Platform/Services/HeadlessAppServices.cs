@@ -7,7 +7,7 @@ public class HeadlessAppServices : IAppServices
 
     public string identifier { get; init; } = "com.glossline.game";
     public string productName { get; init; } = "Glossline";
-    public string version { get; init; } = "1.0.0";
+    public string version { get; init; } = AppVersion.Current;
     public bool isEditor { get; init; }
     public virtual NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     public bool QuitRequested { get; private set; }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Platform.Services;
 

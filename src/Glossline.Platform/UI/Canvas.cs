@@ -5,7 +5,8 @@ namespace Glossline.Platform.UI;
 
 /// <summary>
 /// The root of a screen-space UI. Children are laid out in canvas units: the reference resolution
-/// scaled to the screen, matching width and height half-and-half, so a portrait layout fits any window.
+/// scaled to the screen, matching width and height half-and-half (the width alone on a window narrower
+/// than the reference), so a portrait layout fits any window.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -21,6 +22,8 @@ public sealed class Canvas : Component
         get
         {
             var s = Engine.Screen;
+            // Narrower than the reference shape, the width rules: a layout drawn for the reference width always fits across.
+            if (s.width * referenceResolution.Y < s.height * referenceResolution.X) return s.width / referenceResolution.X;
             var lw = MathF.Log(s.width / referenceResolution.X);
             var lh = MathF.Log(s.height / referenceResolution.Y);
             return MathF.Exp(lw + (lh - lw) * matchWidthOrHeight);

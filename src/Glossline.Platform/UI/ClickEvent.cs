@@ -6,9 +6,7 @@ public sealed class ClickEvent
     private readonly List<Action> _listeners = new();
 
     public void AddListener(Action a) => _listeners.Add(a);
-    public void RemoveListener(Action a) => _listeners.Remove(a);
     public void RemoveAllListeners() => _listeners.Clear();
-    public int ListenerCount => _listeners.Count;
 
     public void Invoke()
     {

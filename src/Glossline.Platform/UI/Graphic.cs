@@ -8,6 +8,4 @@ public abstract class Graphic : Component
 {
     public Color color = Color.white;
     public bool raycastTarget = true;
-
-    public RectTransform? rectTransform => SceneObject.GetComponent<RectTransform>();
 }

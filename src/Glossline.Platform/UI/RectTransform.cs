@@ -42,7 +42,9 @@ public sealed class RectTransform : Component
         {
             var canvas = SceneObject.GetComponent<Canvas>();
             if (canvas != null) return new Rect(0, 0, canvas.size.X, canvas.size.Y);
-            parent = new Rect(0, 0, Engine.Screen.width, Engine.Screen.height);
+            // A child straight under a bare canvas object lays out in that canvas's units, not in screen pixels.
+            var host = Canvas;
+            parent = host != null ? new Rect(0, 0, host.size.X, host.size.Y) : new Rect(0, 0, Engine.Screen.width, Engine.Screen.height);
         }
         var aMin = parent.position + parent.size * anchorMin;
         var aMax = parent.position + parent.size * anchorMax;

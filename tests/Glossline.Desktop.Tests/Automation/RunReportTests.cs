@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Desktop.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Scene;
@@ -62,6 +63,41 @@ public class ScriptPlayerTests
         Assert.Equal(30, release);
         Assert.False(f[release].Held);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void Pad_buttons_and_the_stick_reach_the_engine_with_a_pad_plugged_in_from_the_start()
+    {
+        var (e, _, player) = Play("""
+            [{"at": 0.5, "pad": "start"}, {"at": 0.5, "pad": "A", "hold": 0.25}, {"at": 1, "stick": [-1, 0], "hold": 0.5}, {"at": 2, "stick": [0, 1]}]
+            """);
+        var seen = new List<(bool Pad, bool Start, bool A, float X, float Y)>();
+        e.Graph.Create("pad probe").AddComponent<Callback>().Step = () =>
+            seen.Add((e.Input.gamepadConnected, e.Input.GetKeyDown(Key.PadStart), e.Input.GetKey(Key.PadA), e.Input.GetAxisRaw("Horizontal"), e.Input.GetAxisRaw("Vertical")));
+        Run(e, player, 180);
+
+        Assert.True(seen[0].Pad);
+        Assert.Equal(new[] { 30 }, seen.Select((s, i) => (s, i)).Where(x => x.s.Start).Select(x => x.i));
+        Assert.Equal(15, seen.Count(s => s.A));
+        Assert.Equal(30, seen.Count(s => s.X == -1f));
+        Assert.Equal(-1f, seen[60].X);
+        Assert.Equal((0f, 0f), (seen[95].X, seen[95].Y));
+        // Without a hold, the stick stays where the entry put it.
+        Assert.Equal(1f, seen[179].Y);
+    }
+
+    private sealed class Callback : Component
+    {
+        public Action? Step;
+        public override void Update() => Step?.Invoke();
+    }
+
+    [Fact]
+    public void A_script_without_pad_entries_plugs_no_pad_in()
+    {
+        var (e, _, player) = Play("""[{"at": 0, "key": "Left"}]""");
+        Run(e, player, 2);
+        Assert.False(e.Input.gamepadConnected);
     }
 
     [Theory]

@@ -71,12 +71,27 @@ public class CommandLineTests
     [InlineData(new[] { "--seconds", "-1" }, "--seconds expects a number")]
     [InlineData(new[] { "--screenshot-at", "NaN" }, "--screenshot-at expects a number")]
     [InlineData(new[] { "--fps", "0" }, "--fps expects a positive whole number")]
+    [InlineData(new[] { "--window", "414" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "100x896" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-414x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--bot=maybe" }, "--bot is a switch: give it alone, or =true or =false")]
+    [InlineData(new[] { "--headless=" }, "--headless is a switch")]
+    [InlineData(new[] { "--help=1" }, "--help is a switch")]
     public void Mistakes_are_reported_in_words(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(expected, r.Error);
+    }
+
+    [Theory]
+    [InlineData("414x896", 414, 896)]
+    [InlineData("1080X1920", 1080, 1920)]
+    public void The_window_flag_takes_a_size_in_pixels(string text, int width, int height)
+    {
+        var r = CommandLine.Parse(new[] { "--window", text });
+        Assert.Equal((width, height), r.Options!.Window);
     }
 
     [Theory]
@@ -105,5 +120,17 @@ public class CommandLineTests
         var kv = CommandLine.ParseSet("url=https://a.example/?q=1");
         Assert.Equal("url", kv!.Value.Key);
         Assert.Equal("https://a.example/?q=1", kv.Value.Value);
+    }
+
+    [Theory]
+    [InlineData("--bot=false", false)]
+    [InlineData("--bot=true", true)]
+    [InlineData("--bot", true)]
+    public void A_switch_honours_a_value_given_with_it(string arg, bool on)
+    {
+        var r = CommandLine.Parse(new[] { "--headless=false", arg });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(on, r.Options!.Bot);
+        Assert.False(r.Options.Headless);
     }
 }

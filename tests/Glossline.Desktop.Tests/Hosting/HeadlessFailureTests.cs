@@ -22,6 +22,12 @@ public class HeadlessFailureTests
     private static (int Code, JsonElement Report, string Err) Run(Action<Engine> build, double? seconds)
     {
         using var tmp = new TempFolder();
+        var r = Run(tmp, build, seconds);
+        return (r.Code, r.Report, r.Err);
+    }
+
+    private static (int Code, JsonElement Report, string Err, string[] Crashes) Run(TempFolder tmp, Action<Engine> build, double? seconds)
+    {
         var options = new RunOptions
         {
             Headless = true, Scene = "Test", DataDir = tmp.File("d"), ReportPath = tmp.File("r.json"), Seconds = seconds,
@@ -29,7 +35,40 @@ public class HeadlessFailureTests
         var err = new StringWriter();
         var code = HeadlessHost.Run(options, null, err, e => e.Scenes.Register("Test", build));
         var report = JsonDocument.Parse(File.ReadAllText(options.ReportPath)).RootElement.Clone();
-        return (code, report, err.ToString());
+        var crashFolder = Path.Combine(options.DataDir, CrashFile.Folder);
+        var crashes = Directory.Exists(crashFolder) ? Directory.GetFiles(crashFolder) : Array.Empty<string>();
+        return (code, report, err.ToString(), crashes);
+    }
+
+    [Fact]
+    public void A_run_that_stops_on_an_error_leaves_a_crash_file_and_says_where()
+    {
+        using var tmp = new TempFolder();
+        var (code, report, err, crashes) = Run(tmp, e =>
+        {
+            e.Log.Info("building the track");
+            throw new InvalidOperationException("no track to build");
+        }, 1);
+
+        Assert.Equal(1, code);
+        var file = Assert.Single(crashes);
+        Assert.Contains($"a crash report was written to {file}", err);
+        var text = File.ReadAllText(file);
+        Assert.Contains($"Glossline {Platform.Services.AppVersion.Current} stopped on an error", text);
+        Assert.Contains("error: System.InvalidOperationException: no track to build", text);
+        Assert.Contains("building the track", text);
+        Assert.Contains("stack:", text);
+        Assert.Contains(nameof(HeadlessFailureTests), text);
+        Assert.Contains(report.GetProperty("events").EnumerateArray(), x => x.GetProperty("text").GetString() == $"crash file written: {file}");
+    }
+
+    [Fact]
+    public void A_run_that_ends_well_leaves_no_crash_file()
+    {
+        using var tmp = new TempFolder();
+        var (code, _, _, crashes) = Run(tmp, e => e.Graph.Create("idle"), 0.2);
+        Assert.Equal(0, code);
+        Assert.Empty(crashes);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Glossline.Desktop.Services;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Desktop.Tests.Services;

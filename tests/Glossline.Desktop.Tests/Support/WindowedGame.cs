@@ -33,7 +33,7 @@ public static class WindowedGame
     }
 
     /// <summary>The game's assembly, copied next to this test assembly by the project reference.</summary>
-    private static string GameAssembly()
+    public static string GameAssembly()
     {
         var here = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
         Assert.True(File.Exists(here), $"Glossline.dll is not next to the tests in {AppContext.BaseDirectory}");

@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Levels;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Content;

@@ -1,5 +1,6 @@
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Machines;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Scene;
@@ -73,7 +74,7 @@ public class CurrencyAnimationTests
         }
 
         Assert.Equal(new[] { 1, 2, 3, 4 }, active);
-        Assert.Equal(4, _f.Engine.Log.Count(Platform.Hosting.LogKind.Sound, "sell"));
+        Assert.Equal(4, _f.Engine.Log.Count(Platform.Diagnostics.LogKind.Sound, "sell"));
     }
 
     [Theory]

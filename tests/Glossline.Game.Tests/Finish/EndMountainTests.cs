@@ -126,7 +126,7 @@ public class EndMountainTests
 
         Assert.Empty(m.listOfBoxes);
         Assert.Same(m.SceneObject, _f.GameManager!.lastMoneyPoint);
-        Assert.DoesNotContain(_f.Engine.Log.Entries, e => e.Kind == Platform.Hosting.LogKind.Error);
+        Assert.DoesNotContain(_f.Engine.Log.Entries, e => e.Kind == Platform.Diagnostics.LogKind.Error);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Screens;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 
@@ -76,6 +77,18 @@ public class LevelFlowTests
         var done = analytics.Events.Last();
         Assert.Equal(ProgressionStatus.Complete, done.Status);
         Assert.Equal(("Level3", "GlobalLevel7"), (done.Name1, done.Name2));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void The_level_counter_stops_at_the_integer_limit_instead_of_wrapping(int stored)
+    {
+        var (f, _, _) = Run(prefs: e => { e.Prefs.SetInt("GlobalLevel", stored); e.Prefs.SetInt("Level", 3); });
+        f.Manager.OnFinish(f.Player.SceneObject, 0);
+        f.RunUntil(() => f.Engine.Prefs.GetInt("Level", 1) == 4);
+
+        Assert.Equal(int.MaxValue, f.Engine.Prefs.GetInt("GlobalLevel"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Glossline.Game.Flow;
+using Glossline.Game.Runner;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Input;
 
@@ -66,5 +67,34 @@ public class PauseControlTests
         f.Frames(1);
         Tap(f, Key.Escape);
         Assert.False(f.Manager.settingPage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_while_the_drag_hint_is_up_resumes_to_the_hint_freeze(bool byFocus)
+    {
+        var f = Run();
+        HandIcon? hint = null;
+        f.Engine.Graph.Build(() =>
+        {
+            var o = f.Engine.CreateObject("HandIcon");
+            hint = o.Add(new HandIcon());
+            hint.anim = o.Add(new HintSwing());
+        });
+        f.Frames(2);
+        Assert.Equal(0f, f.Engine.Time.timeScale);
+
+        if (byFocus) f.Engine.NotifyFocus(false);
+        else Tap(f, Key.Escape);
+        f.Frames(1);
+        Assert.True(f.Manager.settingPage!.ActiveSelf);
+        if (byFocus) f.Engine.NotifyFocus(true);
+        Tap(f, Key.Escape);
+        f.Frames(3);
+
+        Assert.False(f.Manager.settingPage.ActiveSelf);
+        Assert.Equal(0f, f.Engine.Time.timeScale);
+        Assert.True(hint!.SceneObject.ActiveSelf);
     }
 }

@@ -1,5 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Flow;
@@ -30,6 +32,7 @@ public class PlayThroughTests
         Assert.True(h.RunUntil(() => gm.levelCompletedPage is { } p && p.SceneObject.ActiveInHierarchy, 10));
         Assert.True(h.RunUntil(() => GameData.GetCoins() == money, 5));
         Assert.Equal((2, 2), (GameData.GetLevel(), GameData.GetGlobalLevel()));
+        Assert.Equal(1, Report(h.Engine)["levelsCompleted"]);
 
         // Continue: the game scene comes back with the next layout.
         var continueName = gm.levelCompletedPage!.buttonGet!.Name;

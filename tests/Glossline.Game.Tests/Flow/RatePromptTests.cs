@@ -1,5 +1,6 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Flow;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Animation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;

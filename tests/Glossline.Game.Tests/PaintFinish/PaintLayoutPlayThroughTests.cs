@@ -2,6 +2,7 @@ using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.PaintFinish;

@@ -4,6 +4,7 @@ using Glossline.Game.Runner;
 using Glossline.Game.Tests.Support;
 using Glossline.Painting;
 using Glossline.Platform.Animation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;

@@ -3,6 +3,7 @@ using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Screens;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -15,6 +16,13 @@ public class LevelCompletedTests
     private readonly Engine _engine = new();
     private LevelCompleted _page = null!;
     private GameManager? _gm;
+
+    /// <summary>Claims, and the ad network pays the reward at once.</summary>
+    private void Claim()
+    {
+        _page.ButtonClaim();
+        NuvikBridge.CallBackRewarded();
+    }
 
     private void Load(bool withGameManager = true, int runMoney = 40)
     {
@@ -82,6 +90,7 @@ public class LevelCompletedTests
 
         PutNeedleAt(PositionOf(Marker(marker)) + new Vector2(3, -2));
         _engine.UI.FindButton(LevelCompletePageBuilder.ClaimButtonName)!.Click();
+        NuvikBridge.CallBackRewarded();
         _engine.RunSeconds(1);
 
         Assert.Equal(40 + claimed, GameData.GetCoins());
@@ -106,7 +115,7 @@ public class LevelCompletedTests
         };
         PutNeedleAt(Vector2.Zero);
 
-        _page.ButtonClaim();
+        Claim();
         _engine.RunSeconds(1);
 
         Assert.Equal(10 * (multiplier - 1), GameData.GetCoins());
@@ -124,7 +133,7 @@ public class LevelCompletedTests
         _engine.RunSeconds(0.2);
         Assert.True(noThanks.ActiveSelf);
 
-        _page.ButtonClaim();
+        Claim();
         Assert.False(noThanks.ActiveSelf);
         Assert.False(_page.buttonClaim!.ActiveSelf);
         Assert.Equal("", _page.RewardType);
@@ -135,7 +144,7 @@ public class LevelCompletedTests
     {
         Load();
         Show();
-        _page.ButtonClaim();
+        Claim();
         _engine.RunSeconds(1.0);
         Assert.False(_page.buttonGet!.ActiveSelf);
         _engine.RunSeconds(0.1);
@@ -149,7 +158,7 @@ public class LevelCompletedTests
         Load();
         GameData.SetLevel(2);
         Show();
-        _page.ButtonClaim();
+        Claim();
 
         _engine.RunSeconds(1.2);
         Assert.Equal(1, SceneLoads("Game"));
@@ -178,7 +187,7 @@ public class LevelCompletedTests
         Load(runMoney: 0);
         Show();
         PutNeedleAt(PositionOf(Marker(2)));
-        _page.ButtonClaim();
+        Claim();
         _engine.RunSeconds(1);
         Assert.Equal(0, GameData.GetCoins());
     }
@@ -189,7 +198,7 @@ public class LevelCompletedTests
         Load(runMoney: 40);
         Show();
         PutNeedleAt(PositionOf(Marker(1)));
-        _page.ButtonClaim();
+        Claim();
         _engine.RunSeconds(0.6);
 
         NuvikBridge.callBack?.Invoke();
@@ -205,7 +214,7 @@ public class LevelCompletedTests
         Show();
         PutNeedleAt(PositionOf(Marker(1)));
 
-        _page.ButtonClaim();
+        Claim();
         _engine.RunSeconds(1.5);
 
         Assert.Equal(50, GameData.GetCoins());

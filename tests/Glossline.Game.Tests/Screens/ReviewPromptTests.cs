@@ -1,5 +1,6 @@
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Kit.Social;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 using Glossline.Platform.Services.Review;

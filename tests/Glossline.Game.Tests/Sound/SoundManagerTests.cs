@@ -1,5 +1,7 @@
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.Sound;

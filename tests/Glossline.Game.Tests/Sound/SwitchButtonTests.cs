@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.UI;

@@ -1,5 +1,6 @@
 using Glossline.Game.Bot;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Services.Http;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -11,11 +12,20 @@ internal sealed class GameHost
     public GameHost(bool bot = false)
     {
         Engine = new Engine();
+        // No test reaches a real server: the publisher answers "ads off" and has no pictures.
+        Http = new ScriptedHttpClient(Engine.MainThread)
+        {
+            Handler = r => r.Method == "POST" ? ScriptedResponse.Text(AdsOffAnswer) : ScriptedResponse.Status(404),
+        };
+        Engine.Services.Set<IHttpClient>(Http);
         GameSetup.Register(Engine);
         if (bot) Bot = new RunBot();
     }
 
+    public const string AdsOffAnswer = "{\"basic_settings\":{\"adsVisibility\":0},\"more_games\":[]}";
+
     public Engine Engine { get; }
+    public ScriptedHttpClient Http { get; }
     public RunBot? Bot { get; }
 
     public void Load(string scene = "Game") => Engine.Scenes.LoadImmediate(scene);

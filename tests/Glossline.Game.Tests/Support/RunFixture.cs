@@ -79,15 +79,14 @@ internal sealed class RunFixture
 
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
 
-    /// <summary>Steps until the condition holds; false if it still does not after that many seconds.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds)
+    /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 30)
     {
-        for (int i = 0; i < (int)Math.Ceiling(maxSeconds / Step); i++)
+        for (int i = 0; !done(); i++)
         {
-            if (done()) return true;
+            Assert.True(i * Step < maxSeconds, $"still waiting after {maxSeconds} s");
             Engine.Step(Step);
         }
-        return done();
     }
 
     /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Tests.Support;

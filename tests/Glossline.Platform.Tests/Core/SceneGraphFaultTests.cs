@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Tests.Support;

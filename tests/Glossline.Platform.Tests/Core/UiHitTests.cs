@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;

@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
 

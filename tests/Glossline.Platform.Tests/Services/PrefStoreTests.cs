@@ -181,12 +181,12 @@ public class PrefStoreTests : IDisposable
         Assert.Throws<SimulatedCrash>(store.Save);
 
         Assert.Equal(before, File.ReadAllBytes(PrefsFile));
-        Assert.True(File.Exists(PrefsFile + PrefStore.TempSuffix));
+        Assert.True(File.Exists(store.TempPath));
 
         // The next start reads the old file and clears the unfinished one.
         var restarted = Open();
         Assert.Equal(5, restarted.GetInt("Coins"));
-        Assert.False(File.Exists(PrefsFile + PrefStore.TempSuffix));
+        Assert.False(File.Exists(store.TempPath));
         Assert.Empty(_warnings);
 
         // The interrupted store still holds its change and saves it on the next try.
@@ -201,13 +201,7 @@ public class PrefStoreTests : IDisposable
         { "empty", [] },
         { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 12") },
         { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "section not an object", Encoding.UTF8.GetBytes("{\"ints\": 5}") },
-        { "integer section holds a text", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": \"12\"}}") },
-        { "integer section holds a fraction", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 1.5}}") },
-        { "integer out of range", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 3000000000}}") },
-        { "float section holds a word", Encoding.UTF8.GetBytes("{\"floats\": {\"v\": \"loud\"}}") },
-        { "string section holds a number", Encoding.UTF8.GetBytes("{\"strings\": {\"Sound\": 1}}") },
-        { "one key in two sections", Encoding.UTF8.GetBytes("{\"ints\": {\"k\": 1}, \"strings\": {\"k\": \"x\"}}") },
+        { "larger than a save can be", Encoding.UTF8.GetBytes("{\"strings\": {\"x\": \"" + new string('a', PrefStore.MaxFileBytes) + "\"}}") },
     };
 
     [Theory]
@@ -230,37 +224,189 @@ public class PrefStoreTests : IDisposable
         Assert.Single(_warnings);
     }
 
-    [Fact]
-    public void Unknown_sections_are_ignored()
+    private const string GoodKeys = "\"ints\": {\"Level\": 4}, \"strings\": {\"Sound\": \"OFF\"}";
+
+    /// <summary>A damaged save: its text, the key the warning must name ("" for none) and the keys that survive.</summary>
+    public static TheoryData<string, string, string, string> DamagedSaves => new()
     {
-        File.WriteAllText(PrefsFile, "{\"version\": 2, \"ints\": {\"Level\": 4}, \"extra\": [1]}");
-        Assert.Equal(4, Open().GetInt("Level"));
-        Assert.Empty(_warnings);
+        { "byte-order mark", "\uFEFF{" + GoodKeys + "}", "", "Level Sound" },
+        { "integer holds a text", "{" + GoodKeys + ", \"floats\": {\"Gift\": 0.5}, \"ints\": {\"Coins\": \"12\"}}", "Coins", "Gift Level Sound" },
+        { "integer holds a fraction", "{\"ints\": {\"Coins\": 1.5, \"Level\": 4}, \"strings\": {\"Sound\": \"OFF\"}}", "Coins", "Level Sound" },
+        { "integer out of range", "{\"ints\": {\"Coins\": 3000000000, \"Level\": 4}, \"strings\": {\"Sound\": \"OFF\"}}", "Coins", "Level Sound" },
+        { "float holds a word", "{" + GoodKeys + ", \"floats\": {\"Gift\": \"loud\"}}", "Gift", "Level Sound" },
+        { "string holds a number", "{\"ints\": {\"Level\": 4}, \"strings\": {\"Sound\": \"OFF\", \"Music\": 1}}", "Music", "Level Sound" },
+        { "one key in two sections", "{" + GoodKeys + ", \"floats\": {\"Level\": 2.5}}", "Level", "Level Sound" },
+        { "section not an object", "{" + GoodKeys + ", \"floats\": 5}", "floats", "Level Sound" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void A_damaged_save_loses_only_its_bad_keys_and_keeps_a_copy(string why, string text, string named, string kept)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(PrefsFile, bytes);
+
+        var store = Open();
+
+        Assert.Equal(kept.Split(' '), store.Snapshot().Keys);
+        Assert.Equal(4, store.GetInt("Level"));
+        if (named == "")
+        {
+            Assert.True(_warnings.Count == 0, why);
+            Assert.False(File.Exists(PrefsFile + PrefStore.CorruptSuffix));
+        }
+        else
+        {
+            var warning = Assert.Single(_warnings);
+            Assert.Contains($"\"{named}\"", warning);
+            // The dropped value is not lost: the file as it was stays beside the save.
+            Assert.Equal(bytes, File.ReadAllBytes(PrefsFile + PrefStore.CorruptSuffix));
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsFile));
     }
 
     [Fact]
-    public void A_failed_save_warns_once_keeps_the_changes_and_succeeds_once_the_disk_allows()
+    public void Sections_of_newer_versions_survive_a_save()
+    {
+        File.WriteAllText(PrefsFile, "{\"version\": 2, \"ints\": {\"Level\": 4}, \"extra\": [1, {\"a\": \"b\"}]}");
+        var store = Open();
+        store.SetInt("Level", 5);
+        store.Save();
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(PrefsFile));
+        Assert.Equal(2, saved.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal("[1,{\"a\":\"b\"}]", saved.RootElement.GetProperty("extra").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
+        Assert.Equal(5, Open().GetInt("Level"));
+        Assert.Empty(_warnings);
+    }
+
+    public static TheoryData<string> SpecialFiles => OperatingSystem.IsWindows() ? new() : new() { "fifo", "link to an endless device", "link to a folder" };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_save_that_is_not_a_regular_file_is_set_aside_without_hanging_or_filling_memory(string kind)
+    {
+        switch (kind)
+        {
+            case "fifo": Assert.True(BlockedFolder.Run("mkfifo", PrefsFile)); break;
+            case "link to an endless device": File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(PrefsFile, _folder.Path); break;
+        }
+
+        var opened = Task.Run(Open);
+        Assert.True(await Task.WhenAny(opened, Task.Delay(TimeSpan.FromSeconds(10))) == opened, "opening the store hung");
+        var store = await opened;
+
+        Assert.Empty(store.Snapshot());
+        Assert.Contains("regular file", Assert.Single(_warnings));
+        store.SetInt("Coins", 3);
+        store.Save();
+        Assert.Equal(3, Open().GetInt("Coins"));
+    }
+
+    /// <summary>What stands in the way of a save, and the words the player is told.</summary>
+    public static TheoryData<string, string> SaveBlockers
+    {
+        get
+        {
+            var rows = new TheoryData<string, string>
+            {
+                { "prefs.json is a folder", "folder" },
+                { "the temporary file is a folder", "folder" },
+                { "read-only data folder", "not writable" },
+            };
+            if (File.Exists("/dev/full")) rows.Add("full disk", "disk is full");
+            return rows;
+        }
+    }
+
+    /// <summary>Puts the blocker in place (again: a failed save clears its temporary file); disposing removes it.</summary>
+    private IDisposable? Block(PrefStore store, string blocker, out Action again)
+    {
+        again = () => { };
+        switch (blocker)
+        {
+            case "prefs.json is a folder":
+                Directory.CreateDirectory(PrefsFile);
+                return new Undo(() => Directory.Delete(PrefsFile));
+            case "the temporary file is a folder":
+                again = () => Directory.CreateDirectory(store.TempPath!);
+                again();
+                return new Undo(() => Directory.Delete(store.TempPath!));
+            case "full disk":
+                // Every write to this device fails as a full disk does.
+                again = () => { if (!Path.Exists(store.TempPath)) File.CreateSymbolicLink(store.TempPath!, "/dev/full"); };
+                again();
+                return new Undo(() => File.Delete(store.TempPath!));
+            default:
+                return BlockedFolder.TryBlock(_folder.Path);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SaveBlockers))]
+    public void A_failed_save_is_reported_each_time_told_once_keeps_the_values_and_succeeds_later(string blocker, string told)
     {
         var store = Open();
-        // A folder where the temporary file should go makes every write fail.
-        var blocker = PrefsFile + PrefStore.TempSuffix;
-        Directory.CreateDirectory(blocker);
+        var toldPlayer = new List<string>();
+        store.SaveFailed += toldPlayer.Add;
+        var block = Block(store, blocker, out var again);
+        Assert.True(block != null, $"{blocker}: this system cannot make a folder refuse writes");
 
         store.SetInt("Coins", 1);
         store.Save();
+        again();
         store.Save();
         store.SetInt("Coins", 2);
         store.Save();
-        Assert.Single(_warnings);
-        Assert.True(store.IsDirty);
 
-        Directory.Delete(blocker);
+        Assert.Equal(2, _warnings.Count(w => w.StartsWith("could not save preferences")));
+        Assert.Contains(told, Assert.Single(toldPlayer));
+        Assert.True(store.IsDirty);
+        Assert.Equal(2, store.GetInt("Coins"));
+
+        block!.Dispose();
         store.SetInt("Level", 5);
         store.Save();
         Assert.False(store.IsDirty);
         var read = Open();
         Assert.Equal(2, read.GetInt("Coins"));
         Assert.Equal(5, read.GetInt("Level"));
+        Assert.Single(toldPlayer);
+    }
+
+    [Fact]
+    public void The_last_save_of_a_run_tries_again_even_without_a_new_change()
+    {
+        var store = Open();
+        Directory.CreateDirectory(store.TempPath!);
+        store.SetInt("Coins", 7);
+        store.Save();
+        Directory.Delete(store.TempPath!);
+
+        store.Save();
+        Assert.True(store.IsDirty);
+        store.SaveNow();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(7, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Warnings_given_before_anyone_listens_reach_the_first_listener()
+    {
+        File.WriteAllText(PrefsFile, "garbage");
+        var store = PrefStore.Open(_folder.Path);
+        var heard = new List<string>();
+
+        store.ReportTo(heard.Add);
+
+        Assert.Contains(PrefStore.CorruptSuffix, Assert.Single(heard));
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     [Fact]

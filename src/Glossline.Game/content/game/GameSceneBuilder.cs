@@ -2,7 +2,7 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
-using Glossline.Game.Kit.Ads;
+using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Services.Analytics;
@@ -18,15 +18,15 @@ public static class GameSceneBuilder
 
     public static void Build(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var tuning = GameTuning.For(e);
         var catalog = LevelCatalog.For(e);
+        var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
         var palette = new Palette(tuning);
 
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
-        e.Graph.Create("NuvikBridge").Add(new NuvikBridge());
 
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
         var player = RunnerBuilder.Build(e, tuning, palette, cam);
@@ -53,6 +53,7 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
             gm.levels.Add(layout);
         }
         // The flow needs at least two layouts; keep an empty stretch of track so a broken install still runs.
@@ -68,6 +69,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
 
+        KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
         if (gm.levelCompletedPage != null)

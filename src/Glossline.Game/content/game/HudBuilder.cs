@@ -45,15 +45,16 @@ internal static class HudBuilder
         var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
         gm.settingsButton = pause.SceneObject;
 
-        BuildStartScreen(e, c, gm, palette);
-        gm.handIcon = BuildHint(e, c, palette);
+        var padHints = canvas.Add(new GamepadHints());
+        BuildStartScreen(e, c, gm, palette, padHints);
+        gm.handIcon = BuildHint(e, c, palette, padHints);
         gm.settingPage = BuildPausePage(e, gm, palette);
         canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
     }
 
-    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette)
+    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette, GamepadHints padHints)
     {
         var start = e.Graph.Create("StartScreen", c);
         start.Add(new RectTransform()).Stretch();
@@ -61,7 +62,7 @@ internal static class HudBuilder
         var pill = Ui.Box(e, start.Transform, "TaglinePill", Ui.Top, new Vector2(0, -262), new Vector2(420, 54), palette["panel"].WithAlpha(0.85f), 27f);
         Ui.Text(e, pill.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Centre, Vector2.Zero, new Vector2(400, 50), 28f, palette["text"]);
         SceneObject? startObj = start;
-        Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
+        var play = Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
         {
             // The shipped layouts are played in collect mode.
             gm.ButtonSetMode(Player.CollectMode);
@@ -69,14 +70,16 @@ internal static class HudBuilder
             gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
+        padHints.Add(play.GetComponentInChildren<Label>()!, "PRESS  A");
     }
 
-    private static SceneObject BuildHint(Engine e, Transform c, Palette palette)
+    private static SceneObject BuildHint(Engine e, Transform c, Palette palette, GamepadHints padHints)
     {
         var hint = e.Graph.Create("HandIcon", c);
         hint.Add(new RectTransform()).Stretch();
         var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f);
-        Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
+        var steer = Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
+        padHints.Add(steer, "<  TILT THE STICK  >");
         var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f);
         Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
         var swing = hand.Add(new HintSwing());

@@ -23,7 +23,7 @@ internal static class RunnerBuilder
 
         var go = e.Graph.Create("Player", parent.Transform);
         go.Add(new Rigidbody { isKinematic = true });
-        go.Add(new BoxCollider { size = new Vector3(0.6f, 1.2f, 0.6f), center = new Vector3(0f, 0.6f, 0f) });
+        go.Add(new BoxCollider { size = t.RunnerCollider, center = new Vector3(0f, t.RunnerCollider.Y / 2f, 0f) });
         var player = new Player
         {
             playerFeature = new PlayerFeatureScriptable { forwardSpeed = t.ForwardSpeed, leftRightSpeed = t.LeftRightSpeed, touchSensitivity = t.TouchSensitivity },

@@ -1,6 +1,4 @@
-using System.Text.Json;
-using Glossline.Game.Content.Finish;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.Levels;
 
@@ -28,7 +26,7 @@ public static class LevelChecker
             return (null, problems);
         }
         var level = LevelLoader.TryParse(name, text, log);
-        if (level?.Finish is { } finish) CheckFinish(name, finish, problems);
+        if (level != null && LevelFinishes.Problem(level) is { } finish) problems.Add(finish);
         return (level, problems);
     }
 
@@ -39,22 +37,5 @@ public static class LevelChecker
         var files = Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToList();
         if (files.Count == 0) return new List<string> { $"level folder {folder} holds no layout files (*.json)" };
         return files.SelectMany(f => CheckFile(f).Problems).ToList();
-    }
-
-    private static void CheckFinish(string name, LevelFinish finish, List<string> problems)
-    {
-        Func<JsonElement, object>? parse = finish.Kind switch
-        {
-            LevelFinishes.Mountain => p => MountainFinishBuilder.ParseOptions(p),
-            LevelFinishes.Paint => p => PaintFinishBuilder.ParseOptions(p),
-            _ => null,
-        };
-        if (parse == null)
-        {
-            problems.Add($"level {name}: finish.kind: \"{finish.Kind}\" is not one of {LevelFinishes.Mountain}, {LevelFinishes.Paint}");
-            return;
-        }
-        try { parse(finish.Parameters); }
-        catch (FormatException e) { problems.Add($"level {name}: finish.{e.Message}"); }
     }
 }

@@ -9,4 +9,6 @@ public sealed record LevelFile
     public float Length { get; init; }
     public IReadOnlyList<LevelItem> Items { get; init; } = Array.Empty<LevelItem>();
     public LevelFinish? Finish { get; init; }
+    /// <summary>The name of the look the track takes (sky, ground, track colours); empty keeps the palette's own.</summary>
+    public string Theme { get; init; } = "";
 }

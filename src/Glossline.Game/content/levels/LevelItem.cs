@@ -18,6 +18,6 @@ public sealed record LevelItem
     public float Width { get; init; } = 1f;
     /// <summary>The machine's parameters, for the machine kinds.</summary>
     public MachineItem? Machine { get; init; }
-    /// <summary>The item's whole JSON object, for kinds built elsewhere (machines).</summary>
+    /// <summary>The item's whole JSON object.</summary>
     public JsonElement Raw { get; init; }
 }

@@ -27,7 +27,7 @@ internal static class ArmBuilder
         var side = at.X >= 0f ? 1f : -1f;
         var postX = side * (trackWidth / 2f + 0.45f) - at.X;
         var body = palette.Shared("armBody");
-        LipstickBuilder.Piece(e, t, "Post", MeshFactory.Cylinder(0.16f, PostHeight, name: "arm post"), new Vector3(postX, 0f, 0f), body);
+        LipstickBuilder.Piece(e, t, "Post", MeshFactory.Cylinder(0.16f, PostHeight), new Vector3(postX, 0f, 0f), body);
         var reach = MathF.Abs(postX);
         MachineParts.Box(e, t, "Boom", new Vector3(reach + 0.3f, 0.22f, 0.26f), new Vector3(postX / 2f, PostHeight, 0f), body);
 
@@ -43,7 +43,7 @@ internal static class ArmBuilder
         m.anim = hand.Add(new Animator().BindTrigger(Machine.ActionTrigger, new AnimationClip("grab", DipTime, false, k =>
             AnimationPose.Move(new Vector3(0f, -Dip * MathF.Sin(k * MathF.PI), 0f)))));
 
-        var ring = LipstickBuilder.Piece(e, t, "Target", MeshFactory.Cylinder(0.55f, 0.02f, name: "arm target"), new Vector3(0f, 0.01f, 0f), palette.Shared("armTarget", ShaderKind.Unlit));
+        var ring = LipstickBuilder.Piece(e, t, "Target", MeshFactory.Cylinder(0.55f, 0.02f), new Vector3(0f, 0.01f, 0f), palette.Shared("armTarget", ShaderKind.Unlit));
         m.triggerPoint = ring.SceneObject;
         var count = MachineParts.Label(e, t, "", new Vector3(postX, PostHeight + 0.6f, 0f), palette, 0.8f);
         count.SceneObject.Add(new GrabCounter { arm = m });

@@ -50,8 +50,8 @@ internal static class FireGrillBuilder
     private static SceneObject Flames(Engine e, Transform parent, float width, Palette palette)
     {
         var o = e.Graph.Create("Flames", parent);
-        var tongue = MeshFactory.Cylinder(0.22f, 1.1f, topRadius: 0.02f, name: "flame");
-        var core = MeshFactory.Cylinder(0.12f, 0.7f, topRadius: 0.01f, name: "flame core");
+        var tongue = MeshFactory.Cylinder(0.22f, 1.1f, topRadius: 0.02f);
+        var core = MeshFactory.Cylinder(0.12f, 0.7f, topRadius: 0.01f);
         int n = Math.Max(2, (int)(width / 0.45f));
         for (int i = 0; i < n; i++)
         {

@@ -53,7 +53,7 @@ internal static class GateBuilder
         foreach (var s in new[] { -1f, 1f })
             MachineParts.Box(e, o.Transform, "Side", new Vector3(0.08f, 0.25f, length), new Vector3(s * BeltWidth / 2f, 0.1f, 0f), palette.Shared("beltFrame"));
         var slats = e.Graph.Create("Slats", o.Transform);
-        var slat = MeshFactory.Box(new Vector3(BeltWidth * 0.9f, 0.05f, 0.14f), "belt slat");
+        var slat = MeshFactory.Box(new Vector3(BeltWidth * 0.9f, 0.05f, 0.14f));
         for (float z = -length / 2f; z < length / 2f; z += 0.5f)
             LipstickBuilder.Piece(e, slats.Transform, "Slat", slat, new Vector3(0f, 0.08f, z), palette.Shared("beltSlat"));
         slats.Add(new BeltScroll { length = length, speed = BeltSpeed });
@@ -66,8 +66,8 @@ internal static class GateBuilder
 
     private static void Bows(Engine e, Transform gate, float width, Palette palette)
     {
-        var bow = MeshFactory.Sphere(0.22f, name: "bow");
-        var ribbon = MeshFactory.Box(new Vector3(0.08f, 0.9f, 0.04f), "ribbon");
+        var bow = MeshFactory.Sphere(0.22f);
+        var ribbon = MeshFactory.Box(new Vector3(0.08f, 0.9f, 0.04f));
         string[] colours = { "bowA", "bowB", "bowC" };
         int n = Math.Max(3, (int)(width / 0.6f));
         for (int i = 0; i < n; i++)

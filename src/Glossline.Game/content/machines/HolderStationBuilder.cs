@@ -59,7 +59,7 @@ internal static class HolderStationBuilder
 
     private static void Lamp(Engine e, Transform parent, Material look)
     {
-        var lamp = LipstickBuilder.Piece(e, parent, "Lamp", MeshFactory.Sphere(0.16f, name: "lamp"), new Vector3(0f, MachineParts.ArchHeight - 0.25f, -0.55f), look);
+        var lamp = LipstickBuilder.Piece(e, parent, "Lamp", MeshFactory.Sphere(0.16f), new Vector3(0f, MachineParts.ArchHeight - 0.25f, -0.55f), look);
         lamp.Transform.LocalScale = new Vector3(1.6f, 1f, 1f);
     }
 }

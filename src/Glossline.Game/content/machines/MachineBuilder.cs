@@ -11,8 +11,9 @@ namespace Glossline.Game.Content.Machines;
 /// <summary>Builds a layout's machine item with the look of its kind.</summary>
 internal static class MachineBuilder
 {
-    public static Machine? Build(Engine e, Transform layout, MachineItem item, GameTuning t, Palette palette)
+    public static Machine? Build(LayoutBuild b, MachineItem item)
     {
+        var (e, layout, t, palette) = (b.Engine, b.Parent, b.Tuning, b.Palette);
         var width = Math.Min(item.Width, t.TrackWidth);
         var at = new Vector3(Math.Clamp(item.X, -t.TrackWidth / 2f + width / 2f, t.TrackWidth / 2f - width / 2f), 0f, item.Z);
         return item.Kind switch

@@ -18,8 +18,8 @@ internal static class MachineParts
     public const float VolumeDepth = 0.5f;
     private const float LabelSize = 0.55f;
 
-    private static readonly Lazy<Mesh> PostMesh = new(() => MeshFactory.Cylinder(PostRadius, ArchHeight, name: "machine post"));
-    private static readonly Lazy<Mesh> FootMesh = new(() => MeshFactory.Cylinder(PostRadius * 2f, 0.12f, name: "machine foot"));
+    private static Mesh PostMesh => MeshFactory.Cylinder(PostRadius, ArchHeight);
+    private static Mesh FootMesh => MeshFactory.Cylinder(PostRadius * 2f, 0.12f);
 
     /// <summary>The machine's object at its place on the layout, carrying the machine component.</summary>
     public static T Root<T>(Engine e, Transform layout, string name, Vector3 at, T machine) where T : Machine
@@ -44,13 +44,13 @@ internal static class MachineParts
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * width / 2f;
-            LipstickBuilder.Piece(e, parent, "Post", PostMesh.Value, new Vector3(x, 0f, 0f), material);
-            LipstickBuilder.Piece(e, parent, "Foot", FootMesh.Value, new Vector3(x, 0f, 0f), foot);
+            LipstickBuilder.Piece(e, parent, "Post", PostMesh, new Vector3(x, 0f, 0f), material);
+            LipstickBuilder.Piece(e, parent, "Foot", FootMesh, new Vector3(x, 0f, 0f), foot);
         }
     }
 
     public static MeshRenderer Box(Engine e, Transform parent, string name, Vector3 size, Vector3 centre, Material material) =>
-        LipstickBuilder.Piece(e, parent, name, MeshFactory.Box(size, name), centre, material);
+        LipstickBuilder.Piece(e, parent, name, MeshFactory.Box(size), centre, material);
 
     /// <summary>World text a player reads at a glance, such as "+2" over an arch.</summary>
     public static TextMesh Label(Engine e, Transform parent, string text, Vector3 at, Palette palette, float size = LabelSize)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Flow;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;

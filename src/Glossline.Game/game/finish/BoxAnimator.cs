@@ -27,7 +27,6 @@ public sealed class BoxAnimator : Component
     private float _glowClock;
 
     public List<string> Triggers { get; } = new();
-    public bool IsGlowing => _glowing;
 
     public void SetTrigger(string name)
     {

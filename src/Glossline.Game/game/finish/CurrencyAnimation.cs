@@ -28,8 +28,6 @@ public class CurrencyAnimation : Component
     private float scaleValue = 1f;
     public bool isPlaying;
 
-    public int ExpectedValue => expectedVal;
-
     public void StartAnimation(int moneyValue, SceneObject startFrom, bool randomPlace, float scaleVal)
     {
         if (isPlaying) return;

@@ -42,7 +42,7 @@ public sealed class PaintFinish : Component
     public List<Vector3> stroke = new();
     public float travelTime = 5f;
     /// <summary>The brush colour before any lipstick colour is stepped in.</summary>
-    public Color brushColour = Color.FromHex("#FF5C9A");
+    public Color brushColour = Color.white;
     public float brushSize = 44f;
     /// <summary>Where the finish coins fly from.</summary>
     public SceneObject? finishPoint;

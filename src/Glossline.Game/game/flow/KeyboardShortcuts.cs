@@ -5,8 +5,9 @@ using Glossline.Platform.UI;
 namespace Glossline.Game.Flow;
 
 /// <summary>
-/// Lets a keyboard player through the screens: Enter or Space presses the screen's main button (play,
-/// continue on the level-complete page, try again after a lost run).
+/// Lets a keyboard or pad player through the screens: Enter, Space or a pad's A (and Start, outside a run)
+/// presses the screen's main button (play, continue on the level-complete page, try again after a lost run);
+/// during a run, Start pauses and resumes instead.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
 {
@@ -14,8 +15,16 @@ public sealed class KeyboardShortcuts : Component
 
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space)) return;
-        var page = GameManager.Live?.levelCompletedPage;
+        var gm = GameManager.Live;
+        bool start = Input.GetKeyDown(Key.PadStart);
+        // One component decides what Start means this frame, so starting a level never also pauses it.
+        if (start && gm != null && PauseControl.OwnsStart(gm))
+        {
+            PauseControl.Toggle(gm);
+            return;
+        }
+        if (!Input.ConfirmDown && !start) return;
+        var page = gm?.levelCompletedPage;
         if (page?.buttonGet?.GetComponent<Button>() is { isActiveAndEnabled: true } get)
         {
             get.Click();

@@ -1,4 +1,5 @@
 using Glossline.Platform.Audio;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 

@@ -1,3 +1,4 @@
+using Glossline.Game.Flow;
 using Glossline.Game.Runner;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Physics;
@@ -6,8 +7,8 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Machines;
 
 /// <summary>
-/// A machine along the track. Its sensitive areas are separate volumes (<see cref="TriggerMachine"/>)
-/// that forward every contact here with the volume that was touched.
+/// Something on the track that acts on what passes through it. Its sensitive areas are separate trigger
+/// volumes (<see cref="TriggerMachine"/>) that forward every contact here with the area's action id.
 /// </summary>
 public abstract class Machine : Component
 {
@@ -15,10 +16,11 @@ public abstract class Machine : Component
     public const string ActiveBool = "Active";
 
     public Animator? anim;
-    /// <summary>The shade the machine applies; -1 means none (shape only).</summary>
+    /// <summary>The shade this machine applies; -1 changes the shape only.</summary>
     public int shadeId = -1;
     public int costIncreaseBy;
 
+    /// <summary>Called for every contact of one of this machine's volumes; <paramref name="machine"/> is the volume touched.</summary>
     public abstract void OnObjectTrigger(Collider col, TriggerMachine machine);
 
     /// <summary>The stacked lipstick a contact belongs to, if any; machines test this before the runner.</summary>
@@ -26,5 +28,5 @@ public abstract class Machine : Component
 
     protected static Player? RunnerOf(Collider col) => col.SceneObject.GetComponent<Player>();
 
-    protected void PlayClip(Flow.eSoundClipType clip) => Flow.SoundManager.instance?.PlayClip(clip);
+    protected static void PlayClip(eSoundClipType clip) => SoundManager.instance?.PlayClip(clip);
 }

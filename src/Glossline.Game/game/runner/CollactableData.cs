@@ -33,7 +33,6 @@ public sealed class CollactableData : Component
     private bool ownHolders;
 
     public Player? CurrentPlayer => currentPlayer;
-    public bool PassedTrackEnd => isFinish;
 
     public void UpdateObjectToFollow()
     {

@@ -33,13 +33,6 @@ public sealed class NeedleSwing : Component
         Place();
     }
 
-    /// <summary>Puts the needle at a phase of its sweep (0 and 1: the start, 0.5: the far end).</summary>
-    public void SetPhase(float phase)
-    {
-        _clock = phase * period;
-        Place();
-    }
-
     private void Place()
     {
         var k = 0.5f - 0.5f * MathF.Cos(MathF.Tau * _clock / period);

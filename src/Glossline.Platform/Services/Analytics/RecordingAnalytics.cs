@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Timing;
 

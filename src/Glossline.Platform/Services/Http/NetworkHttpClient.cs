@@ -26,8 +26,8 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         Limits = limits ?? new HttpLimits();
         handler ??= new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = MaxRedirects,
+            // Redirects are followed here, so each target passes the same address check as the first.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = Limits.Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -49,9 +49,8 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         // Copied here: the caller may change its dictionary once this returns.
-        var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? ""));
-        var body = new FormUrlEncodedContent(pairs.ToList());
-        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = body }, Limits.MaxTextBytes, (code, bytes, charset) =>
+        var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList();
+        _ = RunAsync(op, HttpMethod.Post, () => new FormUrlEncodedContent(pairs), Limits.MaxTextBytes, (code, bytes, charset) =>
         {
             var text = DecodeText(bytes, charset);
             return () => op.Complete(HttpResult.Success, code, text, "");
@@ -65,9 +64,9 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         var name = Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath);
-        _ = RunAsync(op, () => new HttpRequestMessage(HttpMethod.Get, url), Limits.MaxPictureBytes, (code, bytes, _) =>
+        _ = RunAsync(op, HttpMethod.Get, null, Limits.MaxPictureBytes, (code, bytes, _) =>
         {
-            if (PictureDecoder.TryDecode(bytes, out Texture2D? picture, out var why, name, Limits.MaxPictureSide))
+            if (PictureDecoder.TryDecode(bytes, out Texture2D? picture, out var why, name, Limits.MaxPictureSide, Limits.MaxPicturePixels))
                 return () => op.CompleteWithTexture(code, picture!);
             return () => op.Complete(HttpResult.DataError, code, "", why);
         });
@@ -89,10 +88,10 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({op.url})"));
 
     /// <summary>
-    /// Sends the request and posts exactly one completion. <paramref name="onBody"/> turns a successful body into
-    /// the completion; it runs on the pool thread.
+    /// Sends the request, following redirects to web addresses, and posts exactly one completion whatever
+    /// happens. <paramref name="onBody"/> turns a successful body into the completion; it runs on the pool thread.
     /// </summary>
-    private async Task RunAsync(HttpOperation op, Func<HttpRequestMessage> makeRequest, int maxBytes,
+    private async Task RunAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,
         Func<long, byte[], string?, Action> onBody)
     {
         Action completion;
@@ -100,27 +99,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         timeout.CancelAfter(Limits.Timeout);
         try
         {
-            using var request = makeRequest();
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            long code = (long)response.StatusCode;
-            var content = response.Content;
-            var charset = content.Headers.ContentType?.CharSet;
-            if (content.Headers.ContentLength > maxBytes)
-            {
-                completion = TooLarge(op, code, maxBytes);
-            }
-            else
-            {
-                var bytes = await ReadLimitedAsync(content, maxBytes, timeout.Token).ConfigureAwait(false);
-                if (bytes == null) completion = TooLarge(op, code, maxBytes);
-                else if (!response.IsSuccessStatusCode)
-                {
-                    var why = $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
-                    var text = op is TextureOperation ? "" : DecodeText(bytes, charset);
-                    completion = () => op.Complete(HttpResult.ProtocolError, code, text, why);
-                }
-                else completion = onBody(code, bytes, charset);
-            }
+            completion = await SendAsync(op, method, makeBody, maxBytes, onBody, timeout.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
@@ -136,16 +115,58 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
             var why = $"cannot connect: {e.Message}";
             completion = () => op.Complete(HttpResult.ConnectionError, 0, "", why);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Anything else a server can provoke still ends the request: a caller waits on it.
             var why = $"request failed: {e.Message}";
             completion = () => op.Complete(HttpResult.ConnectionError, 0, "", why);
         }
         _mainThread.Post(completion);
     }
 
+    private async Task<Action> SendAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,
+        Func<long, byte[], string?, Action> onBody, CancellationToken token)
+    {
+        var url = new Uri(op.url);
+        for (int redirects = 0; ; redirects++)
+        {
+            using var request = new HttpRequestMessage(method, url) { Content = makeBody?.Invoke() };
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            long code = (long)response.StatusCode;
+            if (code is >= 300 and < 400 && response.Headers.Location is { } location)
+            {
+                var target = location.IsAbsoluteUri ? location : new Uri(url, location);
+                if (!UrlPolicy.IsWebAddress(target.AbsoluteUri))
+                    return Fail(op, HttpResult.ConnectionError, code, $"refused redirect to a non-web address ({target.Scheme}:)");
+                if (url.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
+                    return Fail(op, HttpResult.ConnectionError, code, "refused redirect from https to plain http");
+                if (redirects == MaxRedirects)
+                    return Fail(op, HttpResult.ConnectionError, code, $"too many redirects (more than {MaxRedirects})");
+                // As browsers do: 307 and 308 repeat the request, the others fetch the new address.
+                if (code is not (307 or 308)) (method, makeBody) = (HttpMethod.Get, null);
+                url = target;
+                continue;
+            }
+            var content = response.Content;
+            var charset = content.Headers.ContentType?.CharSet;
+            if (content.Headers.ContentLength > maxBytes) return TooLarge(op, code, maxBytes);
+            var bytes = await ReadLimitedAsync(content, maxBytes, token).ConfigureAwait(false);
+            if (bytes == null) return TooLarge(op, code, maxBytes);
+            if (!response.IsSuccessStatusCode)
+            {
+                var why = $"HTTP {code} {response.ReasonPhrase}".TrimEnd();
+                var text = op is TextureOperation ? "" : DecodeText(bytes, charset);
+                return () => op.Complete(HttpResult.ProtocolError, code, text, why);
+            }
+            return onBody(code, bytes, charset);
+        }
+    }
+
+    private static Action Fail(HttpOperation op, HttpResult result, long code, string why) =>
+        () => op.Complete(result, code, "", why);
+
     private static Action TooLarge(HttpOperation op, long code, int maxBytes) =>
-        () => op.Complete(HttpResult.DataError, code, "", $"answer larger than {maxBytes} bytes");
+        Fail(op, HttpResult.DataError, code, $"answer larger than {maxBytes} bytes");
 
     /// <summary>The body, or null once it passes <paramref name="maxBytes"/>.</summary>
     private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, int maxBytes, CancellationToken token)
@@ -167,8 +188,9 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         var encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
         {
+            // A charset this runtime cannot decode (UTF-7, made-up names) is read as UTF-8 rather than failing.
             try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
-            catch (ArgumentException) { }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException) { }
         }
         // A byte-order mark in front of JSON would make the reader refuse a good answer.
         int skip = encoding.CodePage == Encoding.UTF8.CodePage && bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;

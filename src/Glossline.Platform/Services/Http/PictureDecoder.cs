@@ -13,7 +13,7 @@ public static class PictureDecoder
     public static bool IsPicture(ReadOnlySpan<byte> bytes) => bytes.StartsWith(PngSignature) || bytes.StartsWith(JpegSignature);
 
     public static bool TryDecode(byte[] bytes, out Texture2D? texture, out string error, string name = "",
-        int maxSide = HttpLimits.DefaultMaxPictureSide)
+        int maxSide = HttpLimits.DefaultMaxPictureSide, int maxPixels = HttpLimits.DefaultMaxPicturePixels)
     {
         texture = null;
         if (!IsPicture(bytes))
@@ -31,9 +31,15 @@ public static class PictureDecoder
                     error = "not a picture: the header cannot be read";
                     return false;
                 }
-                if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > maxSide || info.Value.Height > maxSide)
+                int w = info.Value.Width, h = info.Value.Height;
+                if (w <= 0 || h <= 0 || w > maxSide || h > maxSide)
                 {
-                    error = $"picture too large: {info.Value.Width} × {info.Value.Height} (at most {maxSide} a side)";
+                    error = $"picture too large: {w} × {h} (at most {maxSide} a side)";
+                    return false;
+                }
+                if ((long)w * h > maxPixels)
+                {
+                    error = $"picture too large: {w} × {h} (at most {maxPixels} pixels)";
                     return false;
                 }
             }
@@ -45,7 +51,7 @@ public static class PictureDecoder
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The bytes come from a server; a damaged file must end as an error, whatever the decoder throws.
-            error = $"not a picture: {e.Message}";
+            error = $"not a picture: {Readable(e.Message)}";
             return false;
         }
     }
@@ -65,6 +71,13 @@ public static class PictureDecoder
         }
         texture.Apply();
         return texture;
+    }
+
+    // The decoder's messages can be raw C buffers (NUL bytes and all).
+    private static string Readable(string message)
+    {
+        var text = new string(message.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        return text.Length > 0 ? text : "the file is damaged or cut short";
     }
 
     private static string Describe(byte[] bytes)

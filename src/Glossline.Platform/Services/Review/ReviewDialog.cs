@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;

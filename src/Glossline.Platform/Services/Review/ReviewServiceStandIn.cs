@@ -1,3 +1,4 @@
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Platform.Services.Review;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 using Glossline.Platform.Tests.Support;

@@ -248,6 +248,70 @@ public class NetworkHttpClientTests : IDisposable
         Assert.Null(picture.texture);
     }
 
+    private static byte[] PngClaiming(int width, int height)
+    {
+        // A real header with no pixel data behind it: only the header can say how big the picture would be.
+        var png = TinyPng.Encode(1, 1, (_, _) => new Color32(1, 2, 3, 255));
+        png[16] = (byte)(width >> 24); png[17] = (byte)(width >> 16); png[18] = (byte)(width >> 8); png[19] = (byte)width;
+        png[20] = (byte)(height >> 24); png[21] = (byte)(height >> 16); png[22] = (byte)(height >> 8); png[23] = (byte)height;
+        return png;
+    }
+
+    private static Task Redirect(HttpListenerContext c, string to)
+    {
+        c.Response.StatusCode = 302;
+        c.Response.RedirectLocation = to;
+        c.Response.Close();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>How each server misbehaves, whether a picture was asked for, and what the request must end with.</summary>
+    private static readonly Dictionary<string, (Func<HttpListenerContext, Task> Reply, bool Picture, HttpResult Result, string Mentioned)> Failures = new()
+    {
+        ["redirect to ftp"] = (c => Redirect(c, "ftp://127.0.0.1/settings.json"), false, HttpResult.ConnectionError, "redirect"),
+        ["redirect to a file"] = (c => Redirect(c, "file:///etc/hostname"), true, HttpResult.ConnectionError, "redirect"),
+        ["redirect to a script"] = (c => Redirect(c, "javascript:alert(1)"), false, HttpResult.ConnectionError, "redirect"),
+        ["endless redirects"] = (c => Redirect(c, "/again" + c.Request.Url!.AbsolutePath.Length), false, HttpResult.ConnectionError, "redirect"),
+        ["unsupported charset"] = (c => LocalHttpServer.Reply(c.Response, 200, "{}"u8.ToArray(), "application/json; charset=utf-7"), false, HttpResult.Success, ""),
+        ["unknown charset"] = (c => LocalHttpServer.Reply(c.Response, 200, "{}"u8.ToArray(), "application/json; charset=klingon-1"), false, HttpResult.Success, ""),
+        ["error page in an unsupported charset"] = (c => LocalHttpServer.Reply(c.Response, 500, "down"u8.ToArray(), "text/plain; charset=utf-7"), false, HttpResult.ProtocolError, "500"),
+        ["truncated picture"] = (c => LocalHttpServer.Reply(c.Response, 200, TinyPng.Encode(64, 64, (x, y) => new Color32((byte)x, (byte)y, 9, 255))[..60], "image/png"), true, HttpResult.DataError, "not a picture"),
+        ["picture too many pixels"] = (c => LocalHttpServer.Reply(c.Response, 200, PngClaiming(4000, 4000), "image/png"), true, HttpResult.DataError, "picture too large"),
+    };
+
+    public static TheoryData<string> FailureNames => new(Failures.Keys);
+
+    [Theory]
+    [MemberData(nameof(FailureNames))]
+    public void Every_request_ends_and_a_failure_says_why_in_plain_text(string name)
+    {
+        var (reply, picture, result, mentioned) = Failures[name];
+        var server = Server(reply);
+        var client = Client();
+
+        HttpOperation op = picture ? client.GetTexture(server.Url("/icons/a.jpg")) : client.PostForm(server.Url("/s.php"), new Dictionary<string, string> { ["a"] = "1" });
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.Equal(result, op.result);
+        Assert.Contains(mentioned, op.error);
+        Assert.DoesNotContain(op.error, c => char.IsControl(c));
+        if (picture) Assert.Null(((TextureOperation)op).texture);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_web_address_is_followed_and_a_post_becomes_a_get()
+    {
+        var server = Server(c => c.Request.Url!.AbsolutePath == "/old"
+            ? Redirect(c, "/new")
+            : LocalHttpServer.ReplyText(c.Response, 200, c.Request.HttpMethod));
+
+        var op = Client().PostForm(server.Url("/old"), new Dictionary<string, string> { ["a"] = "1" });
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.True(op.isSuccess, op.error);
+        Assert.Equal("GET", op.text);
+    }
+
     [Fact]
     public void Shutting_the_client_down_ends_requests_in_flight_and_refuses_new_ones()
     {

@@ -1,0 +1,49 @@
+using Glossline.Platform.Services;
+
+namespace Glossline.Desktop.Hosting;
+
+/// <summary>
+/// "window.json" in the data folder. A missing, damaged or nonsensical file just means the default window;
+/// the file is replaced through a temporary file of this process, so a crash never leaves half of it.
+/// </summary>
+internal static class WindowPlacementFile
+{
+    public const string FileName = "window.json";
+    /// <summary>A placement file is a few dozen bytes; anything much larger is not ours.</summary>
+    private const long MaxBytes = 4096;
+
+    public static WindowPlacement? Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > MaxBytes) return null;
+            if (!JsonRecords.TryRead<WindowPlacement>(File.ReadAllText(path), out var placement, out _)) return null;
+            return placement is { width: > 0, height: > 0 } ? placement : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Returns false (and keeps the old file) when the folder cannot be written.</summary>
+    public static bool Save(string dataDir, WindowPlacement placement)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        var temp = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(temp, JsonRecords.Write(placement, indented: true));
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}

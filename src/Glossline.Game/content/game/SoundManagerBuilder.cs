@@ -1,0 +1,43 @@
+using Glossline.Game.Content.Audio;
+using Glossline.Game.Flow;
+using Glossline.Platform.Audio;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Content.Game;
+
+/// <summary>Builds the app-wide sound manager with its music source and effect pool.</summary>
+public static class SoundManagerBuilder
+{
+    /// <summary>Enough for a coin burst to rattle without drowning the other effects.</summary>
+    public const int EffectSources = 8;
+
+    public static SoundManager Build(Engine engine, int effectSources = EffectSources)
+    {
+        SoundManager manager = null!;
+        engine.Graph.Build(() =>
+        {
+            var root = engine.Graph.Create("SoundManager");
+            var music = engine.Graph.Create("Music", root.Transform).Add(new AudioSource { loop = true });
+            music.clip = MusicLibrary.Bg1;
+
+            var pool = new List<AudioSource>();
+            for (int i = 0; i < effectSources; i++)
+                pool.Add(engine.Graph.Create("Effect" + i, root.Transform).Add(new AudioSource()));
+
+            var data = SoundLibrary.Types
+                .Select(t => new SoundData { clipType = t, clip = SoundLibrary.Get(t), volume = SoundLibrary.VolumeOf(t) })
+                .ToList();
+
+            manager = root.Add(new SoundManager
+            {
+                bg = music,
+                bg1 = MusicLibrary.Bg1,
+                bg2 = MusicLibrary.Bg2,
+                soundData = data,
+                listOfAudioSource = pool,
+            });
+        });
+        return manager;
+    }
+}

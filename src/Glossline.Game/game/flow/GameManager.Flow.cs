@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Globalization;
+using Glossline.Game.Finish;
+using Glossline.Game.Kit.Ads;
+using Glossline.Platform.Services.Analytics;
+using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
+
+namespace Glossline.Game.Flow;
+
+public sealed partial class GameManager
+{
+    public const string MiniGameScene = "LipstickMiniGame1";
+    public const string MiniGameRewardScene = "MiniGame1Reward";
+    public const string ReviewTemplate = "InAppReview";
+    private const float BannerDelay = 5f;
+    private const float FinishCameraTime = 2f;
+    private const float FinishCameraTurnTime = 1f;
+    private const float FinishWait = 2f;
+    private const float CoinFlightWait = 1.3f;
+    private const int RatePromptAt = 3;
+    private const int LeaderboardMinimum = 3;
+
+    private float timeScaleBeforePause = 1f;
+
+    private IAnalytics? Analytics => Engine.Services.Get<IAnalytics>();
+
+    public override void Start()
+    {
+        Analytics?.Initialize();
+        NuvikBridge.ShowBanner(true);
+        JClikManagar.LevelStart(GameData.GetGlobalLevel(), "Level " + GameData.GetGlobalLevel());
+        foreach (var level in levels) level.SetActive(false);
+        var index = GameData.GetLevel();
+        // A negative stored value (a damaged save) restarts the cycle like one past the end.
+        if (index >= levels.Count || index < 0)
+        {
+            index = 1;
+            GameData.SetLevel(1);
+        }
+        // The stored value itself is the index, so entry 0 is never chosen by the flow.
+        if (index < levels.Count) levels[index].SetActive(true);
+        SoundManager.instance?.PlayMusic(1);
+        UpdateCurrency();
+        if (textLevelNo != null) textLevelNo.text = "LVL " + Num(GameData.GetGlobalLevel());
+        AskForRate();
+        Analytics?.ProgressionEvent(ProgressionStatus.Start, "Level" + Num(GameData.GetLevel()), "GlobalLevel" + Num(GameData.GetGlobalLevel()));
+        Invoke(nameof(ShowB), BannerDelay);
+    }
+
+    private void ShowB() => NuvikBridge.ShowBanner(true);
+
+    public void OnFinish(SceneObject point3D, int lipstickValue)
+    {
+        lipstickApplied = lipstickValue;
+        UpdateMoneyTag();
+        StartRoutine(EndSequence(point3D));
+    }
+
+    private IEnumerator EndSequence(SceneObject point3D)
+    {
+        MoveCameraToFinish();
+        yield return new WaitForSeconds(FinishWait);
+        lastMoneyPoint = point3D;
+        currencyAnimFinish?.StartAnimation(currentMoney, ScreenPointAbove(point3D), true, 1f);
+        yield return new WaitForSeconds(CoinFlightWait);
+        SoundManager.instance?.StopMusic();
+        SoundManager.instance?.PlayClip(eSoundClipType.success);
+        levelCompletedPage?.SceneObject.SetActive(true);
+        var level = GameData.GetLevel();
+        var global = GameData.GetGlobalLevel();
+        Analytics?.ProgressionEvent(ProgressionStatus.Complete, "Level" + Num(level), "GlobalLevel" + Num(global));
+        GameData.SetLevel(GameData.Saturated(level, 1));
+        GameData.SetGlobalLevel(GameData.Saturated(global, 1));
+        JClikManagar.LevelUpEvent(GameData.GetGlobalLevel(), new Dictionary<string, object>());
+    }
+
+    private void MoveCameraToFinish()
+    {
+        if (cam == null) return;
+        var mountain = EndMountain.Live;
+        if (mountain != null)
+        {
+            mountain.isInAction = false;
+            CurrentPlayer?.moneyTag?.SetActive(false);
+            if (CurrentPlayer?.camFinishPoint is { } goal)
+                Engine.Tweens.Move(cam.Transform, goal.Transform.Position, FinishCameraTime);
+            return;
+        }
+        if (FacialEnd.Live?.camFinishPoint is { } lips)
+        {
+            Engine.Tweens.Move(cam.Transform, lips.Transform.Position, FinishCameraTime);
+            Engine.Tweens.RotateEuler(cam.Transform, lips.Transform.LocalEulerAngles, FinishCameraTurnTime);
+            return;
+        }
+        // The painted board stays in view while the coins fly and the page opens.
+        if (PaintFinish.Live?.camFinishPoint is { } board)
+        {
+            Engine.Tweens.Move(cam.Transform, board.Transform.Position, FinishCameraTime);
+            Engine.Tweens.Rotate(cam.Transform, board.Transform.Rotation, FinishCameraTurnTime);
+        }
+    }
+
+    public void LevelCompletedEnd()
+    {
+        if (levelCompletedPage == null || !levelCompletedPage.SceneObject.ActiveInHierarchy || lipstickApplied < LeaderboardMinimum)
+        {
+            TryLoadingMiniGame();
+            return;
+        }
+        levelCompletedPage.SceneObject.SetActive(false);
+        if (leaderboardUi == null)
+        {
+            TryLoadingMiniGame();
+            return;
+        }
+        leaderboardUi.SceneObject.SetActive(true);
+        leaderboardUi.SetLeaderboard(GameData.GetPlayerRank(), lipstickApplied);
+    }
+
+    public void OnLeaderBoardClosed(int currentRank)
+    {
+        GameData.SetPlayerRank(currentRank);
+        TryLoadingMiniGame();
+    }
+
+    private void TryLoadingMiniGame()
+    {
+        var level = GameData.GetLevel();
+        if ((level & 3) != 0)
+        {
+            Engine.Scenes.ReloadCurrent();
+            return;
+        }
+        NuvikBridge.ShowBanner(true);
+        var scene = GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene;
+        // Until the mini-games ship, the offer falls through to the next level instead of a missing scene.
+        if (Engine.Scenes.Has(scene)) Engine.Scenes.LoadScene(scene);
+        else Engine.Scenes.ReloadCurrent();
+    }
+
+    private void AskForRate()
+    {
+        if (gameStart) return;
+        if (rateCount == RatePromptAt && Engine.Prefs.GetInt(GameData.KeyIsRated, 0) != 1)
+        {
+            Engine.Prefs.SetInt(GameData.KeyIsRated, 1);
+            Engine.Graph.Instantiate(ReviewTemplate);
+        }
+        else
+        {
+            NuvikBridge.ShowInterstialAd(true);
+        }
+        rateCount++;
+    }
+
+    public void ButtonPausePage()
+    {
+        // The drag hint freezes time too: resuming must give back that freeze, not start the run.
+        if (settingPage == null || !settingPage.ActiveSelf) timeScaleBeforePause = Time.timeScale;
+        Time.timeScale = 0f;
+        settingPage?.SetActive(true);
+        settingsButton?.SetActive(false);
+        NuvikBridge.ShowBanner(true);
+    }
+
+    public void ButtonResumePage()
+    {
+        Time.timeScale = timeScaleBeforePause;
+        settingPage?.SetActive(false);
+        settingsButton?.SetActive(true);
+        NuvikBridge.ShowBanner(true);
+    }
+
+    public void ButtonRetry()
+    {
+        settingPage?.SetActive(false);
+        Time.timeScale = 1f;
+        Engine.Scenes.ReloadCurrent();
+    }
+
+    public void ButtonMoreGames() => NuvikBridge.ShowMoreGames();
+
+    public void UpdateCurrency()
+    {
+        if (textCurrency != null) textCurrency.text = Num(GameData.GetCoins());
+    }
+
+    public void UpdateLCurrency() => levelCompletedPage?.UpdateCurrency();
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Flow;
+
+public sealed partial class GameManager
+{
+    private const float LastMoneyPointDistance = 5f;
+    private const float SaleFlightLift = 0.5f;
+
+    public void HolderChanged(int costIncreaseBy) => AddMoney(costIncreaseBy);
+
+    public void ShapeChanged(int shapeCost) => AddMoney(shapeCost);
+
+    /// <summary>A new shade is always worth one coin of run money, whatever the machine charges.</summary>
+    public void ShadeAdded(int shadeCost) => AddMoney(1);
+
+    /// <summary>Adds a signed amount to the run's money, never leaving it below 0, and refreshes the tag.</summary>
+    public void AddMoney(int amount)
+    {
+        currentMoney += amount;
+        UpdateMoneyTag();
+    }
+
+    public void UpdateMoneyTag()
+    {
+        if (currentMoney <= 0) currentMoney = 0;
+        if (CurrentPlayer?.textCurrentMoney is { } tag) tag.text = Num(currentMoney);
+    }
+
+    public void OnSale(SceneObject point3D, int cost)
+    {
+        foreach (var flight in listOfCurrencyAnimSale)
+        {
+            if (flight.isPlaying) continue;
+            flight.StartAnimation(cost, ScreenPointAbove(point3D), false, 1f);
+            return;
+        }
+        GameData.AddCoins(cost);
+    }
+
+    public SceneObject GetLastMoneyPoint()
+    {
+        if (lastMoneyPoint == null || lastMoneyPoint.IsDestroyed)
+        {
+            var at = cam != null ? cam.Transform.Position + cam.Transform.Forward * LastMoneyPointDistance : Vector3.Zero;
+            lastMoneyPoint = Engine.Graph.Create("LastMoneyPoint");
+            lastMoneyPoint.Transform.Position = at;
+        }
+        return lastMoneyPoint;
+    }
+
+    /// <summary>Screen point of an object raised a little, where coin flights start.</summary>
+    public Vector3 ScreenPointAbove(SceneObject point)
+    {
+        var world = point.Transform.Position + new Vector3(0f, SaleFlightLift, 0f);
+        return cam != null ? cam.WorldToScreenPoint(world) : world;
+    }
+}

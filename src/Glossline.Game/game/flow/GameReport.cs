@@ -1,0 +1,53 @@
+using Glossline.Game.Flow;
+using Glossline.Game.Machines;
+using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Game.Flow;
+
+/// <summary>The game's part of the automation report.</summary>
+public static class GameReport
+{
+    public static void Register(Engine engine)
+    {
+        var f = engine.Services.GetOrAdd(() => new ReportFields());
+        f.Add("scene", () => engine.Scenes.CurrentName);
+        f.Add("layoutIndex", () => GameManager.Live?.levels.FindIndex(l => l.ActiveSelf));
+        f.Add("gameStart", () => GameManager.Live?.gameStart);
+        f.Add("globalStop", () => GameManager.Live?.globalStop);
+        f.Add("runMoney", () => GameManager.Live?.currentMoney);
+        f.Add("stack", () => GameManager.Live?.CurrentPlayer?.collectedItems.Select(c => new Dictionary<string, object>
+        {
+            ["id"] = c.id,
+            ["costOfMine"] = c.costOfMine,
+            ["currentShadeId"] = c.currentShadeId,
+            ["currentShapeId"] = c.currentShapeId,
+        }).ToList());
+        f.Add("runner", () => GameManager.Live?.CurrentPlayer is { } p
+            ? new Dictionary<string, object>
+            {
+                ["x"] = p.Transform.Position.X,
+                ["y"] = p.Transform.Position.Y,
+                ["z"] = p.Transform.Position.Z,
+                ["die"] = p.die,
+                ["finish"] = p.finish,
+                ["isFinish"] = p.isFinish,
+            }
+            : null);
+        // The machines of the shown layout, in track order: what a rainbow gives next, what an arm may still take.
+        f.Add("rainbows", () => engine.Graph.FindAll<RainbowMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["currentColor"] = m.CurrentColor,
+        }).ToList());
+        f.Add("arms", () => engine.Graph.FindAll<ArmMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["noOfLipstickToGrap"] = m.noOfLipstickToGrap,
+        }).ToList());
+        // Every completed level moves the global level on by one; the log is no count, as it stops growing on a long run.
+        int startLevel = GameData.GetGlobalLevel();
+        f.Add("levelsCompleted", () => GameData.GetGlobalLevel() - startLevel);
+    }
+}

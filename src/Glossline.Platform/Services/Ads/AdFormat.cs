@@ -1,0 +1,3 @@
+namespace Glossline.Platform.Services.Ads;
+
+public enum AdFormat { Banner, Interstitial, Rewarded, RewardedInterstitial, AppOpen }
