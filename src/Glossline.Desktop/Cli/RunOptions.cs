@@ -20,6 +20,8 @@ internal sealed record RunOptions
     public string? LevelPath { get; init; }
     /// <summary>A folder of layout files to check instead of running the game.</summary>
     public string? CheckLevelsDir { get; init; }
+    /// <summary>Where to write what the player did, as a script (window mode only).</summary>
+    public string? RecordPath { get; init; }
     /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
 }

@@ -59,6 +59,7 @@ internal sealed class GameSession
             Audio = audio,
             DataDir = dataDir,
             Headless = o.Headless,
+            AwaitBackgroundWork = o.Headless,
         });
         app.Attach(engine.Log);
         void Echo(LogEntry e)

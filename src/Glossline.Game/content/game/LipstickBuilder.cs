@@ -17,7 +17,7 @@ internal static class LipstickBuilder
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
     private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
-    private static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
+    public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
     public static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
     public static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f);
