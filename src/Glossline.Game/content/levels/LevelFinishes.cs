@@ -12,6 +12,7 @@ public static class LevelFinishes
 {
     public const string Mountain = "mountain";
     public const string Paint = "paint";
+    public const string Lips = "lips";
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
 
@@ -19,6 +20,7 @@ public static class LevelFinishes
     {
         [Mountain] = BuildMountain,
         [Paint] = BuildPaint,
+        [Lips] = BuildLips,
     };
 
     // The finishes whose fields can be checked without building them, for designers checking their files.
@@ -68,6 +70,12 @@ public static class LevelFinishes
     {
         var options = ParseOr(e, level, PaintFinishBuilder.ParseOptions, "the paint finish");
         PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
+    }
+
+    private static void BuildLips(Engine e, SceneObject layout, LevelFile level)
+    {
+        var options = ParseOr(e, level, LipsFinishBuilder.ParseOptions, "the lips finish");
+        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
 
     // A bad finish field costs the layout its tuning, never its ending.
