@@ -118,18 +118,6 @@ public class LevelFlowTests
         Assert.Equal(new[] { next }, loads);
     }
 
-    [Fact]
-    public void Without_the_mini_game_scenes_the_offer_falls_through_to_the_next_level()
-    {
-        var (f, loads, _) = Run(prefs: e => e.Prefs.SetInt("Level", 3));
-        f.Manager.OnFinish(f.Player.SceneObject, 0);
-        f.Seconds(3.5);
-        f.Manager.LevelCompletedEnd();
-        f.Frames(1);
-        Assert.Equal(new[] { Game }, loads);
-        Assert.Empty(f.Engine.Log.OfKind(LogKind.Error));
-    }
-
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

@@ -133,10 +133,7 @@ public sealed partial class GameManager
             return;
         }
         NuvikBridge.ShowBanner(true);
-        var scene = GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene;
-        // Until the mini-games ship, the offer falls through to the next level instead of a missing scene.
-        if (Engine.Scenes.Has(scene)) Engine.Scenes.LoadScene(scene);
-        else Engine.Scenes.ReloadCurrent();
+        Engine.Scenes.LoadScene(GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene);
     }
 
     private void AskForRate()
