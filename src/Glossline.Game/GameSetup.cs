@@ -20,6 +20,9 @@ public static class GameSetup
     /// <summary>The scene a normal start opens.</summary>
     public static string StartScene => StartupSceneBuilder.SceneName;
 
+    /// <summary>The run's scene, where every level is played.</summary>
+    public static string RunScene => GameSceneBuilder.SceneName;
+
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
     {
