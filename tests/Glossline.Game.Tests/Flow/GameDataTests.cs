@@ -60,4 +60,16 @@ public class GameDataTests
         GameData.AddCoins(-9);
         Assert.Equal(-4, GameData.GetCoins());
     }
+
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(2_147_483_600, -100, 2_147_483_500)]
+    public void A_bank_near_the_integer_limit_stops_there_instead_of_wrapping(int stored, int added, int expected)
+    {
+        GameData.SetCoins(stored);
+        GameData.AddCoins(added);
+        Assert.Equal(expected, GameData.GetCoins());
+    }
 }

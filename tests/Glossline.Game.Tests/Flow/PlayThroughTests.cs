@@ -32,6 +32,7 @@ public class PlayThroughTests
         Assert.True(h.RunUntil(() => gm.levelCompletedPage is { } p && p.SceneObject.ActiveInHierarchy, 10));
         Assert.True(h.RunUntil(() => GameData.GetCoins() == money, 5));
         Assert.Equal((2, 2), (GameData.GetLevel(), GameData.GetGlobalLevel()));
+        Assert.Equal(1, Report(h.Engine)["levelsCompleted"]);
 
         // Continue: the game scene comes back with the next layout.
         var continueName = gm.levelCompletedPage!.buttonGet!.Name;

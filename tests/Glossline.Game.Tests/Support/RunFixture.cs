@@ -81,6 +81,16 @@ internal sealed class RunFixture
 
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
 
+    /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 30)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            Assert.True(i * Step < maxSeconds, $"still waiting after {maxSeconds} s");
+            Engine.Step(Step);
+        }
+    }
+
     /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>
     public CollactableData AddLipstick(float z, float x = 0f, int shapes = 3)
     {

@@ -50,6 +50,9 @@ public static class GameData
     public static bool IsUserCancelReward() => Store.GetString(KeyIsUserCancelReward, "") == "true";
     public static void SetIsUserCancelRewardTo(string val) => Store.SetString(KeyIsUserCancelReward, val);
 
-    /// <summary>Read with the default, add, write back; nothing is clamped.</summary>
-    public static void AddCoins(int amount) => SetCoins(GetCoins() + amount);
+    /// <summary>Read with the default, add, write back; only the integer range bounds it (a bank never wraps).</summary>
+    public static void AddCoins(int amount) => SetCoins(Saturated(GetCoins(), amount));
+
+    /// <summary>a + b held to the integer range: a stored counter that wrapped would turn a long player's progress negative.</summary>
+    public static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }
