@@ -57,6 +57,9 @@ public sealed class Engine
         UI = new UIContext(this);
     }
 
+    /// <summary>Longer than any web request may take, so waiting for one never outlasts its own time-out.</summary>
+    public static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(30);
+
     public EngineOptions Options { get; }
     public GameTime Time { get; }
     public EventLog Log { get; }
@@ -104,6 +107,8 @@ public sealed class Engine
 
         Graph.RunStarts();
         Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        if (Options.AwaitBackgroundWork && !MainThread.WaitForWork(BackgroundWorkLimit))
+            Log.Warning($"background work still running after {BackgroundWorkLimit.TotalSeconds:0} s; the run goes on without it");
         MainThread.Drain(Log);
         Routines.Step();
         TimedCalls.Step();

@@ -198,8 +198,12 @@ public sealed partial class SceneGraph
     {
         // Walk the subtree; children whose own flag is off stay as they are.
         if (!obj.ActiveSelf && active) return;
-        foreach (var c in obj.Components.ToArray())
+        // Callbacks may add or remove components and children: walk copies, from pooled arrays so that
+        // switching pieces on and off (a lipstick's shape, a pooled burst) allocates nothing.
+        var components = Copy(obj.Components, out var componentCount);
+        for (int i = 0; i < componentCount; i++)
         {
+            var c = components[i];
             if (c.DestroyCalled) continue;
             if (active)
             {
@@ -209,9 +213,20 @@ public sealed partial class SceneGraph
             }
             else if (c.Registered) DisableComponent(c);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) OnHierarchyActiveChanged(child.SceneObject, active);
+        System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Copy(obj.Transform.Children, out var childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].SceneObject.ActiveSelf) OnHierarchyActiveChanged(children[i].SceneObject, active);
+        System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         _engine.Physics.OnActiveChanged(obj);
+    }
+
+    private static T[] Copy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     internal void EnableComponent(Component c)

@@ -75,6 +75,8 @@ public class CommandLineTests
     [InlineData(new[] { "--window", "100x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "-414x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--headless", "--record", "bug.json" }, "--record records a player in the window: leave out --headless")]
+    [InlineData(new[] { "--record" }, "--record expects a file")]
     [InlineData(new[] { "--bot=maybe" }, "--bot is a switch: give it alone, or =true or =false")]
     [InlineData(new[] { "--headless=" }, "--headless is a switch")]
     [InlineData(new[] { "--help=1" }, "--help is a switch")]

@@ -132,8 +132,8 @@ public class LevelLoaderTests
         Assert.Empty(_log.Entries);
         Assert.True(levels.Count >= 9);
         var played = levels.Skip(1).ToList();
-        // Every layout ends: at an end point before a mountain, or at a paint finish's line (with no end point to stop short of it).
-        Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint" }));
+        // Every layout ends: at an end point before a mountain, at a paint finish's line or at the lips' gate (with no end point to stop short of them).
+        Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint", "lips" }));
         Assert.All(levels, l => Assert.Equal(l.Finish!.Kind == "mountain", l.Items.Any(i => i.Kind == "marker" && i.Type == "EndPoint")));
         Assert.True(played.Count(l => l.Finish!.Kind == "paint") >= 2);
         Assert.Equal(played.Select(l => l.Length).OrderBy(x => x), played.Select(l => l.Length));

@@ -42,7 +42,7 @@ public sealed class GameTuning
     public float FieldOfView = 58f;
     public Vector3 CameraFinishPoint = new(3.2f, 3.6f, -8.5f);
     public ObstacleSizes Obstacles { get; } = new();
-    public Vector3 RunnerCollider = new(0.6f, 1.2f, 0.6f);
+    public Vector3 RunnerCollider = new(0.54f, 1.2f, 0.54f);
     /// <summary>The collider a lipstick stacks with; the pickup box is the wider one the runner touches to collect it.</summary>
     public Vector3 LipstickCollider = new(0.5f, 1.1f, 0.5f);
     public Vector3 PickupCollider = new(0.7f, 1.1f, 0.7f);
