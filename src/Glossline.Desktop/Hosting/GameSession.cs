@@ -52,6 +52,8 @@ internal sealed class GameSession
         var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
+        // A session starts from clean game statics; the engine leaves them to whoever hosts it.
+        StaticState.ResetAll();
         var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,

@@ -29,7 +29,7 @@ internal static class LevelItemKinds
 
     private static LevelItem ReadLipstick(Fields f) => Place(f) with
     {
-        Count = f.Whole("count", 1, min: 1),
+        Count = f.Whole("count", 1, min: 1, max: ContentLimits.MaxRowCount),
         Spacing = f.Number("spacing", 1.2f),
         Shape = f.Whole("shape", 0, min: 0),
         Shade = f.Whole("shade", -1, min: -1),
