@@ -1,6 +1,7 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
 using Glossline.Game.Flow;
@@ -38,6 +39,8 @@ public static class GameSetup
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        RewardGateSceneBuilder.Register(engine);
+        MiniGameSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
 

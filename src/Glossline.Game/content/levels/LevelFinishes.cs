@@ -12,6 +12,7 @@ public static class LevelFinishes
 {
     public const string Mountain = "mountain";
     public const string Paint = "paint";
+    public const string Lips = "lips";
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
 
@@ -19,7 +20,33 @@ public static class LevelFinishes
     {
         [Mountain] = BuildMountain,
         [Paint] = BuildPaint,
+        [Lips] = BuildLips,
     };
+
+    // The finishes whose fields can be checked without building them, for designers checking their files.
+    private static readonly Dictionary<string, Func<Fields, object>> Readers = new(StringComparer.Ordinal)
+    {
+        [Mountain] = f => MountainFinishBuilder.ParseOptions(f),
+        [Paint] = f => PaintFinishBuilder.ParseOptions(f),
+    };
+
+    /// <summary>What is wrong with a layout's finish, as the game would report it; null when it is sound.</summary>
+    public static string? Problem(LevelFile level)
+    {
+        if (level.Finish is not { } finish) return null;
+        if (!Builders.ContainsKey(finish.Kind))
+            return $"level {level.FileName}: finish.kind: \"{finish.Kind}\" is not one of {string.Join(", ", Builders.Keys)}";
+        if (!Readers.TryGetValue(finish.Kind, out var read)) return null;
+        try
+        {
+            read(new Fields(finish.Parameters, "finish"));
+            return null;
+        }
+        catch (FieldException e)
+        {
+            return $"level {level.FileName}: {e.Message}";
+        }
+    }
 
     public static void Build(Engine e, SceneObject layout, LevelFile level)
     {
@@ -43,6 +70,12 @@ public static class LevelFinishes
     {
         var options = ParseOr(e, level, PaintFinishBuilder.ParseOptions, "the paint finish");
         PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
+    }
+
+    private static void BuildLips(Engine e, SceneObject layout, LevelFile level)
+    {
+        var options = ParseOr(e, level, LipsFinishBuilder.ParseOptions, "the lips finish");
+        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
 
     // A bad finish field costs the layout its tuning, never its ending.
