@@ -16,8 +16,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     private const string ShutDownError = "cancelled: the web client was shut down";
 
     private readonly MainThreadQueue _mainThread;
-    // Made by the first request, on the pool: setting up a client costs more than a frame.
-    private readonly Lazy<HttpClient> _http;
+    private readonly HttpClient _http;
     private readonly CancellationTokenSource _shutdown = new();
     private bool _disposed;
 
@@ -25,23 +24,17 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     {
         _mainThread = mainThread;
         Limits = limits ?? new HttpLimits();
-        _http = new Lazy<HttpClient>(() => Create(handler, Limits));
-    }
-
-    private static HttpClient Create(HttpMessageHandler? handler, HttpLimits limits)
-    {
         handler ??= new SocketsHttpHandler
         {
             // Redirects are followed here, so each target passes the same address check as the first.
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
-            ConnectTimeout = limits.Timeout,
+            ConnectTimeout = Limits.Timeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
         // Our own token bounds each request as a whole, body included.
-        var http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        http.DefaultRequestHeaders.UserAgent.ParseAdd("Glossline/1.0");
-        return http;
+        _http = new HttpClient(handler, disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        _http.DefaultRequestHeaders.UserAgent.ParseAdd("Glossline/1.0");
     }
 
     /// <summary>The engine's web client, installing a real one when the host set none.</summary>
@@ -57,12 +50,11 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (_disposed) { ShutDown(op); return op; }
         // Copied here: the caller may change its dictionary once this returns.
         var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList();
-        // Started on the pool too: even the setting-up part of a first request costs a frame's worth of time.
-        _ = Task.Run(() => RunAsync(op, HttpMethod.Post, () => new FormUrlEncodedContent(pairs), Limits.MaxTextBytes, (code, bytes, charset) =>
+        _ = RunAsync(op, HttpMethod.Post, () => new FormUrlEncodedContent(pairs), Limits.MaxTextBytes, (code, bytes, charset) =>
         {
             var text = DecodeText(bytes, charset);
             return () => op.Complete(HttpResult.Success, code, text, "");
-        }));
+        });
         return op;
     }
 
@@ -72,12 +64,12 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         var name = Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath);
-        _ = Task.Run(() => RunAsync(op, HttpMethod.Get, null, Limits.MaxPictureBytes, (code, bytes, _) =>
+        _ = RunAsync(op, HttpMethod.Get, null, Limits.MaxPictureBytes, (code, bytes, _) =>
         {
             if (PictureDecoder.TryDecode(bytes, out Texture2D? picture, out var why, name, Limits.MaxPictureSide, Limits.MaxPicturePixels))
                 return () => op.CompleteWithTexture(code, picture!);
             return () => op.Complete(HttpResult.DataError, code, "", why);
-        }));
+        });
         return op;
     }
 
@@ -86,7 +78,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (_disposed) return;
         _disposed = true;
         _shutdown.Cancel();
-        if (_http.IsValueCreated) _http.Value.Dispose();
+        _http.Dispose();
     }
 
     private void ShutDown(HttpOperation op) =>
@@ -140,7 +132,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         for (int redirects = 0; ; redirects++)
         {
             using var request = new HttpRequestMessage(method, url) { Content = makeBody?.Invoke() };
-            using var response = await _http.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             long code = (long)response.StatusCode;
             if (code is >= 300 and < 400 && response.Headers.Location is { } location)
             {
