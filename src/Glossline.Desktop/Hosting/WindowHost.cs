@@ -8,6 +8,7 @@ using Glossline.Desktop.Input;
 using Glossline.Desktop.Rendering;
 using Glossline.Game;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Services.Http;
 using Raylib_cs;
 
 namespace Glossline.Desktop.Hosting;
@@ -112,6 +113,8 @@ internal static unsafe class WindowHost
                 var view = Letterbox.Fit(size.Width, size.Height);
                 s.Session.Engine.Screen.Resize(view.Width, view.Height);
                 s.Session.LoadFirstScene();
+                // The kit asks the publisher's server on the first frame; its web client is costly to set up.
+                NetworkHttpClient.For(s.Session.Engine);
             }
             catch (Exception e) { s.Error = e; }
             return s;
