@@ -23,6 +23,8 @@ public static class Program
             return 0;
         }
 
+        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output);
+
         InputScript? script = null;
         if (options.ScriptPath != null)
         {

@@ -23,6 +23,8 @@ internal static class CommandLine
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
           --fps N                frame-rate target of the window (default 60)
+          --level FILE           play this layout file instead of the stored level
+          --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
           --record FILE          write what you do in the window as a --script file, to replay a bug (window mode only)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
@@ -84,6 +86,12 @@ internal static class CommandLine
                     break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } shot) o = o with { ScreenshotPath = shot }; else error = Missing(arg, "a file");
+                    break;
+                case "--level":
+                    if (Value() is { Length: > 0 } level) o = o with { LevelPath = level }; else error = Missing(arg, "a layout file");
+                    break;
+                case "--check-levels":
+                    if (Value() is { Length: > 0 } levels) o = o with { CheckLevelsDir = levels }; else error = Missing(arg, "a folder");
                     break;
                 case "--set":
                     var pair = Value();

@@ -93,6 +93,38 @@ public class LevelLoaderTests
         }
     }
 
+    public static TheoryData<string> UnreadableFiles => OperatingSystem.IsWindows()
+        ? new() { "too large" }
+        : new() { "too large", "link to nothing", "pipe" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public async Task A_layout_file_that_cannot_be_read_is_reported_and_the_rest_load(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("levels");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "level00.json"), Good);
+            var bad = Path.Combine(dir.FullName, "level01.json");
+            switch (kind)
+            {
+                case "too large": File.WriteAllText(bad, Good + new string(' ', Glossline.Game.Content.Data.ContentLimits.MaxFileBytes)); break;
+                case "link to nothing": File.CreateSymbolicLink(bad, Path.Combine(dir.FullName, "gone.json")); break;
+                default: System.Diagnostics.Process.Start("mkfifo", bad)!.WaitForExit(); break;
+            }
+
+            var load = Task.Run(() => LevelLoader.LoadFolder(dir.FullName, _log));
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load hung");
+
+            Assert.Equal(new[] { "level00.json" }, (await load).Select(l => l.FileName));
+            Assert.StartsWith("level level01.json: ", Assert.Single(_log.OfKind(LogKind.Error)).Text);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     [Fact]
     public void The_shipped_layouts_load_cleanly_and_grow_after_the_showcase()
     {

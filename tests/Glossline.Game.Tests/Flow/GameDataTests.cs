@@ -8,6 +8,14 @@ public class GameDataTests
     public GameDataTests() => GameData.Use(new Engine().Prefs);
 
     [Fact]
+    public void Without_a_bound_store_it_refuses_instead_of_saving_nowhere()
+    {
+        StaticState.ResetAll();
+        Assert.Throws<InvalidOperationException>(() => GameData.SetCoins(5));
+        Assert.Throws<InvalidOperationException>(() => GameData.GetLevel());
+    }
+
+    [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
         Assert.Equal(0, GameData.GetCoins());

@@ -21,6 +21,8 @@ internal sealed class RunFixture
 
     public RunFixture(float forwardSpeed = 6f, float leftRightSpeed = 6f, float sensitivity = 1f, bool started = true, int mode = Player.CollectMode, int layouts = 0, Action<Engine>? before = null)
     {
+        // Like a host, the fixture starts its engine from clean game statics.
+        StaticState.ResetAll();
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);

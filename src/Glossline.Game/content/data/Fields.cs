@@ -81,6 +81,9 @@ public readonly struct Fields
     {
         var v = Required(name);
         if (v.ValueKind != JsonValueKind.Array) throw Wrong(name, "a list", v);
+        int n = v.GetArrayLength();
+        if (n > ContentLimits.MaxListEntries)
+            throw new FieldException(At(name), $"has {n.ToString(CultureInfo.InvariantCulture)} entries; a list holds at most {ContentLimits.MaxListEntries.ToString(CultureInfo.InvariantCulture)}");
         return v.EnumerateArray().ToList();
     }
 
@@ -93,9 +96,9 @@ public readonly struct Fields
     }
 
     /// <summary>A number above zero (a size, a speed, a place along the track).</summary>
-    public float Positive(string name, float? fallback = null)
+    public float Positive(string name, float? fallback = null, float max = float.PositiveInfinity)
     {
-        var f = Number(name, fallback);
+        var f = Number(name, fallback, max: max);
         if (f <= 0f) throw new FieldException(At(name), "must be above 0");
         return f;
     }
@@ -156,6 +159,22 @@ public readonly struct Fields
         if (Find(name) is null && fallback is { } f) return f;
         var n = Numbers(name, 3);
         return new Vector3(n[0], n[1], n[2]);
+    }
+
+    /// <summary>A range [low, high] (a reach across the track); reversed ends are refused, not swapped.</summary>
+    public Vector2 Range(string name, Vector2? fallback = null)
+    {
+        var r = Pair(name, fallback);
+        if (r.X > r.Y) throw new FieldException(At(name), $"must go from low to high, found {Required(name).GetRawText()}");
+        return r;
+    }
+
+    /// <summary>Three sizes above zero (a box's width, height and depth).</summary>
+    public Vector3 Size(string name, Vector3? fallback = null)
+    {
+        var s = Triple(name, fallback);
+        if (s.X <= 0f || s.Y <= 0f || s.Z <= 0f) throw new FieldException(At(name), $"sizes must be above 0, found {Required(name).GetRawText()}");
+        return s;
     }
 
     public static bool TryColour(string? text, out Color colour)

@@ -70,8 +70,11 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
-            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow", "LevelBadge", HudBuilder.PauseButton, "PauseShadow" })
+            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow" })
                 if (hud.Find(name) is { } o) hide.targets.Add(o);
+            // The mountain's top numbers climb to where the level badge sits.
+            foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton, "PauseShadow" })
+                if (hud.Find(name) is { } o) hide.finishTargets.Add(o);
         }
     }
 }

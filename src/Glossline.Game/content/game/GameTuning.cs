@@ -12,6 +12,18 @@ public sealed class GameTuning
 {
     public const string FileName = "tuning.json";
     private const int MaxPaletteDepth = 8;
+    // The ranges a tuning value may take. Outside them the scene cannot be built (a track narrower than an
+    // obstacle's least width, no segments to recycle) or the run stops making sense (a field of view of 180°).
+    private const float MaxSpeed = 100f;
+    private const float MinTrackWidth = 1f;
+    private const float MaxTrackWidth = 50f;
+    private const float MaxSegmentLength = 200f;
+    /// <summary>Segments are built once and recycled; 64 covers a view far past the camera's far plane.</summary>
+    private const int MaxSegments = 64;
+    private const float MinFieldOfView = 10f;
+    private const float MaxFieldOfView = 150f;
+    /// <summary>Obstacle and marker sizes, in metres: anything larger would cover the track several times.</summary>
+    private const float MaxSize = 50f;
 
     public float ForwardSpeed = 8.5f;
     public float LeftRightSpeed = 12f;
@@ -30,7 +42,7 @@ public sealed class GameTuning
     public float FieldOfView = 58f;
     public Vector3 CameraFinishPoint = new(3.2f, 3.6f, -8.5f);
     public ObstacleSizes Obstacles { get; } = new();
-    public Vector3 RunnerCollider = new(0.6f, 1.2f, 0.6f);
+    public Vector3 RunnerCollider = new(0.54f, 1.2f, 0.54f);
     /// <summary>The collider a lipstick stacks with; the pickup box is the wider one the runner touches to collect it.</summary>
     public Vector3 LipstickCollider = new(0.5f, 1.1f, 0.5f);
     public Vector3 PickupCollider = new(0.7f, 1.1f, 0.7f);
@@ -63,9 +75,14 @@ public sealed class GameTuning
             log.Warning($"tuning {Path.GetFileName(path)} missing: using built-in values");
             return t.WithDefaultShades();
         }
+        if (ContentFile.Read(path, out var problem) is not { } text)
+        {
+            log.Error($"tuning {Path.GetFileName(path)}: {problem}; using built-in values");
+            return t.WithDefaultShades();
+        }
         try
         {
-            t.Read(File.ReadAllText(path), Path.GetFileName(path), log);
+            t.Read(text, Path.GetFileName(path), log);
         }
         catch (JsonException e)
         {
@@ -86,45 +103,50 @@ public sealed class GameTuning
         using var doc = JsonDocument.Parse(json, Fields.Json);
         var r = new Fields(doc.RootElement);
         T Keep<T>(Func<T> read, T keep) => Fields.OrKeep(read, keep, e => log.Warning($"tuning {file}: {e.Message}"));
-        float Number(string name, float keep) => Keep(() => r.Number(name, keep), keep);
+        float Number(string name, float keep, float min = float.NegativeInfinity, float max = float.PositiveInfinity) =>
+            Keep(() => r.Number(name, keep, min, max), keep);
+        float Size1(string name, float keep) => Keep(() => r.Positive(name, keep, max: MaxSize), keep);
         Vector3 Triple(string name, Vector3 keep) => Keep(() => r.Triple(name, keep), keep);
+        Vector3 Size3(string name, Vector3 keep) => Keep(() => r.Size(name, keep), keep);
 
-        ForwardSpeed = Number("runner.forwardSpeed", ForwardSpeed);
-        LeftRightSpeed = Number("runner.leftRightSpeed", LeftRightSpeed);
-        TouchSensitivity = Number("runner.touchSensitivity", TouchSensitivity);
-        BoundaryX = Keep(() => r.Pair("runner.boundaryX", BoundaryX), BoundaryX);
+        // Ranges keep a typo from crashing the scene build or reversing the run; see each field.
+        ForwardSpeed = Keep(() => r.Positive("runner.forwardSpeed", ForwardSpeed, max: MaxSpeed), ForwardSpeed);
+        LeftRightSpeed = Number("runner.leftRightSpeed", LeftRightSpeed, 0f, MaxSpeed);
+        TouchSensitivity = Number("runner.touchSensitivity", TouchSensitivity, 0f);
+        BoundaryX = Keep(() => r.Range("runner.boundaryX", BoundaryX), BoundaryX);
         OffsetCameraForward = Number("runner.offsetCameraForward", OffsetCameraForward);
-        MouseAxisScale = Number("input.mouseAxisScale", MouseAxisScale);
-        KeyAxisSensitivity = Number("input.keyAxisSensitivity", KeyAxisSensitivity);
-        TrackWidth = Number("track.width", TrackWidth);
-        SegmentLength = Number("track.segmentLength", SegmentLength);
-        SegmentCount = Math.Max(2, (int)Number("track.segmentCount", SegmentCount));
-        SegmentsBehind = Math.Max(0, (int)Number("track.segmentsBehind", SegmentsBehind));
+        MouseAxisScale = Number("input.mouseAxisScale", MouseAxisScale, 0f);
+        KeyAxisSensitivity = Number("input.keyAxisSensitivity", KeyAxisSensitivity, 0f);
+        TrackWidth = Number("track.width", TrackWidth, MinTrackWidth, MaxTrackWidth);
+        SegmentLength = Keep(() => r.Positive("track.segmentLength", SegmentLength, max: MaxSegmentLength), SegmentLength);
+        SegmentCount = Keep(() => r.Whole("track.segmentCount", SegmentCount, min: 2, max: MaxSegments), SegmentCount);
+        SegmentsBehind = Keep(() => r.Whole("track.segmentsBehind", SegmentsBehind, min: 0, max: SegmentCount - 1), Math.Min(SegmentsBehind, SegmentCount - 1));
         MaxDistanceForPlayer = Number("track.maxDistanceForPlayer", MaxDistanceForPlayer);
         CameraOffset = Triple("camera.offset", CameraOffset);
-        CameraPitch = Number("camera.pitch", CameraPitch);
-        FieldOfView = Number("camera.fieldOfView", FieldOfView);
+        CameraPitch = Number("camera.pitch", CameraPitch, -90f, 90f);
+        FieldOfView = Number("camera.fieldOfView", FieldOfView, MinFieldOfView, MaxFieldOfView);
         CameraFinishPoint = Triple("camera.finishPoint", CameraFinishPoint);
 
         var o = Obstacles;
-        o.MinWidth = Number("obstacles.minWidth", o.MinWidth);
-        o.KnockHeight = Number("obstacles.knock.height", o.KnockHeight);
-        o.KnockDepth = Number("obstacles.knock.depth", o.KnockDepth);
-        o.KnockBarSize = Number("obstacles.knock.barSize", o.KnockBarSize);
-        o.KnockStripeWidth = Number("obstacles.knock.stripeWidth", o.KnockStripeWidth);
+        // An obstacle narrower than this, or wider than the track, is clamped to it: the two must not cross.
+        o.MinWidth = Keep(() => r.Positive("obstacles.minWidth", o.MinWidth, max: TrackWidth), Math.Min(o.MinWidth, TrackWidth));
+        o.KnockHeight = Size1("obstacles.knock.height", o.KnockHeight);
+        o.KnockDepth = Size1("obstacles.knock.depth", o.KnockDepth);
+        o.KnockBarSize = Size1("obstacles.knock.barSize", o.KnockBarSize);
+        o.KnockStripeWidth = Size1("obstacles.knock.stripeWidth", o.KnockStripeWidth);
         o.KnockStripeSpacing = Math.Max(0.05f, Number("obstacles.knock.stripeSpacing", o.KnockStripeSpacing));
-        o.SolidHeight = Number("obstacles.solid.height", o.SolidHeight);
-        o.SolidDepth = Number("obstacles.solid.depth", o.SolidDepth);
-        o.StripHeight = Number("obstacles.strip.height", o.StripHeight);
-        o.StripDepth = Number("obstacles.strip.depth", o.StripDepth);
-        o.SpongeHeight = Number("obstacles.strip.spongeHeight", o.SpongeHeight);
-        o.SpongeDepth = Number("obstacles.strip.spongeDepth", o.SpongeDepth);
-        o.PostRadius = Number("obstacles.strip.postRadius", o.PostRadius);
-        RunnerCollider = Triple("colliders.runner", RunnerCollider);
-        LipstickCollider = Triple("colliders.lipstick", LipstickCollider);
-        PickupCollider = Triple("colliders.pickup", PickupCollider);
-        MarkerHeight = Number("colliders.markerHeight", MarkerHeight);
-        MarkerDepth = Number("colliders.markerDepth", MarkerDepth);
+        o.SolidHeight = Size1("obstacles.solid.height", o.SolidHeight);
+        o.SolidDepth = Size1("obstacles.solid.depth", o.SolidDepth);
+        o.StripHeight = Size1("obstacles.strip.height", o.StripHeight);
+        o.StripDepth = Size1("obstacles.strip.depth", o.StripDepth);
+        o.SpongeHeight = Size1("obstacles.strip.spongeHeight", o.SpongeHeight);
+        o.SpongeDepth = Size1("obstacles.strip.spongeDepth", o.SpongeDepth);
+        o.PostRadius = Size1("obstacles.strip.postRadius", o.PostRadius);
+        RunnerCollider = Size3("colliders.runner", RunnerCollider);
+        LipstickCollider = Size3("colliders.lipstick", LipstickCollider);
+        PickupCollider = Size3("colliders.pickup", PickupCollider);
+        MarkerHeight = Size1("colliders.markerHeight", MarkerHeight);
+        MarkerDepth = Size1("colliders.markerDepth", MarkerDepth);
 
         if (r.Has("palette") && Keep(() => (Fields?)r.Object("palette"), null) is { } palette)
             ReadPalette(palette.Element, msg => log.Warning($"tuning {file}: {msg}"));

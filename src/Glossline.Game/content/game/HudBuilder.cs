@@ -13,6 +13,7 @@ namespace Glossline.Game.Content.Game;
 internal static class HudBuilder
 {
     public const string CoinDisplay = "CoinDisplay";
+    public const string LevelBadge = "LevelBadge";
     public const string PlayButton = "ButtonPlay";
     public const string PauseButton = "ButtonPause";
     public const string ResumeButton = "ButtonResume";
@@ -28,7 +29,7 @@ internal static class HudBuilder
         gm.textCurrency = BuildCoinPill(e, c, palette);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
+        var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
         gm.settingsButton = BuildPauseButton(e, c, palette, gm.ButtonPausePage);

@@ -13,19 +13,19 @@ internal static class LipstickBuilder
 {
     public const int ShapeCount = 3;
     private const float CaseRadius = 0.2f;
-    private const float CaseHeight = 0.42f;
+    public const float CaseHeight = 0.42f;
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
     private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
     public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
-    private static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
-    private static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f);
+    public static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
+    public static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f);
     private static Mesh ShaftMesh => MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f);
     private static Mesh DomeMesh => MeshFactory.Sphere(TipRadius, upperHalfOnly: true);
 
-    // Slanted, pointed and round, in shape-id order.
-    private static Mesh TipMesh(int shape) => shape switch
+    // Slanted, pointed and round, in shape-id order; machines show the shape they give with it.
+    public static Mesh TipMesh(int shape) => shape switch
     {
         0 => MeshFactory.Cylinder(TipRadius, 0.36f, slant: 0.2f),
         1 => MeshFactory.Cylinder(TipRadius, 0.4f, topRadius: 0.05f),

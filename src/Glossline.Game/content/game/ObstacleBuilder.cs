@@ -13,7 +13,8 @@ internal static class ObstacleBuilder
     public const string KnockTag = Player.HitTag;
     public const string SolidTag = Player.SolidTag;
     public const string StripTag = "ObstaclesWipe";
-    // Trim that only dresses an obstacle up: the wall's cap and the stripes that stand proud of the bar.
+    // Trim that only dresses an obstacle up: the wall's cap (proud of it front and back, never sideways, where
+    // the player judges the gap) and the stripes that stand proud of the bar.
     private const float CapOverhang = 0.1f;
     private const float CapHeight = 0.12f;
     private const float CapRise = 0.02f;
@@ -58,7 +59,7 @@ internal static class ObstacleBuilder
         o.Tag = SolidTag;
         o.Add(new BoxCollider { size = size, center = centre });
         TrackBuilder.Add(b.Engine, o, "Block", MeshFactory.Box(size), centre, b.Palette.Shared("solid"));
-        var cap = new Vector3(width + CapOverhang, CapHeight, s.SolidDepth + CapOverhang);
+        var cap = new Vector3(width, CapHeight, s.SolidDepth + CapOverhang);
         TrackBuilder.Add(b.Engine, o, "Cap", MeshFactory.Box(cap), new Vector3(0f, s.SolidHeight + CapRise, 0f), b.Palette.Shared("holderGold"));
     }
 
@@ -66,7 +67,8 @@ internal static class ObstacleBuilder
     {
         var s = b.Tuning.Obstacles;
         o.Tag = StripTag;
-        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(width, s.StripHeight, s.StripDepth), center = new Vector3(0f, s.StripHeight / 2f, 0f) });
+        // The posts belong to the wiper: what touches one is wiped too.
+        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(width + 2f * s.PostRadius, s.StripHeight, s.StripDepth), center = new Vector3(0f, s.StripHeight / 2f, 0f) });
         var spongeY = s.StripHeight - SpongeTopGap - s.SpongeHeight / 2f;
         TrackBuilder.Add(b.Engine, o, "Sponge", MeshFactory.Box(new Vector3(width, s.SpongeHeight, s.SpongeDepth)), new Vector3(0f, spongeY, 0f), b.Palette.Shared("strip", ShaderKind.Transparent));
         var post = MeshFactory.Cylinder(s.PostRadius, s.StripHeight);

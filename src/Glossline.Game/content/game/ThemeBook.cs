@@ -28,7 +28,9 @@ public sealed class ThemeBook
             log.Warning($"themes {Path.GetFileName(path)} missing: every layout keeps the palette's colours");
             return new ThemeBook();
         }
-        return Parse(File.ReadAllText(path), log);
+        if (ContentFile.Read(path, out var problem) is { } text) return Parse(text, log);
+        log.Warning($"themes {Path.GetFileName(path)}: {problem}; every layout keeps the palette's colours");
+        return new ThemeBook();
     }
 
     /// <summary>Reads the file's text; a broken theme or colour is reported and left out, the rest still load.</summary>

@@ -18,26 +18,31 @@ internal static class TrackBuilder
     public static readonly string[] DecorationTypes = { BossDecoration, SkyDecoration };
     private const float FloorThickness = 0.3f;
     private const float RailSize = 0.22f;
+    private const float JointOverlap = 0.05f;
     private const float MarkerMargin = 1f;
 
     /// <summary>Segments laid end to end from behind the start; returns them in order, the last one being last in line.</summary>
     public static List<Set> BuildSegments(Engine e, GameTuning t, Palette palette)
     {
-        var floor = MeshFactory.Box(new Vector3(t.TrackWidth, FloorThickness, t.SegmentLength));
+        // Floor, rails and ground reach a little into the next segment: pieces that only meet edge to edge
+        // leave a hairline of background showing through at every joint.
+        var length = t.SegmentLength + JointOverlap;
+        var mid = length / 2f;
+        var floor = MeshFactory.Box(new Vector3(t.TrackWidth, FloorThickness, length));
         var stripe = MeshFactory.Box(new Vector3(t.TrackWidth * 0.98f, 0.02f, t.SegmentLength * 0.45f));
-        var rail = MeshFactory.Box(new Vector3(RailSize, RailSize * 1.6f, t.SegmentLength));
-        var ground = MeshFactory.Box(new Vector3(60f, 0.1f, t.SegmentLength));
+        var rail = MeshFactory.Box(new Vector3(RailSize, RailSize * 1.6f, length));
+        var ground = MeshFactory.Box(new Vector3(60f, 0.1f, length));
         var sets = new List<Set>();
         var root = e.Graph.Create("Track");
         for (int i = 0; i < t.SegmentCount; i++)
         {
             var o = e.Graph.Create("Segment" + i, root.Transform);
             o.Transform.Position = new Vector3(0f, 0f, (i - t.SegmentsBehind) * t.SegmentLength);
-            Add(e, o, "Floor", floor, new Vector3(0f, -FloorThickness / 2f, t.SegmentLength / 2f), palette.Shared("track"));
+            Add(e, o, "Floor", floor, new Vector3(0f, -FloorThickness / 2f, mid), palette.Shared("track"));
             Add(e, o, "Stripe", stripe, new Vector3(0f, 0.005f, t.SegmentLength * 0.25f), palette.Shared("trackStripe"));
-            Add(e, o, "RailL", rail, new Vector3(-t.TrackWidth / 2f, 0.1f, t.SegmentLength / 2f), palette.Shared("rail"));
-            Add(e, o, "RailR", rail, new Vector3(t.TrackWidth / 2f, 0.1f, t.SegmentLength / 2f), palette.Shared("rail"));
-            Add(e, o, "Ground", ground, new Vector3(0f, -1.2f, t.SegmentLength / 2f), palette.Shared("ground"));
+            Add(e, o, "RailL", rail, new Vector3(-t.TrackWidth / 2f, 0.1f, mid), palette.Shared("rail"));
+            Add(e, o, "RailR", rail, new Vector3(t.TrackWidth / 2f, 0.1f, mid), palette.Shared("rail"));
+            Add(e, o, "Ground", ground, new Vector3(0f, -1.2f, mid), palette.Shared("ground"));
             var end = e.Graph.Create("SegmentEnd", o.Transform);
             end.Transform.LocalPosition = new Vector3(0f, 0f, t.SegmentLength);
             sets.Add(o.Add(new Set { endPoint = end, maxDistanceForPlayer = t.MaxDistanceForPlayer }));

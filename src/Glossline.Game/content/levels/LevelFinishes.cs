@@ -23,6 +23,31 @@ public static class LevelFinishes
         [Lips] = BuildLips,
     };
 
+    // The finishes whose fields can be checked without building them, for designers checking their files.
+    private static readonly Dictionary<string, Func<Fields, object>> Readers = new(StringComparer.Ordinal)
+    {
+        [Mountain] = f => MountainFinishBuilder.ParseOptions(f),
+        [Paint] = f => PaintFinishBuilder.ParseOptions(f),
+    };
+
+    /// <summary>What is wrong with a layout's finish, as the game would report it; null when it is sound.</summary>
+    public static string? Problem(LevelFile level)
+    {
+        if (level.Finish is not { } finish) return null;
+        if (!Builders.ContainsKey(finish.Kind))
+            return $"level {level.FileName}: finish.kind: \"{finish.Kind}\" is not one of {string.Join(", ", Builders.Keys)}";
+        if (!Readers.TryGetValue(finish.Kind, out var read)) return null;
+        try
+        {
+            read(new Fields(finish.Parameters, "finish"));
+            return null;
+        }
+        catch (FieldException e)
+        {
+            return $"level {level.FileName}: {e.Message}";
+        }
+    }
+
     public static void Build(Engine e, SceneObject layout, LevelFile level)
     {
         if (level.Finish == null) return;

@@ -22,14 +22,14 @@ internal static class LevelItemKinds
         new(Obstacle, f => Place(f) with { Type = f.OneOf("type", ObstacleBuilder.Types), Width = f.Number("width", 1f) }, ObstacleBuilder.Build),
         new(Marker, f => Place(f) with { Type = f.OneOf("type", MarkerNames) }, TrackBuilder.Marker),
         new(Decoration, ReadDecoration, TrackBuilder.Decoration),
-    }.ToDictionary(k => k.Name, StringComparer.Ordinal);
+    }.Concat(MachineKinds.Entries).ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     // Where every item stands: across the track (0, the middle, when left out) and along it.
     private static LevelItem Place(Fields f, float? z = null) => new() { X = f.Number("x", 0f), Z = f.Number("z", z) };
 
     private static LevelItem ReadLipstick(Fields f) => Place(f) with
     {
-        Count = f.Whole("count", 1, min: 1),
+        Count = f.Whole("count", 1, min: 1, max: ContentLimits.MaxRowCount),
         Spacing = f.Number("spacing", 1.2f),
         Shape = f.Whole("shape", 0, min: 0),
         Shade = f.Whole("shade", -1, min: -1),

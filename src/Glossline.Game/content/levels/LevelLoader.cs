@@ -13,21 +13,8 @@ public static class LevelLoader
 {
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static List<LevelFile> LoadFolder(string folder, EventLog log)
-    {
-        var result = new List<LevelFile>();
-        if (!Directory.Exists(folder))
-        {
-            log.Error($"level folder missing: {Path.GetFileName(folder)}");
-            return result;
-        }
-        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
-        {
-            var level = TryParse(Path.GetFileName(path), File.ReadAllText(path), log);
-            if (level != null) result.Add(level);
-        }
-        return result;
-    }
+    public static List<LevelFile> LoadFolder(string folder, EventLog log) =>
+        ContentFile.ReadFolder(folder, "level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<LevelFile>().ToList();
 
     /// <summary>Parses one file's text; null (and an error naming file and field) when it is broken.</summary>
     public static LevelFile? TryParse(string fileName, string json, EventLog log)
@@ -56,6 +43,9 @@ public static class LevelLoader
         var items = new List<LevelItem>();
         foreach (var f in root.Objects("items"))
             if (ReadItem(f, fileName, log) is { } item) items.Add(item);
+        var lipsticks = items.Where(i => i.Kind == LevelItemKinds.Lipstick).Sum(i => (long)i.Count);
+        if (lipsticks > ContentLimits.MaxLipsticks)
+            throw new FieldException("items", $"places {lipsticks} lipsticks; a layout holds at most {ContentLimits.MaxLipsticks}");
         LevelFinish? finish = null;
         if (root.Has("finish"))
         {

@@ -13,21 +13,8 @@ public static class MiniLevelLoader
 {
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "minigames");
 
-    public static List<MiniLevelFile> LoadFolder(string folder, EventLog log)
-    {
-        var result = new List<MiniLevelFile>();
-        if (!Directory.Exists(folder))
-        {
-            log.Error($"mini level folder missing: {Path.GetFileName(folder)}");
-            return result;
-        }
-        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
-        {
-            var level = TryParse(Path.GetFileName(path), File.ReadAllText(path), log);
-            if (level != null) result.Add(level);
-        }
-        return result;
-    }
+    public static List<MiniLevelFile> LoadFolder(string folder, EventLog log) =>
+        ContentFile.ReadFolder(folder, "mini level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<MiniLevelFile>().ToList();
 
     public static MiniLevelFile? TryParse(string fileName, string json, EventLog log)
     {

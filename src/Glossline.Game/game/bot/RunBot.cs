@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Game.Machines;
 using Glossline.Game.Runner;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
@@ -25,6 +26,10 @@ public sealed class RunBot : IAutopilot
 
     private readonly List<(float X, float Z)> _goodies = new();
     private readonly List<(float X, float Z, float Half)> _hazards = new();
+    // Machines act on the stack, which runs ahead of the runner: they count from the stack's front.
+    private readonly List<(float X, float Z, float Half)> _machineGoodies = new();
+    private readonly List<(float X, float Z, float Half)> _machineHazards = new();
+    private float _front;
     private const float TapDelay = 0.6f;
     private bool _hintPressed;
     private int _loadSeen = -1;
@@ -103,7 +108,7 @@ public sealed class RunBot : IAutopilot
     private void Steer(Engine engine, Player runner)
     {
         var at = runner.Transform.Position;
-        Scan(engine, at);
+        Scan(engine, at, runner);
         var best = at.X;
         var bestScore = float.NegativeInfinity;
         for (float x = runner.boundaryX.X; x <= runner.boundaryX.Y + 1e-3f; x += LaneStep)
@@ -113,6 +118,10 @@ public sealed class RunBot : IAutopilot
                 score += MathF.Max(0f, 1f - MathF.Abs(gx - x) / 0.6f) * (1.5f - (gz - at.Z) / LookAhead);
             foreach (var (hx, hz, half) in _hazards)
                 if (MathF.Abs(hx - x) < half + HazardMargin) score -= 10f * (1.6f - (hz - at.Z) / LookAhead);
+            foreach (var (mx, mz, half) in _machineHazards)
+                if (MathF.Abs(mx - x) < half + HazardMargin) score -= 10f * Urgency(mz);
+            foreach (var (mx, mz, half) in _machineGoodies)
+                if (MathF.Abs(mx - x) < half) score += 2f * Urgency(mz);
             if (score > bestScore) { bestScore = score; best = x; }
         }
         var input = engine.Input;
@@ -120,13 +129,23 @@ public sealed class RunBot : IAutopilot
         input.FeedKey(Key.Left, best < at.X - Deadband);
     }
 
-    private void Scan(Engine engine, Vector3 at)
+    private float Urgency(float z) => MathF.Max(0.5f, 1.6f - MathF.Max(0f, z - _front) / LookAhead);
+
+    private void Scan(Engine engine, Vector3 at, Player runner)
     {
         _goodies.Clear();
         _hazards.Clear();
+        _machineGoodies.Clear();
+        _machineHazards.Clear();
+        _front = at.Z + runner.collectedItems.Count * CollactableData.PlaceSpacing;
         foreach (var o in engine.Graph.AllObjects(false))
         {
             var p = o.Transform.Position;
+            if (o.GetComponent<TriggerMachine>() is { machine: { } m } volume)
+            {
+                if (p.Z >= at.Z - 0.5f && p.Z <= _front + LookAhead && o.ActiveInHierarchy) Sort(m, volume, p);
+                continue;
+            }
             if (p.Z < at.Z - 0.2f || p.Z > at.Z + LookAhead || !o.ActiveInHierarchy) continue;
             if (o.Tag == Player.CollectableTag)
             {
@@ -138,6 +157,20 @@ public sealed class RunBot : IAutopilot
                 _hazards.Add((p.X, p.Z, half));
             }
         }
+    }
+
+    private void Sort(Machine m, TriggerMachine volume, Vector3 p)
+    {
+        var half = volume.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
+        var bad = m switch
+        {
+            FireMachine => volume.actionId != TriggerMachine.EnableAction,
+            ArmMachine arm => arm.noOfLipstickToGrap > 0,
+            GateMachine gate => gate.gateType == eGateType.elevatorBelt,
+            _ => false,
+        };
+        if (bad) _machineHazards.Add((p.X, p.Z, half));
+        else if (m is ShadeMachine or RainbowMachine or HolderMachine) _machineGoodies.Add((p.X, p.Z, half));
     }
 
     private static void Release(InputState input)

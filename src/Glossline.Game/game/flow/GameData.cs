@@ -27,8 +27,11 @@ public static class GameData
 
     static GameData() => StaticState.Register(() => _store = null);
 
-    /// <summary>The store of the running engine; bound when the game registers with an engine.</summary>
-    public static PrefStore Store => _store ??= PrefStore.InMemory();
+    /// <summary>
+    /// The store of the running engine, bound when the game registers with an engine. Reading it unbound
+    /// throws: a quiet store in memory would lose the player's coins and level without a word.
+    /// </summary>
+    public static PrefStore Store => _store ?? throw new InvalidOperationException("GameData has no store: GameSetup.Register (or GameData.Use) binds the engine's preferences first");
 
     public static void Use(PrefStore store) => _store = store;
 
