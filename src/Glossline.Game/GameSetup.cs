@@ -1,9 +1,11 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
+using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Kit.Ads;
@@ -18,7 +20,10 @@ public static class GameSetup
     public const string SaveFailedToast = "Progress could not be saved: ";
 
     /// <summary>The scene a normal start opens.</summary>
-    public static string StartScene => GameSceneBuilder.SceneName;
+    public static string StartScene => StartupSceneBuilder.SceneName;
+
+    /// <summary>The run's scene, where every level is played.</summary>
+    public static string RunScene => GameSceneBuilder.SceneName;
 
     /// <summary>
     /// Starts the game's one-time work that needs no engine (the sound synthesis) on worker threads, so it
@@ -39,8 +44,10 @@ public static class GameSetup
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        StartupSceneBuilder.Register(engine);
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
+        ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
 
