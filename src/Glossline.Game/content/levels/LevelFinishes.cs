@@ -28,6 +28,7 @@ public static class LevelFinishes
     {
         [Mountain] = f => MountainFinishBuilder.ParseOptions(f),
         [Paint] = f => PaintFinishBuilder.ParseOptions(f),
+        [Lips] = f => LipsFinishBuilder.ParseOptions(f),
     };
 
     /// <summary>What is wrong with a layout's finish, as the game would report it; null when it is sound.</summary>
