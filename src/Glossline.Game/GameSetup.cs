@@ -1,5 +1,6 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
@@ -35,6 +36,7 @@ public static class GameSetup
         StartupSceneBuilder.Register(engine);
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
+        ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
 
