@@ -130,7 +130,7 @@ public class LevelLoaderTests
     {
         var levels = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, _log);
         Assert.Empty(_log.Entries);
-        Assert.True(levels.Count >= 9);
+        Assert.Equal(Directory.GetFiles(LevelLoader.DefaultFolder, "*.json").Length, levels.Count);
         var played = levels.Skip(1).ToList();
         // Every layout ends: at an end point before a mountain, at a paint finish's line or at the lips' gate (with no end point to stop short of them).
         Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint", "lips" }));
