@@ -1,6 +1,7 @@
 using Glossline.Game.Bot;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Http;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -46,15 +47,5 @@ internal sealed class GameHost
         }
     }
 
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        int frames = (int)Math.Ceiling(maxSeconds / Step);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Bot?.BeforeFrame(Engine);
-            Engine.Step(Step);
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Engine.RunUntil(done, maxSeconds, Bot == null ? null : Bot.BeforeFrame);
 }

@@ -9,6 +9,7 @@ using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -83,14 +84,8 @@ internal sealed class RunFixture
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
 
     /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
-    public void RunUntil(Func<bool> done, double maxSeconds = 30)
-    {
-        for (int i = 0; !done(); i++)
-        {
-            Assert.True(i * Step < maxSeconds, $"still waiting after {maxSeconds} s");
-            Engine.Step(Step);
-        }
-    }
+    public void RunUntil(Func<bool> done, double maxSeconds = 30) =>
+        Assert.True(Engine.RunUntil(done, maxSeconds), $"still waiting after {maxSeconds} s");
 
     /// <summary>A bare lipstick on the track in front of the runner, built as the scene builds them.</summary>
     public CollactableData AddLipstick(float z, float x = 0f)
