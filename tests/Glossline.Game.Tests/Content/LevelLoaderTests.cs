@@ -127,4 +127,20 @@ public class LevelLoaderTests
         int Hazards(LevelFile l) => l.Items.Count(i => i.Kind == "obstacle");
         Assert.True(Hazards(played[^1]) > Hazards(played[0]));
     }
+
+    [Fact]
+    public void The_shipped_list_mixes_its_finishes_and_meets_every_machine_and_gate_on_the_way()
+    {
+        var played = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, _log).Skip(1).ToList();
+        Assert.True(played.Count >= 16);
+        Assert.True(played.Count(l => l.Finish!.Kind == "lips") >= 6);
+        Assert.Contains(played, l => l.Finish!.Kind == "mountain");
+        Assert.Contains(played, l => l.Finish!.Kind == "paint");
+        var machines = played.SelectMany(l => l.Items).Select(i => i.Machine).OfType<MachineItem>().ToList();
+        Assert.Equal(MachineKinds.Entries.Select(k => k.Name).Order(), machines.Select(m => m.Kind).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Glossline.Game.Machines.eGateType>(), machines.Where(m => m.Kind == "gate").Select(m => m.Gate).Distinct().Order());
+        // Runs take 25 to 45 seconds at the runner's speed.
+        var speed = Glossline.Game.Content.Game.GameTuning.Load(Glossline.Game.Content.Game.GameTuning.DefaultPath, _log).ForwardSpeed;
+        Assert.All(played, l => Assert.InRange(l.Length / speed, 25f, 45f));
+    }
 }

@@ -38,7 +38,7 @@ public static class PaintFinishBuilder
     private const float BrushReach = 0.6f;
     private const int ShapePixels = 64;
     private static readonly Vector3 CameraFromBoard = new(0f, -0.2f, -9.2f);
-    private const float CameraPitch = 5f;
+    private const float CameraPitch = 14f;
     private const float CoinHeight = 0.2f;
 
     /// <summary>The finish of one layout under <paramref name="parent"/>; <paramref name="lineZ"/> is local to it.</summary>

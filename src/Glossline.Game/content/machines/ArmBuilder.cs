@@ -16,8 +16,8 @@ namespace Glossline.Game.Content.Machines;
 internal static class ArmBuilder
 {
     private const float PostHeight = 3.4f;
-    private const float HandHeight = 1.9f;
-    private const float Dip = 0.8f;
+    private const float HandHeight = 2.7f;
+    private const float Dip = 1.6f;
     private const float DipTime = 0.55f;
 
     public static ArmMachine Build(Engine e, Transform layout, Vector3 at, int grabs, float trackWidth, Palette palette)
