@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Cli;
 
@@ -23,6 +24,7 @@ internal static class CommandLine
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
           --fps N                frame-rate target of the window (default 60)
+          --publisher URL        fetch settings and pictures from this publisher server (http or https)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
         """;
@@ -92,6 +94,11 @@ internal static class CommandLine
                     break;
                 case "--screenshot-at":
                     if (Seconds(arg, Value(), out var at, out error)) o = o with { ScreenshotAt = at };
+                    break;
+                case "--publisher":
+                    var publisher = Value();
+                    if (UrlPolicy.IsWebAddress(publisher)) o = o with { Publisher = publisher };
+                    else error = $"--publisher expects an http or https address, got \"{publisher}\"";
                     break;
                 case "--fps":
                     var fps = Value();

@@ -16,6 +16,8 @@ internal sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public int? Fps { get; init; }
+    /// <summary>Another publisher server for settings and pictures, for this run only.</summary>
+    public string? Publisher { get; init; }
     /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
 }

@@ -80,6 +80,7 @@ internal sealed class GameSession
         }
 
         (register ?? GameSetup.Register)(engine);
+        if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
         var scene = o.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(scene))
             throw new UsageException($"unknown scene \"{scene}\"; known scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}");
