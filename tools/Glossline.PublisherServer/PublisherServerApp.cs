@@ -36,8 +36,10 @@ public static partial class PublisherServerApp
         return app;
     }
 
-    /// <summary>The address a started app listens on.</summary>
-    public static string Address(WebApplication app) => app.Urls.First().TrimEnd('/');
+    /// <summary>The address a started app listens on (with the port chosen when it asked for any free one).</summary>
+    public static string Address(WebApplication app) =>
+        app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
+            .Features.Get<Microsoft.AspNetCore.Hosting.Server.Features.IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
 
     private static async Task<IResult> Settings(HttpContext http, ServerState state)
     {

@@ -15,6 +15,16 @@ public sealed class ServerState
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> Forms { get; } = new();
     public ConcurrentQueue<string> PictureRequests { get; } = new();
 
+    /// <summary>Back to a fresh server's answers and counters, in <paramref name="mode"/>.</summary>
+    public void Reset(ServerMode mode = ServerMode.ok)
+    {
+        Mode = mode;
+        Answer = DefaultAnswer.Text;
+        Interlocked.Exchange(ref _settingsRequests, 0);
+        Forms.Clear();
+        PictureRequests.Clear();
+    }
+
     internal int CountSettingsRequest(IReadOnlyDictionary<string, string> form)
     {
         Forms.Enqueue(form);

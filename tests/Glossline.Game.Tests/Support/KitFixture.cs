@@ -17,9 +17,9 @@ internal sealed class KitFixture
 {
     public const double Step = 1.0 / 60.0;
 
-    public KitFixture(AdNetworkBehaviour? admob = null, AdNetworkBehaviour? levelPlay = null, ConsentBehaviour? consent = null, HeadlessAppServices? app = null)
+    public KitFixture(AdNetworkBehaviour? admob = null, AdNetworkBehaviour? levelPlay = null, ConsentBehaviour? consent = null, HeadlessAppServices? app = null, string? dataDir = null)
     {
-        Engine = new Engine(new EngineOptions { App = app });
+        Engine = new Engine(new EngineOptions { App = app, DataDir = dataDir });
         Http = new ScriptedHttpClient(Engine.MainThread) { Handler = _ => ScriptedResponse.Status(404) };
         Engine.Services.Set<IHttpClient>(Http);
         AdMobSdk = new MobileAdsStandIn(Engine, admob ?? Instant());
@@ -92,7 +92,11 @@ internal sealed class KitFixture
     /// <summary>Runs frames until game time reaches <paramref name="time"/> (unscaled time when the game is frozen).</summary>
     public void RunTo(double time)
     {
-        while (Engine.Time.timeAsDouble < time - 1e-9) Engine.Step(Step);
+        while (Engine.Time.timeAsDouble < time - 1e-9)
+        {
+            if (Engine.Time.timeScale == 0f) throw new InvalidOperationException("game time is frozen: it never reaches " + time);
+            Engine.Step(Step);
+        }
     }
 
     public void Seconds(double seconds) => Engine.RunSeconds(seconds, Step);
