@@ -13,7 +13,9 @@ trap 'rm -rf "$work"' EXIT
 
 start=$(date +%s%N)
 status=0
-env -i HOME="$work/home" PATH=/usr/bin:/bin "$folder/Glossline" --headless --bot --seconds 30 \
+# An empty PATH and a DOTNET_ROOT that leads nowhere: the folder must bring its own runtime.
+mkdir -p "$work/empty"
+env -i HOME="$work/home" PATH="$work/empty" DOTNET_ROOT="$work/no-dotnet" "$folder/Glossline" --headless --bot --seconds 30 \
     --data-dir "$work/data" --report "$work/report.json" >"$work/out.txt" 2>&1 || status=$?
 elapsed=$(( ($(date +%s%N) - start) / 1000000 ))
 if [ "$status" -ne 0 ]; then

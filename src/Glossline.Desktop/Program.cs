@@ -23,10 +23,12 @@ public static class Program
             return 0;
         }
 
+        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output);
+
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
-            try { script = InputScript.Load(options.ScriptPath); }
+            try { script = InputScript.Load(options.ScriptPath, options.Seconds ?? InputScript.MaxSeconds); }
             catch (ScriptException e)
             {
                 err.WriteLine(e.Message);

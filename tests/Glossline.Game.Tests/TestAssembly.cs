@@ -1,2 +1,5 @@
-// Game singletons are static and every new Engine resets them, so tests in this assembly never run side by side.
+using Glossline.Testing;
+
+// Game singletons are static: every test starts from clean statics, and tests never run side by side.
+[assembly: FreshStaticState]
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

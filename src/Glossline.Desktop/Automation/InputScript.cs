@@ -30,18 +30,42 @@ internal sealed class InputScript
     /// <summary>When the last input has finished (a held key released, a drag done).</summary>
     public double EndTime => Events.Count == 0 ? 0 : Events.Max(e => e.At + Math.Max(e.Hold, e.Over));
 
-    public static InputScript Load(string path)
+    /// <summary>An hour: far past any scripted test, yet a headless run of it still ends in minutes.</summary>
+    public const double MaxSeconds = 3600;
+    /// <summary>4 MiB holds about 100,000 entries; a bigger file is not a script someone wrote.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>Reads the script; inputs must end within <paramref name="maxSeconds"/> (the run's length when it is fixed).</summary>
+    public static InputScript Load(string path, double maxSeconds = MaxSeconds)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ReadLimited(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"script {path}: cannot read it ({e.Message})");
         }
-        return Parse(text, path);
+        return Parse(text, path, maxSeconds);
     }
 
-    public static InputScript Parse(string json, string name = "script")
+    // Checked before and while reading: a pipe reports no size.
+    private static string ReadLimited(string path)
+    {
+        if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+            throw new ScriptException($"script {path}: larger than {MaxFileBytes} bytes, too large to be a script");
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + n > MaxFileBytes)
+                throw new ScriptException($"script {path}: larger than {MaxFileBytes} bytes, too large to be a script");
+            buffer.Write(chunk, 0, n);
+        }
+        return new System.Text.UTF8Encoding(false).GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF');
+    }
+
+    public static InputScript Parse(string json, string name = "script", double maxSeconds = MaxSeconds)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
@@ -55,7 +79,7 @@ internal sealed class InputScript
             int index = 0;
             foreach (var item in doc.RootElement.EnumerateArray())
             {
-                try { events.Add(ParseEvent(item)); }
+                try { events.Add(ParseEvent(item, maxSeconds)); }
                 catch (FormatException e) { throw new ScriptException($"script {name}: entry {index}: {e.Message}"); }
                 index++;
             }
@@ -64,7 +88,7 @@ internal sealed class InputScript
         }
     }
 
-    private static ScriptEvent ParseEvent(JsonElement e)
+    private static ScriptEvent ParseEvent(JsonElement e, double maxSeconds)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new FormatException("expected an object such as {\"at\": 1, \"tap\": \"ButtonPlay\"}");
         double? at = null;
@@ -75,9 +99,9 @@ internal sealed class InputScript
         {
             switch (p.Name)
             {
-                case "at": at = Number(p.Value, "at", min: 0); break;
-                case "hold": hold = Number(p.Value, "hold", min: 0); break;
-                case "over": over = Number(p.Value, "over", min: 0); break;
+                case "at": at = Number(p.Value, "at", min: 0, maxSeconds); break;
+                case "hold": hold = Number(p.Value, "hold", min: 0, maxSeconds); break;
+                case "over": over = Number(p.Value, "over", min: 0, maxSeconds); break;
                 default:
                     if (Array.IndexOf(Actions, p.Name) < 0) throw new FormatException($"unknown field \"{p.Name}\"");
                     if (action != null) throw new FormatException($"one action per entry, found \"{action}\" and \"{p.Name}\"");
@@ -92,6 +116,8 @@ internal sealed class InputScript
         if (over != null && action != "drag") throw new FormatException("\"over\" belongs to a \"drag\" entry");
 
         var t = at.Value;
+        if (t + Math.Max(hold ?? 0, over ?? 0) > maxSeconds)
+            throw new FormatException($"the input ends after {maxSeconds} s, the length of the run");
         return action switch
         {
             "tap" => new ScriptEvent(t, ScriptAction.Tap) { Target = Text(value, "tap") },
@@ -107,11 +133,12 @@ internal sealed class InputScript
         };
     }
 
-    private static double Number(JsonElement v, string field, double min)
+    private static double Number(JsonElement v, string field, double min, double max = double.PositiveInfinity)
     {
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d))
             throw new FormatException($"\"{field}\" must be a number");
         if (d < min) throw new FormatException($"\"{field}\" must be {min} or more, got {d}");
+        if (d > max) throw new FormatException($"\"{field}\" must be at most {max} (seconds of the run), got {d}");
         return d;
     }
 
@@ -141,8 +168,10 @@ internal sealed class InputScript
             ? Enum.Parse<Key>("Pad" + b)
             : throw new FormatException($"unknown pad button \"{name}\"; pad buttons: {string.Join(", ", PadButtons)}");
 
+    // By exact name only: the enum parser would also read "Left,Right" or "3" as some other key.
     private static Key KeyName(string name) =>
-        char.IsLetter(name[0]) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)
+        Array.Find(Enum.GetNames<Key>(), n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) is { } found
+            && Enum.Parse<Key>(found) is var k && k != Key.None
             ? k
             : throw new FormatException($"unknown key \"{name}\"; known keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
 }

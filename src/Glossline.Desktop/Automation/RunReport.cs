@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Platform.Automation;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
@@ -17,11 +18,21 @@ internal static class RunReport
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        using (var stream = File.Create(temp))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            WriteTo(engine, w, error);
-        File.Move(temp, full, overwrite: true);
+        var temp = $"{full}.{Environment.ProcessId}.tmp";
+        try
+        {
+            using (var stream = File.Create(temp))
+            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                WriteTo(engine, w, error);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            // Whatever stopped the report, half of one must not be left lying next to where it should be.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     public static void WriteTo(Engine engine, Utf8JsonWriter w, Exception? error)
@@ -56,6 +67,12 @@ internal static class RunReport
             }
         w.WriteEndObject();
 
+        // A long run keeps only its newest events; these say how many older ones were let go.
+        w.WriteNumber("eventsDropped", engine.Log.Dropped);
+        w.WriteStartObject("eventsDroppedByKind");
+        foreach (var kind in Enum.GetValues<LogKind>())
+            if (engine.Log.DroppedOf(kind) is > 0 and var n) w.WriteNumber(kind.ToString(), n);
+        w.WriteEndObject();
         w.WriteStartArray("events");
         foreach (var e in engine.Log.Entries)
         {

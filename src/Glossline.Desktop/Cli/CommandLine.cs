@@ -24,6 +24,9 @@ internal static class CommandLine
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
           --fps N                frame-rate target of the window (default 60)
+          --level FILE           play this layout file instead of the stored level
+          --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
+          --record FILE          write what you do in the window as a --script file, to replay a bug (window mode only)
           --publisher URL        fetch settings and pictures from this publisher server (http or https)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
@@ -60,13 +63,13 @@ internal static class CommandLine
             switch (arg)
             {
                 case "--help" or "-h":
-                    o = o with { Help = true };
+                    if (Switch(arg, inline, out var help, out error)) o = o with { Help = help };
                     break;
                 case "--headless":
-                    o = o with { Headless = true };
+                    if (Switch(arg, inline, out var headless, out error)) o = o with { Headless = headless };
                     break;
                 case "--bot":
-                    o = o with { Bot = true };
+                    if (Switch(arg, inline, out var bot, out error)) o = o with { Bot = bot };
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) o = o with { DataDir = dir }; else error = Missing(arg, "a folder");
@@ -80,8 +83,17 @@ internal static class CommandLine
                 case "--report":
                     if (Value() is { Length: > 0 } report) o = o with { ReportPath = report }; else error = Missing(arg, "a file");
                     break;
+                case "--record":
+                    if (Value() is { Length: > 0 } record) o = o with { RecordPath = record }; else error = Missing(arg, "a file");
+                    break;
                 case "--screenshot":
                     if (Value() is { Length: > 0 } shot) o = o with { ScreenshotPath = shot }; else error = Missing(arg, "a file");
+                    break;
+                case "--level":
+                    if (Value() is { Length: > 0 } level) o = o with { LevelPath = level }; else error = Missing(arg, "a layout file");
+                    break;
+                case "--check-levels":
+                    if (Value() is { Length: > 0 } levels) o = o with { CheckLevelsDir = levels }; else error = Missing(arg, "a folder");
                     break;
                 case "--set":
                     var pair = Value();
@@ -119,6 +131,7 @@ internal static class CommandLine
 
         o = o with { Sets = sets };
         if (o.Headless && o.ScreenshotPath != null) return new Result(null, "--screenshot needs a window: leave out --headless");
+        if (o.Headless && o.RecordPath != null) return new Result(null, "--record records a player in the window: leave out --headless");
         return new Result(o, null);
     }
 
@@ -154,6 +167,14 @@ internal static class CommandLine
     }
 
     private static string Missing(string flag, string what) => $"{flag} expects {what}";
+
+    /// <summary>A switch is on when given alone; "--bot=false" must not turn the bot on.</summary>
+    private static bool Switch(string flag, string? inline, out bool on, out string? error)
+    {
+        on = inline != "false";
+        error = inline is null or "true" or "false" ? null : $"{flag} is a switch: give it alone, or =true or =false, got \"{inline}\"";
+        return error == null;
+    }
 
     private static bool Seconds(string flag, string? text, out double value, out string? error)
     {

@@ -16,6 +16,12 @@ internal sealed record RunOptions
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public int? Fps { get; init; }
+    /// <summary>A layout file played in place of the stored level.</summary>
+    public string? LevelPath { get; init; }
+    /// <summary>A folder of layout files to check instead of running the game.</summary>
+    public string? CheckLevelsDir { get; init; }
+    /// <summary>Where to write what the player did, as a script (window mode only).</summary>
+    public string? RecordPath { get; init; }
     /// <summary>Another publisher server for settings and pictures, for this run only.</summary>
     public string? Publisher { get; init; }
     /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>

@@ -2,6 +2,7 @@ using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
 using Glossline.Desktop.Services;
 using Glossline.Game;
+using Glossline.Game.Content.Levels;
 using Glossline.Platform.Audio;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
@@ -51,6 +52,8 @@ internal sealed class GameSession
         var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir);
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
+        // A session starts from clean game statics; the engine leaves them to whoever hosts it.
+        StaticState.ResetAll();
         var engine = new Engine(new EngineOptions
         {
             Prefs = prefs,
@@ -58,6 +61,7 @@ internal sealed class GameSession
             Audio = audio,
             DataDir = dataDir,
             Headless = o.Headless,
+            AwaitBackgroundWork = o.Headless,
         });
         app.Attach(engine.Log);
         void Echo(LogEntry e)
@@ -81,7 +85,9 @@ internal sealed class GameSession
 
         (register ?? GameSetup.Register)(engine);
         if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
-        var scene = o.Scene ?? GameSetup.StartScene;
+        if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
+        // A layout given on the command line is played at once, without the start-up pages.
+        var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
         if (!engine.Scenes.Has(scene))
             throw new UsageException($"unknown scene \"{scene}\"; known scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}");
 
@@ -97,6 +103,15 @@ internal sealed class GameSession
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
         return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, scene);
+    }
+
+    // A layout that cannot be played is a mistake on the command line; its warnings still show in the log.
+    private static void PlayOnly(Engine engine, string path)
+    {
+        var (level, problems) = LevelChecker.CheckFile(path);
+        if (level == null) throw new UsageException(string.Join(Environment.NewLine, problems.DefaultIfEmpty($"--level: {path} is not a layout file")));
+        foreach (var p in problems) engine.Log.Warning(p);
+        engine.Services.Set(LevelCatalog.Only(level));
     }
 
     public void LoadFirstScene() => Engine.Scenes.LoadImmediate(_firstScene);

@@ -50,7 +50,11 @@ internal static unsafe class WindowHost
             renderer = new RaylibRenderer();
             engine.Renderer = renderer;
             if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
-            var input = new RaylibInput(engine) { PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag),
+            var clicks = GlfwClickHook.TryInstall();
+            if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");
+            var input = new RaylibInput(engine, clicks)
+            {
+                PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag),
                 PadFromScript = script?.UsesPad == true,
             };
             using var interrupt = session.StopOnInterrupt();
@@ -81,6 +85,28 @@ internal static unsafe class WindowHost
         PlacementKeeper? placement, TextWriter err)
     {
         var engine = session.Engine;
+        var recorder = options.RecordPath != null ? new ScriptRecorder() : null;
+        try { Frames(options, session, input, renderer, device, placement, recorder, err); }
+        finally { if (recorder != null) SaveRecording(recorder, options.RecordPath!, engine, err); }
+    }
+
+    private static void SaveRecording(ScriptRecorder recorder, string path, Glossline.Platform.Hosting.Engine engine, TextWriter err)
+    {
+        try
+        {
+            recorder.Save(path, engine.Time.unscaledTimeAsDouble);
+            engine.Log.Info($"recorded {recorder.Count} inputs to {Path.GetFileName(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"could not write the recording {path}: {e.Message}");
+        }
+    }
+
+    private static void Frames(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
+        PlacementKeeper? placement, ScriptRecorder? recorder, TextWriter err)
+    {
+        var engine = session.Engine;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool shotPending = options.ScreenshotPath != null;
@@ -104,12 +130,14 @@ internal static unsafe class WindowHost
                 focused = nowFocused;
                 // The engine drops the pointer jump itself when it takes the focus change in.
                 engine.NotifyFocus(focused);
+                recorder?.Focus(focused, engine.Time.unscaledTimeAsDouble);
             }
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
                 engine.NotifyPause(minimised);
+                recorder?.Pause(minimised, engine.Time.unscaledTimeAsDouble);
                 device?.Suspend(minimised);
                 if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
             }
@@ -123,7 +151,12 @@ internal static unsafe class WindowHost
             session.BeforeFrame();
             device?.Update();
             Raylib.BeginDrawing();
-            if (!(minimised && engine.IsPaused)) engine.Step(dt);
+            if (!(minimised && engine.IsPaused))
+            {
+                double frameStart = engine.Time.unscaledTimeAsDouble;
+                engine.Step(dt);
+                recorder?.Frame(engine, frameStart);
+            }
             if (shotPending && engine.Time.unscaledTimeAsDouble >= options.ScreenshotAt)
             {
                 shotPending = false;

@@ -8,7 +8,8 @@ namespace Glossline.Desktop.Input;
 
 /// <summary>
 /// Copies raylib's mouse, touch, keyboard and first gamepad's state into the engine between frames. A press and release
-/// that both fall between two polls are fed as both, so a quick click is never lost.
+/// that both fall between two polls are fed as both, so a quick click is never lost: keys and pad buttons from raylib's
+/// edges, the mouse button from the window library's own events (<see cref="GlfwClickHook"/>).
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -39,7 +40,13 @@ internal sealed class RaylibInput
 
     private readonly Engine _engine;
 
-    public RaylibInput(Engine engine) => _engine = engine;
+    private readonly GlfwClickHook? _clicks;
+
+    public RaylibInput(Engine engine, GlfwClickHook? clicks = null)
+    {
+        _engine = engine;
+        _clicks = clicks;
+    }
 
     /// <summary>The game's rectangle in the window (top-left origin); the pointer is fed relative to it.</summary>
     public (int X, int Y, int Width, int Height) Viewport { get; set; }
@@ -60,7 +67,10 @@ internal sealed class RaylibInput
             var v = Viewport;
             input.FeedPointer(new Vector2(p.X - v.X, v.Y + _engine.Screen.height - p.Y));
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
-            FeedPrimary(input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left), down);
+            var (presses, releases) = _clicks?.Take() ?? (0, 0);
+            bool pressed = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            bool released = releases > 0 || Raylib.IsMouseButtonReleased(MouseButton.Left);
+            FeedPrimary(input, pressed, released, down);
         }
         foreach (var (key, rl) in Keys)
         {

@@ -84,7 +84,7 @@ internal sealed unsafe partial class RaylibRenderer
             float depth = Vector3.Dot(anchor - eye, forward);
             if (depth <= camera.nearClipPlane) continue;
             // A generous sphere: a glyph is at most about as wide as the text is tall.
-            if (!frustum.Shows(anchor, text.characterSize * (text.text.Length + 1))) continue;
+            if (!frustum.Shows(anchor, SizeOf(text) * (text.text.Length + 1))) continue;
             _worldTexts.Add(new TextDraw(text, depth));
         }
         BlendOrder.SortFarthestFirst(_worldTexts);
@@ -92,7 +92,7 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void DrawWorldText(TextMesh text, float depth, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)
     {
-        float size = text.characterSize;
+        float size = SizeOf(text);
         if (size * pixelsPerUnitAtOne / depth < MinTextPixels) return;
         TextLayout.Layout(atlas, text.text, size, _glyphs);
         if (_glyphs.Count == 0) return;
@@ -132,6 +132,9 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // Text grows and shrinks with its object, so an animator's pop reads on a counter too.
+    private static float SizeOf(TextMesh t) => t.characterSize * MathF.Abs(t.Transform.LossyScale.Y);
+
     private static float PixelsPerUnitAtOne(Engine engine, Camera camera) =>
         engine.Screen.height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
 
@@ -152,7 +155,7 @@ internal sealed unsafe partial class RaylibRenderer
         var font = _text.FontFor(bold: true);
         foreach (var (t, depth, p) in _overlayTexts)
         {
-            float size = t.characterSize * pixelsPerUnitAtOne / depth;
+            float size = SizeOf(t) * pixelsPerUnitAtOne / depth;
             if (size < MinTextPixels) continue;
             size = MathF.Min(size, TextPainter.LoadSize * 2f);
             var box = new Rectangle(p.X - 2000, h - p.Y - 2000, 4000, 4000);

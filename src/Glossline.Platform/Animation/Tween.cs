@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 using Glossline.Platform.UI;
 
 namespace Glossline.Platform.Animation;
@@ -10,7 +11,7 @@ namespace Glossline.Platform.Animation;
 /// its delay), so a tween started behind another one on the same property takes over from wherever
 /// that one left it. The end value is set exactly on the last step.
 /// </summary>
-public sealed class Tween
+public sealed class Tween : ScheduledWork
 {
     // Frame steps are rounded floats: a 0.5 s tween must still end on the 30th frame at 60 fps.
     private const double EndTolerance = 1e-5;
@@ -26,10 +27,9 @@ public sealed class Tween
     private Quaternion _rotationFrom;
     private bool _captured;
     private double _elapsed;
-    private Action? _onComplete;
 
     internal Tween(TweenRunner runner, TweenKind kind, float duration, Transform? transform = null, RectTransform? rect = null,
-        Vector3 to = default, Quaternion rotationTo = default, Action<float>? setter = null, float floatFrom = 0f)
+        Vector3 to = default, Quaternion rotationTo = default, Action<float>? setter = null, float floatFrom = 0f) : base(runner.Log)
     {
         _runner = runner;
         _kind = kind;
@@ -52,12 +52,10 @@ public sealed class Tween
     /// <summary>The object whose end ends the tween quietly (the tweened transform's, or the one given to <see cref="SetTarget"/>).</summary>
     public SceneObject? Target { get; private set; }
 
-    private bool _running = true;
-
     /// <summary>Still running: not finished, not killed, and its target is still there.</summary>
-    public bool IsActive => _running && !TargetGone;
+    public bool IsActive => IsRunning && !TargetGone;
     /// <summary>Ran to its end (or was killed with completion).</summary>
-    public bool IsComplete { get; private set; }
+    public bool IsComplete => State == WorkState.Completed;
 
     /// <summary>Seconds of the tween's own clock since it was started, delay included.</summary>
     public float Elapsed => (float)_elapsed;
@@ -83,13 +81,19 @@ public sealed class Tween
 
     public Tween SetTarget(SceneObject? target) { Target = target; return this; }
 
-    /// <summary>Called once when the tween reaches its end; never when it is killed or its target is gone.</summary>
-    public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
+    /// <summary>Called once when the tween reaches its end (or is killed with completion).</summary>
+    public Tween OnComplete(Action callback) { Completed += callback; return this; }
+
+    /// <summary>Called once when the tween is killed, its target goes or its setter throws.</summary>
+    public Tween OnAbort(Action callback) { Aborted += callback; return this; }
+
+    /// <summary>Called once when the tween ends either way, with true when it reached its end.</summary>
+    public Tween Finally(Action<bool> callback) { Ended += callback; return this; }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and completes.</summary>
     public void Kill(bool complete = false)
     {
-        if (!_running) return;
+        if (!IsRunning) return;
         if (complete && !TargetGone)
         {
             Capture();
@@ -106,7 +110,7 @@ public sealed class Tween
     /// <summary>Advances by one frame; false once the tween has ended.</summary>
     internal bool Step(float scaledDelta, float unscaledDelta)
     {
-        if (!_running) return false;
+        if (!IsRunning) return false;
         if (TargetGone) { Finish(false); return false; }
 
         _elapsed += IsUnscaled ? unscaledDelta : scaledDelta;
@@ -187,15 +191,7 @@ public sealed class Tween
         }
     }
 
-    private void Finish(bool completed)
-    {
-        if (!_running) return;
-        _running = false;
-        IsComplete = completed;
-        var callback = _onComplete;
-        _onComplete = null;
-        if (!completed || callback == null) return;
-        try { callback(); }
-        catch (Exception e) { _runner.ReportError("tween completion", e); }
-    }
+    private void Finish(bool completed) => End(completed);
+
+    private protected override string Describe() => "tween";
 }

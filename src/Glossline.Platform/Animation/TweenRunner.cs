@@ -1,7 +1,8 @@
 using System.Numerics;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 using Glossline.Platform.UI;
 
 namespace Glossline.Platform.Animation;
@@ -14,10 +15,14 @@ namespace Glossline.Platform.Animation;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly Engine _engine;
+    private readonly GameTime _time;
     private readonly List<Tween> _tweens = new(64);
 
-    internal TweenRunner(Engine engine) => _engine = engine;
+    internal TweenRunner(GameTime time, EventLog log)
+    {
+        _time = time;
+        Log = log;
+    }
 
     /// <summary>Tweens started and not yet swept out (a killed one leaves at the next step).</summary>
     public int Count => _tweens.Count;
@@ -69,12 +74,14 @@ public sealed class TweenRunner
         return tween;
     }
 
+    internal EventLog Log { get; }
+
     internal void ReportError(string what, Exception e) =>
-        _engine.Log.Error($"{what}: {e.GetType().Name}: {e.Message}", e);
+        Log.Error($"{what}: {e.GetType().Name}: {e.Message}", e);
 
     internal void Step()
     {
-        var time = _engine.Time;
+        var time = _time;
         float scaled = time.deltaTime, unscaled = time.unscaledDeltaTime;
         int n = _tweens.Count, kept = 0;
         for (int i = 0; i < n; i++)

@@ -1,28 +1,57 @@
 namespace Glossline.Platform.Diagnostics;
 
-/// <summary>What happened in a run, in order: the backbone of the automation report and of many tests.</summary>
+/// <summary>
+/// What happened in a run, in order: the backbone of the automation report and of many tests. A long run
+/// keeps its newest <see cref="Capacity"/> entries, where the last warnings and errors are, and counts the
+/// older ones it let go.
+/// </summary>
 public sealed class EventLog
 {
+    /// <summary>
+    /// 50,000 entries of a few dozen bytes each: a few megabytes of memory and of report, the last minutes of a
+    /// busy run (sounds and clicks are most of it).
+    /// </summary>
+    public const int DefaultCapacity = 50_000;
+
     private readonly Func<(float, int)> _clock;
-    private readonly List<LogEntry> _entries = new();
+    private readonly LogRing _entries = new(DefaultCapacity);
+    private readonly long[] _droppedByKind = new long[Enum.GetValues<LogKind>().Length];
 
     public EventLog(Func<(float, int)> clock) => _clock = clock;
 
     /// <summary>Also write each entry to the console (desktop runs).</summary>
     public bool Echo { get; set; }
-    /// <summary>Entries beyond this are dropped (oldest kept) so a long session does not grow without end.</summary>
-    public int Capacity { get; set; } = 50_000;
+
+    /// <summary>Past this many entries the oldest ones go, so a long session does not grow without end.</summary>
+    public int Capacity
+    {
+        get => _entries.Capacity;
+        set
+        {
+            foreach (var gone in _entries.Resize(value)) Count(gone);
+        }
+    }
 
     public IReadOnlyList<LogEntry> Entries => _entries;
+    /// <summary>How many of the oldest entries were let go.</summary>
+    public long Dropped { get; private set; }
+    public long DroppedOf(LogKind kind) => _droppedByKind[(int)kind];
+
     public event Action<LogEntry>? Added;
 
     public void Add(LogKind kind, string text)
     {
         var (t, f) = _clock();
         var e = new LogEntry(t, f, kind, text);
-        if (_entries.Count < Capacity) _entries.Add(e);
+        if (_entries.Add(e) is { } gone) Count(gone);
         if (Echo) Console.WriteLine($"[{kind}] {text}");
         Added?.Invoke(e);
+    }
+
+    private void Count(LogEntry gone)
+    {
+        Dropped++;
+        _droppedByKind[(int)gone.Kind]++;
     }
 
     public void Info(string text) => Add(LogKind.Info, text);

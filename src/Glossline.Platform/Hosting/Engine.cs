@@ -26,7 +26,9 @@ namespace Glossline.Platform.Hosting;
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>deferred destroys, then a requested scene load, then saving changed preferences.</item>
 /// </list>
-/// Creating an engine resets all registered static state (<see cref="StaticState"/>).
+/// Subsystems are handed the collaborators they use (the clock, the log, the scene graph, whose component
+/// events physics, routines and timed calls listen to), not the engine. Static game state is reset by the
+/// host or the test fixture before it makes an engine (<see cref="StaticState"/>), not here.
 /// </summary>
 public sealed class Engine
 {
@@ -35,18 +37,17 @@ public sealed class Engine
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        StaticState.ResetAll();
         Options = options;
         Time = new GameTime();
         Log = new EventLog(() => (Time.unscaledTime, Time.frameCount));
         Input = new InputState();
         Screen = new Screen();
-        Graph = new SceneGraph(this);
+        Graph = new SceneGraph(this, Log);
         Scenes = new SceneManager(this);
-        Routines = new RoutineRunner(this);
-        TimedCalls = new TimedCalls(this);
-        Tweens = new TweenRunner(this);
-        Physics = new PhysicsWorld(this);
+        Routines = new RoutineRunner(Time, Log, Graph);
+        TimedCalls = new TimedCalls(Time, Log, Graph);
+        Tweens = new TweenRunner(Time, Log);
+        Physics = new PhysicsWorld(Time, Log, Graph);
         Random = new Random(options.Seed);
         Clock = options.Clock ?? (options.Headless ? new GameTimeClock(() => Time.unscaledTimeAsDouble) : TimeProvider.System);
         Prefs = options.Prefs ?? PrefStore.InMemory();
@@ -54,8 +55,11 @@ public sealed class Engine
         Prefs.ReportTo(Log.Warning);
         App = options.App ?? new HeadlessAppServices();
         Audio = options.Audio ?? new SilentAudio();
-        UI = new UIContext(this);
+        UI = new UIContext(Input, Screen, Log);
     }
+
+    /// <summary>Longer than any web request may take, so waiting for one never outlasts its own time-out.</summary>
+    public static readonly TimeSpan BackgroundWorkLimit = TimeSpan.FromSeconds(30);
 
     public EngineOptions Options { get; }
     public GameTime Time { get; }
@@ -104,6 +108,8 @@ public sealed class Engine
 
         Graph.RunStarts();
         Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        if (Options.AwaitBackgroundWork && !MainThread.WaitForWork(BackgroundWorkLimit))
+            Log.Warning($"background work still running after {BackgroundWorkLimit.TotalSeconds:0} s; the run goes on without it");
         MainThread.Drain(Log);
         Routines.Step();
         TimedCalls.Step();

@@ -43,6 +43,8 @@ public sealed class InputState
     public bool PrimaryUp { get; private set; }
     public bool anyKey { get; private set; }
     public bool anyKeyDown { get; private set; }
+    /// <summary>The left stick as the pad reported it this frame, before the dead zone (recordings replay it as it came).</summary>
+    public Vector2 rawStick { get; private set; }
     /// <summary>True while a gamepad is plugged in, so screens can show its buttons instead of the mouse's.</summary>
     public bool gamepadConnected { get; private set; }
 
@@ -128,6 +130,7 @@ public sealed class InputState
         }
         anyKeyDown |= PrimaryDown;
 
+        rawStick = _rawStick;
         _stick = new Vector2(DeadZoned(_rawStick.X), DeadZoned(_rawStick.Y));
         _horizontal = Smooth(_horizontal, RawAxis(Key.Right, Key.D, Key.PadRight, Key.Left, Key.A, Key.PadLeft), unscaledDeltaTime);
         _vertical = Smooth(_vertical, RawAxis(Key.Up, Key.W, Key.PadUp, Key.Down, Key.S, Key.PadDown), unscaledDeltaTime);

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
 
     internal void Step()
     {
-        var dt = _engine.Time.deltaTime;
+        var dt = _time.deltaTime;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -171,7 +171,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e)
             {
-                _engine.Log.Error($"{c.GetType().Name} on {receiver.Name}: {e.GetType().Name}: {e.Message}", e);
+                _log.Error($"{c.GetType().Name} on {receiver.Name}: {e.GetType().Name}: {e.Message}", e);
             }
         }
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 
 namespace Glossline.Platform.Physics;
 
@@ -22,7 +23,8 @@ namespace Glossline.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Engine _engine;
+    private readonly GameTime _time;
+    private readonly EventLog _log;
     private readonly List<Rigidbody> _bodies = new();
     private Collider[] _sorted = new Collider[64];
     private int _count;
@@ -30,7 +32,14 @@ public sealed partial class PhysicsWorld
     private int _bodyEpoch;
     private int _removed;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    internal PhysicsWorld(GameTime time, EventLog log, SceneGraph graph)
+    {
+        _time = time;
+        _log = log;
+        graph.ComponentRegistered += OnComponentAdded;
+        graph.ComponentRemoved += OnComponentRemoved;
+        graph.ActiveChanged += OnActiveChanged;
+    }
 
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -46,7 +55,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders known to the world, live or not (diagnostics and tests).</summary>
     public int colliderCount => _count - _removed;
 
-    internal void OnComponentAdded(Component c)
+    private void OnComponentAdded(Component c)
     {
         if (c is Collider col)
         {
@@ -61,7 +70,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void OnComponentRemoved(Component c)
+    private void OnComponentRemoved(Component c)
     {
         if (c is Collider col)
         {
@@ -92,7 +101,7 @@ public sealed partial class PhysicsWorld
     /// Colliders read their object's state each step on their own; a body that comes back must not seem to
     /// have leapt. The scene calls this for every object of a subtree that changes.
     /// </summary>
-    internal void OnActiveChanged(SceneObject obj) => obj.GetComponent<Rigidbody>()?.ForgetMotion();
+    private void OnActiveChanged(SceneObject obj) => obj.GetComponent<Rigidbody>()?.ForgetMotion();
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>, on layers in <paramref name="layerMask"/>.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)

@@ -72,6 +72,21 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>Takes another material's shader and property values in place, allocating nothing once the names are known.</summary>
+    public void CopyPropertiesFrom(Material other)
+    {
+        shader = other.shader;
+        foreach (var (k, v) in other._colors) _colors[k] = v;
+        foreach (var (k, v) in other._floats) _floats[k] = v;
+        foreach (var (k, v) in other._textures)
+        {
+            var slot = Slot(k);
+            slot.Texture = v.Texture;
+            slot.Offset = v.Offset;
+            slot.Scale = v.Scale;
+        }
+    }
+
     private TextureSlot Slot(string name)
     {
         if (!_textures.TryGetValue(name, out var s)) _textures[name] = s = new TextureSlot();

@@ -4,7 +4,7 @@ using Glossline.Platform.Scene;
 namespace Glossline.Platform.Rendering;
 
 /// <summary>
-/// Text drawn in the world at its transform, facing the camera; size in world units. It is hidden by
+/// Text drawn in the world at its transform, facing the camera; size in world units, times the object's world scale. It is hidden by
 /// what stands in front of it, unless <see cref="alwaysOnTop"/> asks for it to be drawn over the scene.
 /// </summary>
 public sealed class TextMesh : Component

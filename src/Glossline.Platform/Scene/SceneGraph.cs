@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Platform.Scene;
@@ -9,7 +10,9 @@ namespace Glossline.Platform.Scene;
 /// </summary>
 public sealed partial class SceneGraph
 {
-    private readonly Engine _engine;
+    // The engine is handed on to the objects it creates, which give it to their components.
+    private readonly Engine _owner;
+    private readonly EventLog _log;
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
@@ -26,14 +29,29 @@ public sealed partial class SceneGraph
     /// <summary>Enabled cameras in the order they were enabled; kept by the cameras themselves.</summary>
     internal readonly List<Component> Cameras = new();
 
-    internal SceneGraph(Engine engine) => _engine = engine;
+    internal SceneGraph(Engine owner, EventLog log)
+    {
+        _owner = owner;
+        _log = log;
+    }
+
+    /// <summary>A component joined an object of the graph; raised before its Awake.</summary>
+    public event Action<Component>? ComponentRegistered;
+    /// <summary>A component left the graph for good; raised after its OnDestroy.</summary>
+    public event Action<Component>? ComponentRemoved;
+    /// <summary>A component started taking part in frames (enabled on an active object); raised before its OnEnable.</summary>
+    public event Action<Component>? ComponentEnabled;
+    /// <summary>A component stopped taking part (disabled, deactivated or destroyed); raised before its OnDisable.</summary>
+    public event Action<Component>? ComponentDisabled;
+    /// <summary>An object's active-in-hierarchy changed, after its components have heard of it.</summary>
+    public event Action<SceneObject>? ActiveChanged;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (local pose zero).</summary>
     public SceneObject Create(string name, Transform? parent = null)
     {
-        var obj = new SceneObject(_engine, name);
+        var obj = new SceneObject(_owner, name);
         _roots.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, false);
         return obj;
@@ -61,7 +79,7 @@ public sealed partial class SceneGraph
     {
         if (!_templates.TryGetValue(template, out var build))
         {
-            _engine.Log.Warning($"no template named {template}");
+            _log.Warning($"no template named {template}");
             return null;
         }
         SceneObject obj;
@@ -136,7 +154,7 @@ public sealed partial class SceneGraph
         if (c.Registered) DisableComponent(c);
         c.DestroyCalled = true;
         if (c.Awoken) Safe(c, static x => x.OnDestroy());
-        _engine.Physics.OnComponentRemoved(c);
+        ComponentRemoved?.Invoke(c);
     }
 
     /// <summary>Keeps a root object (and its children) when another scene loads.</summary>
@@ -186,7 +204,7 @@ public sealed partial class SceneGraph
 
     internal void OnComponentAdded(Component c)
     {
-        _engine.Physics.OnComponentAdded(c);
+        ComponentRegistered?.Invoke(c);
         if (!c.SceneObject.ActiveInHierarchy) return;
         if (_buildDepth > 0) { _deferredActivation.Add(c); return; }
         c.Awoken = true;
@@ -198,8 +216,12 @@ public sealed partial class SceneGraph
     {
         // Walk the subtree; children whose own flag is off stay as they are.
         if (!obj.ActiveSelf && active) return;
-        foreach (var c in obj.Components.ToArray())
+        // Callbacks may add or remove components and children: walk copies, from pooled arrays so that
+        // switching pieces on and off (a lipstick's shape, a pooled burst) allocates nothing.
+        var components = Copy(obj.Components, out var componentCount);
+        for (int i = 0; i < componentCount; i++)
         {
+            var c = components[i];
             if (c.DestroyCalled) continue;
             if (active)
             {
@@ -209,9 +231,20 @@ public sealed partial class SceneGraph
             }
             else if (c.Registered) DisableComponent(c);
         }
-        foreach (var child in obj.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) OnHierarchyActiveChanged(child.SceneObject, active);
-        _engine.Physics.OnActiveChanged(obj);
+        System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Copy(obj.Transform.Children, out var childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].SceneObject.ActiveSelf) OnHierarchyActiveChanged(children[i].SceneObject, active);
+        System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        ActiveChanged?.Invoke(obj);
+    }
+
+    private static T[] Copy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     internal void EnableComponent(Component c)
@@ -224,6 +257,7 @@ public sealed partial class SceneGraph
         if (cb.Focus) FocusListeners.Add(c);
         if (cb.Pause) PauseListeners.Add(c);
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        ComponentEnabled?.Invoke(c);
         Safe(c, static x => x.OnEnable());
     }
 
@@ -235,8 +269,7 @@ public sealed partial class SceneGraph
         LateUpdates.Remove(c);
         FocusListeners.Remove(c);
         PauseListeners.Remove(c);
-        _engine.Routines.StopAll(c);
-        _engine.TimedCalls.CancelAll(c);
+        ComponentDisabled?.Invoke(c);
         Safe(c, static x => x.OnDisable());
     }
 
@@ -262,6 +295,6 @@ public sealed partial class SceneGraph
     internal void Safe(Component c, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { _engine.Log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e); }
+        catch (Exception e) { _log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e); }
     }
 }

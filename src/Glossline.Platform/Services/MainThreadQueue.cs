@@ -10,8 +10,44 @@ namespace Glossline.Platform.Services;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly object _workGate = new();
+    private int _inFlight;
 
     public int PendingCount => _queue.Count;
+
+    /// <summary>Background work begun and not yet posted (web requests in flight).</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
+    /// <summary>Announces background work that will end in exactly one <see cref="PostAndEndWork"/>.</summary>
+    public void BeginWork() => Interlocked.Increment(ref _inFlight);
+
+    public void PostAndEndWork(Action action)
+    {
+        Post(action);
+        lock (_workGate)
+        {
+            _inFlight--;
+            Monitor.PulseAll(_workGate);
+        }
+    }
+
+    /// <summary>
+    /// Blocks until all begun work has posted or <paramref name="limit"/> has passed; true when none is left.
+    /// Replayable hosts call it before draining, so an answer lands on the same frame however long it took.
+    /// </summary>
+    public bool WaitForWork(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        lock (_workGate)
+        {
+            while (_inFlight > 0)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_workGate, left)) return _inFlight == 0;
+            }
+            return true;
+        }
+    }
 
     public void Post(Action action)
     {

@@ -22,7 +22,7 @@ public sealed partial class PrefStore
         byte[]? bytes;
         try
         {
-            bytes = ReadRegularFile(FilePath, out var refused);
+            bytes = RegularFile.Read(FilePath, MaxFileBytes, out var refused);
             if (refused != null) { SetAside(refused); return; }
             if (bytes == null) return;
         }
@@ -47,31 +47,6 @@ public sealed partial class PrefStore
             _ints.Clear(); _floats.Clear(); _strings.Clear(); _otherSections.Clear();
             SetAside(e.Message);
         }
-    }
-
-    /// <summary>
-    /// The file's bytes, null when there is none, or a reason to refuse it. Only regular files are opened: a
-    /// pipe would block the start and a device could feed bytes for ever, and both report a size of 0.
-    /// </summary>
-    private static byte[]? ReadRegularFile(string path, out string? refused)
-    {
-        refused = null;
-        var info = new FileInfo(path);
-        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target) info = new FileInfo(target.FullName);
-        if (Directory.Exists(info.FullName))
-        {
-            if (info.FullName != path) refused = "it is not a regular file but a link to a folder";
-            return null;
-        }
-        if (!info.Exists) return null;
-        if (info.Length == 0) { refused = "it is empty or not a regular file"; return null; }
-        if (info.Length > MaxFileBytes) { refused = $"it is larger than {MaxFileBytes} bytes"; return null; }
-        using var fs = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // Read no more than the cap even if the file grows meanwhile.
-        var buffer = new byte[(int)info.Length];
-        int read = 0, n;
-        while (read < buffer.Length && (n = fs.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-        return read == buffer.Length ? buffer : buffer[..read];
     }
 
     /// <summary>Fills the store from the file's root, skipping what does not fit; returns what was skipped.</summary>

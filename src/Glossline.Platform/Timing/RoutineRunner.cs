@@ -1,5 +1,5 @@
 using System.Collections;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.Timing;
@@ -12,20 +12,26 @@ namespace Glossline.Platform.Timing;
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly Engine _engine;
+    private readonly GameTime _time;
+    private readonly EventLog _log;
     private readonly List<RoutineHandle> _running = new();
     private readonly List<RoutineHandle> _stepping = new();
 
-    internal RoutineRunner(Engine engine) => _engine = engine;
+    internal RoutineRunner(GameTime time, EventLog log, SceneGraph graph)
+    {
+        _time = time;
+        _log = log;
+        graph.ComponentDisabled += StopAll;
+    }
 
     public int Count => _running.Count;
 
     public RoutineHandle Start(Component? owner, IEnumerator body)
     {
-        var h = new RoutineHandle(owner, body);
+        var h = new RoutineHandle(owner, body, _log);
         if (owner != null && !owner.isActiveAndEnabled)
         {
-            _engine.Log.Warning($"routine not started: {owner.GetType().Name} on {owner.SceneObject?.Name} is inactive");
+            _log.Warning($"routine not started: {owner.GetType().Name} on {owner.SceneObject?.Name} is inactive");
             h.Finish(false);
             return h;
         }
@@ -61,7 +67,7 @@ public sealed class RoutineRunner
 
     private bool Ready(RoutineHandle h)
     {
-        var t = _engine.Time;
+        var t = _time;
         return h.Wait switch
         {
             null => true,
@@ -86,7 +92,7 @@ public sealed class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                _engine.Log.Error($"routine of {h.Owner?.GetType().Name ?? "engine"}: {e.GetType().Name}: {e.Message}", e);
+                _log.Error($"routine of {h.Owner?.GetType().Name ?? "engine"}: {e.GetType().Name}: {e.Message}", e);
                 h.Finish(false);
                 return;
             }
@@ -100,10 +106,10 @@ public sealed class RoutineRunner
                     h.Frames.Push(nested);
                     continue;
                 case WaitForSeconds w:
-                    h.WaitUntilTime = _engine.Time.timeAsDouble + w.Seconds;
+                    h.WaitUntilTime = _time.timeAsDouble + w.Seconds;
                     break;
                 case WaitForSecondsRealtime w:
-                    h.WaitUntilTime = _engine.Time.unscaledTimeAsDouble + w.Seconds;
+                    h.WaitUntilTime = _time.unscaledTimeAsDouble + w.Seconds;
                     break;
                 case WaitForEndOfFrame:
                     h.AtEndOfFrame = true;

@@ -1,10 +1,12 @@
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.Timing;
 
-public sealed class TimedCallHandle
+/// <summary>A method called by name after a delay, once or repeating; a repeating call runs until it is cancelled.</summary>
+public sealed class TimedCallHandle : ScheduledWork
 {
-    internal TimedCallHandle(Component owner, string method, Action call, double due, float repeat)
+    internal TimedCallHandle(Component owner, string method, Action call, double due, float repeat, EventLog log) : base(log)
     {
         Owner = owner;
         MethodName = method;
@@ -18,7 +20,10 @@ public sealed class TimedCallHandle
     internal Action Call { get; }
     internal double Due;
     public float RepeatRate { get; }
-    public bool IsCancelled { get; private set; }
-    public bool IsDone { get; internal set; }
-    public void Cancel() => IsCancelled = true;
+
+    public void Cancel() => End(false);
+
+    internal void Complete() => End(true);
+
+    private protected override string Describe() => $"{Owner.GetType().Name}.{MethodName}";
 }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Glossline.Platform.Hosting;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.Timing;
@@ -9,20 +9,26 @@ namespace Glossline.Platform.Timing;
 public sealed class TimedCalls
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private readonly Engine _engine;
+    private readonly GameTime _time;
+    private readonly EventLog _log;
     private readonly List<TimedCallHandle> _calls = new();
     private readonly List<TimedCallHandle> _due = new();
 
-    internal TimedCalls(Engine engine) => _engine = engine;
+    internal TimedCalls(GameTime time, EventLog log, SceneGraph graph)
+    {
+        _time = time;
+        _log = log;
+        graph.ComponentDisabled += CancelAll;
+    }
 
     public TimedCallHandle Schedule(Component owner, string methodName, float delay, float repeatRate)
     {
         var m = Methods.GetOrAdd((owner.GetType(), methodName), static k =>
             k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         Action call = m == null
-            ? () => _engine.Log.Warning($"{owner.GetType().Name} has no method {methodName} to call")
+            ? () => _log.Warning($"{owner.GetType().Name} has no method {methodName} to call")
             : () => m.Invoke(owner, null);
-        var h = new TimedCallHandle(owner, methodName, call, _engine.Time.timeAsDouble + Math.Max(0f, delay), repeatRate);
+        var h = new TimedCallHandle(owner, methodName, call, _time.timeAsDouble + Math.Max(0f, delay), repeatRate, _log);
         _calls.Add(h);
         return h;
     }
@@ -42,28 +48,28 @@ public sealed class TimedCalls
     public bool IsScheduled(Component owner, string methodName)
     {
         foreach (var h in _calls)
-            if (h.Owner == owner && h.MethodName == methodName && !h.IsCancelled && !h.IsDone) return true;
+            if (h.Owner == owner && h.MethodName == methodName && h.IsRunning) return true;
         return false;
     }
 
     internal void Step()
     {
-        var now = _engine.Time.timeAsDouble;
+        var now = _time.timeAsDouble;
         _due.Clear();
         foreach (var h in _calls)
-            if (!h.IsCancelled && h.Due <= now) _due.Add(h);
+            if (h.IsRunning && h.Due <= now) _due.Add(h);
         foreach (var h in _due)
         {
-            if (h.IsCancelled || h.Owner.IsDestroyed) { h.Cancel(); continue; }
+            if (!h.IsRunning || h.Owner.IsDestroyed) { h.Cancel(); continue; }
             try { h.Call(); }
             catch (Exception e)
             {
                 var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-                _engine.Log.Error($"{h.Owner.GetType().Name}.{h.MethodName}: {inner.GetType().Name}: {inner.Message}", inner);
+                _log.Error($"{h.Owner.GetType().Name}.{h.MethodName}: {inner.GetType().Name}: {inner.Message}", inner);
             }
             if (h.RepeatRate > 0f) h.Due += h.RepeatRate;
-            else h.IsDone = true;
+            else h.Complete();
         }
-        _calls.RemoveAll(static h => h.IsCancelled || h.IsDone);
+        _calls.RemoveAll(static h => !h.IsRunning);
     }
 }

@@ -1,5 +1,6 @@
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.UI;
@@ -13,21 +14,28 @@ public sealed class ImmediateGui
 {
     public readonly record struct Command(Rect Rect, string Text, bool IsButton, GuiStyle Style = default);
 
-    private readonly Engine _engine;
+    private readonly InputState _input;
+    private readonly Screen _screen;
+    private readonly EventLog _log;
     private readonly List<Command> _commands = new();
     private System.Numerics.Vector2? _pressedAt;
 
-    internal ImmediateGui(Engine engine) => _engine = engine;
+    internal ImmediateGui(InputState input, Screen screen, EventLog log)
+    {
+        _input = input;
+        _screen = screen;
+        _log = log;
+    }
 
     public IReadOnlyList<Command> Commands => _commands;
 
     internal void BeginFrame()
     {
         _commands.Clear();
-        if (_engine.Input.PrimaryDown) _pressedAt = TopLeft(_engine.Input.mousePosition);
+        if (_input.PrimaryDown) _pressedAt = TopLeft(_input.mousePosition);
     }
 
-    private System.Numerics.Vector2 TopLeft(System.Numerics.Vector2 p) => new(p.X, _engine.Screen.height - p.Y);
+    private System.Numerics.Vector2 TopLeft(System.Numerics.Vector2 p) => new(p.X, _screen.height - p.Y);
 
     public void Label(Rect rect, string text) => _commands.Add(new Command(rect, text, false));
 
@@ -38,11 +46,11 @@ public sealed class ImmediateGui
     public bool Button(Rect rect, string text)
     {
         _commands.Add(new Command(rect, text, true));
-        var input = _engine.Input;
+        var input = _input;
         if (!input.PrimaryUp || _pressedAt is not { } down) return false;
         // A drag that starts elsewhere and ends on the button is no click, as with the canvas buttons.
         if (!rect.Contains(down) || !rect.Contains(TopLeft(input.mousePosition))) return false;
-        _engine.Log.Add(LogKind.Click, text);
+        _log.Add(LogKind.Click, text);
         return true;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Platform.UI;
@@ -10,15 +12,15 @@ namespace Glossline.Platform.UI;
 /// </summary>
 public sealed class UIContext
 {
-    private readonly Engine _engine;
+    private readonly InputState _input;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _hits = new();
     private Button? _pressed;
 
-    internal UIContext(Engine engine)
+    internal UIContext(InputState input, Screen screen, EventLog log)
     {
-        _engine = engine;
-        Gui = new ImmediateGui(engine);
+        _input = input;
+        Gui = new ImmediateGui(input, screen, log);
     }
 
     /// <summary>Canvases in draw order: lower sorting order first, then in the order they were enabled.</summary>
@@ -79,7 +81,7 @@ public sealed class UIContext
     internal void ProcessPointer()
     {
         Gui.BeginFrame();
-        var input = _engine.Input;
+        var input = _input;
         if (input.PrimaryDown)
         {
             var hit = Raycast(input.mousePosition);

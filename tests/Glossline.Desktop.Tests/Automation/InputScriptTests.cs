@@ -66,6 +66,13 @@ public class InputScriptTests
     [InlineData("[{\"at\": 1, \"stick\": 1}]", "\"stick\" must be two numbers")]
     [InlineData("[{\"at\": 1, \"key\": \"Left\", \"over\": 1}]", "\"over\" belongs to a \"drag\" entry")]
     [InlineData("[3]", "entry 0: expected an object")]
+    [InlineData("[{\"at\": 1, \"key\": \"Left,Right\"}]", "unknown key \"Left,Right\"")]
+    [InlineData("[{\"at\": 1, \"key\": \"Left, A\"}]", "unknown key \"Left, A\"")]
+    [InlineData("[{\"at\": 1, \"key\": \" Left\"}]", "unknown key \" Left\"")]
+    [InlineData("[{\"at\": 1e308, \"tap\": \"A\"}]", "\"at\" must be at most 3600")]
+    [InlineData("[{\"at\": 1, \"key\": \"Left\", \"hold\": 1e308}]", "\"hold\" must be at most 3600")]
+    [InlineData("[{\"at\": 3000, \"key\": \"Left\", \"hold\": 601}]", "ends after 3600 s")]
+    [InlineData("[{\"at\": 1, \"drag\": [0.1, 0], \"over\": 5000}]", "\"over\" must be at most 3600")]
     public void Broken_scripts_name_the_entry_and_the_fault(string json, string expected)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(json, "moves.json"));
@@ -79,5 +86,26 @@ public class InputScriptTests
         using var tmp = new TempFolder();
         var e = Assert.Throws<ScriptException>(() => InputScript.Load(tmp.File("absent.json")));
         Assert.Contains("cannot read it", e.Message);
+    }
+
+    [Fact]
+    public void Inputs_past_the_end_of_a_run_of_fixed_length_are_a_mistake()
+    {
+        var e = Assert.Throws<ScriptException>(() => InputScript.Parse("[{\"at\": 2, \"tap\": \"A\"}, {\"at\": 12, \"tap\": \"A\"}]", "moves.json", maxSeconds: 10));
+        Assert.Contains("entry 1", e.Message);
+        Assert.Contains("at most 10", e.Message);
+        Assert.Equal(10, InputScript.Parse("[{\"at\": 2, \"key\": \"Left\", \"hold\": 8}]", maxSeconds: 10).EndTime);
+    }
+
+    [Fact]
+    public void A_script_too_large_to_be_one_is_refused_before_it_is_read()
+    {
+        using var tmp = new TempFolder();
+        var path = tmp.File("huge.json");
+        using (var f = File.Create(path)) f.SetLength(InputScript.MaxFileBytes + 1);
+
+        var e = Assert.Throws<ScriptException>(() => InputScript.Load(path));
+
+        Assert.Contains("larger than", e.Message);
     }
 }

@@ -31,6 +31,36 @@ public class RunReportTests
     }
 
     [Fact]
+    public void A_report_of_a_log_that_overflowed_keeps_the_newest_events_and_says_how_many_were_dropped()
+    {
+        var engine = new Engine();
+        engine.Log.Capacity = 100;
+        int before = engine.Log.Entries.Count;
+        for (int i = 0; i < 250; i++) engine.Log.Add(LogKind.Sound, "pop");
+        engine.Log.Warning("the last warning");
+
+        var r = Write(engine);
+
+        var events = r.GetProperty("events").EnumerateArray().ToList();
+        Assert.Equal(100, events.Count);
+        Assert.Equal("the last warning", events[^1].GetProperty("text").GetString());
+        Assert.Equal(before + 251 - 100, r.GetProperty("eventsDropped").GetInt32());
+        Assert.Equal(151, r.GetProperty("eventsDroppedByKind").GetProperty("Sound").GetInt32());
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_leaves_no_temporary_file()
+    {
+        using var tmp = new TempFolder();
+        // A folder where the report should go: the last step, the rename, fails.
+        var path = Directory.CreateDirectory(tmp.File("report.json")).FullName;
+
+        Assert.ThrowsAny<IOException>(() => RunReport.Write(new Engine(), path, null));
+
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(tmp.Path));
+    }
+
+    [Fact]
     public void Game_fields_of_every_common_shape_are_written()
     {
         var engine = new Engine();

@@ -75,6 +75,11 @@ public class CommandLineTests
     [InlineData(new[] { "--window", "100x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "-414x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--headless", "--record", "bug.json" }, "--record records a player in the window: leave out --headless")]
+    [InlineData(new[] { "--record" }, "--record expects a file")]
+    [InlineData(new[] { "--bot=maybe" }, "--bot is a switch: give it alone, or =true or =false")]
+    [InlineData(new[] { "--headless=" }, "--headless is a switch")]
+    [InlineData(new[] { "--help=1" }, "--help is a switch")]
     public void Mistakes_are_reported_in_words(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);
@@ -117,5 +122,17 @@ public class CommandLineTests
         var kv = CommandLine.ParseSet("url=https://a.example/?q=1");
         Assert.Equal("url", kv!.Value.Key);
         Assert.Equal("https://a.example/?q=1", kv.Value.Value);
+    }
+
+    [Theory]
+    [InlineData("--bot=false", false)]
+    [InlineData("--bot=true", true)]
+    [InlineData("--bot", true)]
+    public void A_switch_honours_a_value_given_with_it(string arg, bool on)
+    {
+        var r = CommandLine.Parse(new[] { "--headless=false", arg });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(on, r.Options!.Bot);
+        Assert.False(r.Options.Headless);
     }
 }

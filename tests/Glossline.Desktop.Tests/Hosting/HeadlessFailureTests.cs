@@ -19,6 +19,27 @@ public class HeadlessFailureTests
         }
     }
 
+    private static int _leftBehind;
+    private static readonly bool Registered = RegisterLeftover();
+
+    private static bool RegisterLeftover()
+    {
+        StaticState.Register(() => _leftBehind = 0);
+        return true;
+    }
+
+    [Fact]
+    public void A_session_starts_from_clean_game_statics()
+    {
+        Assert.True(Registered);
+        _leftBehind = 7;
+        int seen = -1;
+
+        Run(e => seen = _leftBehind, seconds: 0.1);
+
+        Assert.Equal(0, seen);
+    }
+
     private static (int Code, JsonElement Report, string Err) Run(Action<Engine> build, double? seconds)
     {
         using var tmp = new TempFolder();

@@ -9,12 +9,14 @@ public sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
         else if (XvfbRun() == null) Skip = "xvfb-run is not installed: the window test needs a virtual X server (apt-get install xvfb)";
     }
 
-    public static string? XvfbRun()
+    public static string? XvfbRun() => OnPath("xvfb-run");
+
+    public static string? OnPath(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, "xvfb-run");
+            var candidate = Path.Combine(dir, tool);
             if (File.Exists(candidate)) return candidate;
         }
         return null;

@@ -93,6 +93,38 @@ public class LevelLoaderTests
         }
     }
 
+    public static TheoryData<string> UnreadableFiles => OperatingSystem.IsWindows()
+        ? new() { "too large" }
+        : new() { "too large", "link to nothing", "pipe" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public async Task A_layout_file_that_cannot_be_read_is_reported_and_the_rest_load(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("levels");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "level00.json"), Good);
+            var bad = Path.Combine(dir.FullName, "level01.json");
+            switch (kind)
+            {
+                case "too large": File.WriteAllText(bad, Good + new string(' ', Glossline.Game.Content.Data.ContentLimits.MaxFileBytes)); break;
+                case "link to nothing": File.CreateSymbolicLink(bad, Path.Combine(dir.FullName, "gone.json")); break;
+                default: System.Diagnostics.Process.Start("mkfifo", bad)!.WaitForExit(); break;
+            }
+
+            var load = Task.Run(() => LevelLoader.LoadFolder(dir.FullName, _log));
+            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load hung");
+
+            Assert.Equal(new[] { "level00.json" }, (await load).Select(l => l.FileName));
+            Assert.StartsWith("level level01.json: ", Assert.Single(_log.OfKind(LogKind.Error)).Text);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
     [Fact]
     public void The_shipped_layouts_load_cleanly_and_grow_after_the_showcase()
     {
@@ -100,12 +132,28 @@ public class LevelLoaderTests
         Assert.Empty(_log.Entries);
         Assert.True(levels.Count >= 9);
         var played = levels.Skip(1).ToList();
-        // Every layout ends: at an end point before a mountain, or at a paint finish's line (with no end point to stop short of it).
-        Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint" }));
+        // Every layout ends: at an end point before a mountain, at a paint finish's line or at the lips' gate (with no end point to stop short of them).
+        Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint", "lips" }));
         Assert.All(levels, l => Assert.Equal(l.Finish!.Kind == "mountain", l.Items.Any(i => i.Kind == "marker" && i.Type == "EndPoint")));
         Assert.True(played.Count(l => l.Finish!.Kind == "paint") >= 2);
         Assert.Equal(played.Select(l => l.Length).OrderBy(x => x), played.Select(l => l.Length));
         int Hazards(LevelFile l) => l.Items.Count(i => i.Kind == "obstacle");
         Assert.True(Hazards(played[^1]) > Hazards(played[0]));
+    }
+
+    [Fact]
+    public void The_shipped_list_mixes_its_finishes_and_meets_every_machine_and_gate_on_the_way()
+    {
+        var played = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, _log).Skip(1).ToList();
+        Assert.True(played.Count >= 16);
+        Assert.True(played.Count(l => l.Finish!.Kind == "lips") >= 6);
+        Assert.Contains(played, l => l.Finish!.Kind == "mountain");
+        Assert.Contains(played, l => l.Finish!.Kind == "paint");
+        var machines = played.SelectMany(l => l.Items).Select(i => i.Machine).OfType<MachineItem>().ToList();
+        Assert.Equal(MachineKinds.Entries.Select(k => k.Name).Order(), machines.Select(m => m.Kind).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Glossline.Game.Machines.eGateType>(), machines.Where(m => m.Kind == "gate").Select(m => m.Gate).Distinct().Order());
+        // Runs take 25 to 45 seconds at the runner's speed.
+        var speed = Glossline.Game.Content.Game.GameTuning.Load(Glossline.Game.Content.Game.GameTuning.DefaultPath, _log).ForwardSpeed;
+        Assert.All(played, l => Assert.InRange(l.Length / speed, 25f, 45f));
     }
 }

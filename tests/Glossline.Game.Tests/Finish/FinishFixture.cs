@@ -10,6 +10,8 @@ internal sealed class FinishFixture
 {
     public FinishFixture(bool withGameManager = true)
     {
+        // Like a host, the fixture starts its engine from clean game statics.
+        StaticState.ResetAll();
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
         Engine.Graph.Build(() =>

@@ -9,7 +9,6 @@ using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
-using Glossline.Platform.UI;
 
 namespace Glossline.Game.Tests.Finish;
 
@@ -44,7 +43,7 @@ internal sealed class LipsFixture
             {
                 lipstickPoint = point,
                 lipsEffect = Effect,
-                textX = counter.Add(new Label()),
+                textX = counter.Add(new TextMesh()),
                 textXAnim = counter.Add(new Animator()),
                 facialController = Controller,
                 finishEffect = Ending,

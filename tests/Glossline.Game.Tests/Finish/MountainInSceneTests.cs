@@ -11,10 +11,8 @@ public class MountainInSceneTests
     [InlineData(4)]
     public void Only_the_mountain_of_the_layout_being_played_is_the_live_one(int level)
     {
-        var host = new GameHost();
-        host.Engine.Prefs.SetInt("Level", level);
-        host.Load();
-        host.Seconds(0.1);
+        var bare = """{ "length": 40, "items": [] }""";
+        var host = LayoutHost.LoadList(new[] { LayoutHost.Mountain(), bare, bare, LayoutHost.Mountain(6) }, level: level);
 
         var gm = GameManager.Live!;
         var mountain = EndMountain.Live;

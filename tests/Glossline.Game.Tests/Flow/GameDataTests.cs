@@ -8,6 +8,14 @@ public class GameDataTests
     public GameDataTests() => GameData.Use(new Engine().Prefs);
 
     [Fact]
+    public void Without_a_bound_store_it_refuses_instead_of_saving_nowhere()
+    {
+        StaticState.ResetAll();
+        Assert.Throws<InvalidOperationException>(() => GameData.SetCoins(5));
+        Assert.Throws<InvalidOperationException>(() => GameData.GetLevel());
+    }
+
+    [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
         Assert.Equal(0, GameData.GetCoins());
@@ -51,5 +59,17 @@ public class GameDataTests
         GameData.AddCoins(5);
         GameData.AddCoins(-9);
         Assert.Equal(-4, GameData.GetCoins());
+    }
+
+    [Theory]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(2_147_483_600, -100, 2_147_483_500)]
+    public void A_bank_near_the_integer_limit_stops_there_instead_of_wrapping(int stored, int added, int expected)
+    {
+        GameData.SetCoins(stored);
+        GameData.AddCoins(added);
+        Assert.Equal(expected, GameData.GetCoins());
     }
 }

@@ -79,6 +79,18 @@ public class LevelFlowTests
         Assert.Equal(("Level3", "GlobalLevel7"), (done.Name1, done.Name2));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void The_level_counter_stops_at_the_integer_limit_instead_of_wrapping(int stored)
+    {
+        var (f, _, _) = Run(prefs: e => { e.Prefs.SetInt("GlobalLevel", stored); e.Prefs.SetInt("Level", 3); });
+        f.Manager.OnFinish(f.Player.SceneObject, 0);
+        f.RunUntil(() => f.Engine.Prefs.GetInt("Level", 1) == 4);
+
+        Assert.Equal(int.MaxValue, f.Engine.Prefs.GetInt("GlobalLevel"));
+    }
+
     [Fact]
     public void The_finish_floors_negative_run_money_before_banking_it()
     {
@@ -104,18 +116,6 @@ public class LevelFlowTests
         f.Manager.LevelCompletedEnd();
         f.Frames(1);
         Assert.Equal(new[] { next }, loads);
-    }
-
-    [Fact]
-    public void Without_the_mini_game_scenes_the_offer_falls_through_to_the_next_level()
-    {
-        var (f, loads, _) = Run(prefs: e => e.Prefs.SetInt("Level", 3));
-        f.Manager.OnFinish(f.Player.SceneObject, 0);
-        f.Seconds(3.5);
-        f.Manager.LevelCompletedEnd();
-        f.Frames(1);
-        Assert.Equal(new[] { Game }, loads);
-        Assert.Empty(f.Engine.Log.OfKind(LogKind.Error));
     }
 
     [Theory]

@@ -14,9 +14,7 @@ public class PlayThroughTests
     [Fact]
     public void The_bot_plays_the_first_layout_to_the_mountain_banks_the_money_and_moves_on()
     {
-        var h = new GameHost(bot: true);
-        h.Load();
-        h.Engine.Step(GameHost.Step);
+        var h = LayoutHost.LoadList(new[] { LayoutHost.Mountain(), LayoutHost.Mountain(8) }, bot: true);
         Assert.Equal(1, Report(h.Engine)["layoutIndex"]);
 
         // Tap, steer and collect until the runner hands over at the end point.
@@ -32,6 +30,7 @@ public class PlayThroughTests
         Assert.True(h.RunUntil(() => gm.levelCompletedPage is { } p && p.SceneObject.ActiveInHierarchy, 10));
         Assert.True(h.RunUntil(() => GameData.GetCoins() == money, 5));
         Assert.Equal((2, 2), (GameData.GetLevel(), GameData.GetGlobalLevel()));
+        Assert.Equal(1, Report(h.Engine)["levelsCompleted"]);
 
         // Continue: the game scene comes back with the next layout.
         var continueName = gm.levelCompletedPage!.buttonGet!.Name;
@@ -48,8 +47,7 @@ public class PlayThroughTests
     [Fact]
     public void The_bot_plays_three_layouts_in_a_row_without_an_error()
     {
-        var h = new GameHost(bot: true);
-        h.Load();
+        var h = LayoutHost.LoadList(new[] { LayoutHost.Mountain(), LayoutHost.Mountain(10), LayoutHost.Mountain(14) }, bot: true);
         Assert.True(h.RunUntil(() => GameData.GetGlobalLevel() == 4 && h.Engine.Scenes.LoadCount >= 4, 150));
         Assert.Empty(h.Engine.Log.OfKind(LogKind.Error));
         Assert.True(GameData.GetCoins() > 30);

@@ -53,7 +53,8 @@ public class RatePromptTests
     public void A_new_launch_counts_from_zero_again()
     {
         GameManager.rateCount = 7;
-        _ = new Engine();
+        // What a host does before it starts a session.
+        StaticState.ResetAll();
         Assert.Equal(0, GameManager.rateCount);
     }
 

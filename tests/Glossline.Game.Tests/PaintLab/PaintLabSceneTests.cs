@@ -104,4 +104,62 @@ public class PaintLabSceneTests
         var texts = engine.UI.Gui.Commands.Select(c => c.Text).ToHashSet();
         Assert.Superset(new HashSet<string> { "Reload", "Prev", "Next", "PaintLab", "FPS: 60" }, texts);
     }
+
+    private static Vector2 BoardPoint(Engine engine, float u, float v) =>
+        ScreenOf(engine, engine.Graph.Find(PaintLabScene.BoardPaintName)!.Transform.TransformPoint(new Vector3(u - 0.5f, v - 0.5f, 0f)));
+
+    [Fact]
+    public void Clear_also_sets_the_coverage_back_to_nothing()
+    {
+        var engine = Open();
+        Click(engine, BoardPoint(engine, 0.5f, 0.5f));
+        var monitor = engine.Graph.Find(PaintLabScene.BoardPaintName)!.GetComponent<Vexa_CoverageMonitor>()!;
+        Assert.True(monitor.TotalCoverage > 0);
+
+        engine.Graph.FindFirst<PaintLabTools>()!.Clear();
+        engine.Run(1);
+        Assert.Equal(0, monitor.TotalCoverage);
+        Assert.Contains(engine.UI.Gui.Commands, c => c.Text == "Coverage = 0 pixels");
+    }
+
+    [Fact]
+    public void A_stamp_is_round_with_a_soft_edge()
+    {
+        var engine = Open();
+        var tools = engine.Graph.FindFirst<PaintLabTools>()!;
+        tools.Grow(2);
+        var size = tools.Brush.Size.X;
+        Click(engine, BoardPoint(engine, 0.5f, 0.5f));
+        var tex = BoardTexture(engine);
+
+        Assert.Equal(255, tex.GetPixel32(256, 256).a);
+        // The corner of the stamp's square stays clear: the stamp is a disc, not a square.
+        var corner = (int)(size * 0.42f);
+        Assert.Equal(0, tex.GetPixel32(256 + corner, 256 + corner).a);
+        // Along a radius the paint thins out over several pixels instead of stopping at a hard step.
+        var partial = Enumerable.Range(0, (int)size).Select(dx => tex.GetPixel32(256 + dx, 256).a).Count(a => a is > 20 and < 235);
+        Assert.True(partial >= 4, $"only {partial} pixels of soft edge");
+    }
+
+    [Theory]
+    [InlineData(PaintLabTools.Tool.Substep)]
+    [InlineData(PaintLabTools.Tool.Brush)]
+    public void A_fast_drag_leaves_an_unbroken_stroke(PaintLabTools.Tool tool)
+    {
+        var engine = Open();
+        var tools = engine.Graph.FindFirst<PaintLabTools>()!;
+        while (tools.Current != tool) tools.NextTool();
+        engine.Input.FeedPointer(BoardPoint(engine, 0.2f, 0.5f));
+        engine.Input.FeedPrimary(true);
+        engine.Run(1);
+        // Across most of the board in a single frame.
+        engine.Input.FeedPointer(BoardPoint(engine, 0.8f, 0.5f));
+        engine.Run(1);
+        engine.Input.FeedPrimary(false);
+        engine.Run(1);
+
+        var tex = BoardTexture(engine);
+        var gaps = Enumerable.Range((int)(0.22f * 512), (int)(0.56f * 512)).Count(x => tex.GetPixel32(x, 256).a < 128);
+        Assert.Equal(0, gaps);
+    }
 }

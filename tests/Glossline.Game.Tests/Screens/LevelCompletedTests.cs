@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
+using Glossline.Game.MiniGames;
 using Glossline.Game.Screens;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
@@ -39,7 +40,11 @@ public class LevelCompletedTests
             if (withGameManager)
                 _gm = e.Graph.Create("GameManager").Add(new GameManager { cam = cam, levelCompletedPage = _page, currentMoney = runMoney });
             else
+            {
+                // A mini-game scene: its manager sends the page back to the run.
+                e.Graph.Create("MiniGame").Add(new SubGameManager { levelCompletedPage = _page });
                 _page.currentMoney = runMoney;
+            }
         });
         _engine.Scenes.LoadImmediate("Game");
         _engine.Run(1);

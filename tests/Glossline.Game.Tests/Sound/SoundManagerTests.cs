@@ -117,14 +117,32 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stored_music_OFF_mutes_the_track_at_creation_without_stopping_it()
+    public void Stored_music_OFF_starts_no_track_and_switching_it_on_starts_the_level_s_track()
     {
         _engine.Prefs.SetString("Music", "OFF");
         var sm = Build();
         sm.PlayMusic(0);
+        Assert.False(sm.bg!.isPlaying);
+        Assert.Empty(_audio.Played);
 
-        Assert.Equal(0f, sm.bg!.volume);
+        _engine.Prefs.SetString("Music", "ON");
+        sm.CheckTheMusic();
         Assert.True(sm.bg.isPlaying);
+        Assert.Equal(1f, sm.bg.volume);
+        Assert.Equal(new[] { sm.bg.clip!.name }, _audio.Played);
+    }
+
+    [Fact]
+    public void Switching_music_on_after_the_level_stopped_it_keeps_the_silence()
+    {
+        var sm = Build();
+        sm.PlayMusic(0);
+        sm.StopMusic();
+        _engine.Prefs.SetString("Music", "OFF");
+        sm.CheckTheMusic();
+        _engine.Prefs.SetString("Music", "ON");
+        sm.CheckTheMusic();
+        Assert.False(sm.bg!.isPlaying);
     }
 
     private sealed class MusicOnStart : Platform.Scene.Component

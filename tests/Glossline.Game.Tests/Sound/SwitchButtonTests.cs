@@ -43,14 +43,14 @@ public class SwitchButtonTests
     }
 
     [Fact]
-    public void Toggling_music_twice_stores_OFF_then_ON_and_the_volume_follows_without_a_restart()
+    public void Toggling_music_twice_stores_OFF_then_ON_stopping_the_track_then_starting_it_again()
     {
         _sound.PlayMusic(0);
         var starts = _audio.Played.Count;
 
         _music.SwitchClick();
         Assert.Equal("OFF", _engine.Prefs.GetString("Music"));
-        Assert.Equal(0f, _sound.bg!.volume);
+        Assert.False(_sound.bg!.isPlaying);
         Assert.True(_music.img!.enabled);
         Assert.Equal("OFF", _music.stateText!.text);
 
@@ -60,7 +60,7 @@ public class SwitchButtonTests
         Assert.Equal("ON", _music.stateText.text);
 
         Assert.True(_sound.bg.isPlaying);
-        Assert.Equal(starts, _audio.Played.Count);
+        Assert.Equal(starts + 1, _audio.Played.Count);
     }
 
     [Theory]

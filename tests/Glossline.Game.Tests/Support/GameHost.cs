@@ -11,6 +11,8 @@ internal sealed class GameHost
 
     public GameHost(bool bot = false)
     {
+        // Like a host, the fixture starts its engine from clean game statics.
+        StaticState.ResetAll();
         Engine = new Engine();
         // No test reaches a real server: the publisher answers "ads off" and has no pictures.
         Http = new ScriptedHttpClient(Engine.MainThread)

@@ -21,6 +21,8 @@ internal sealed class RunFixture
 
     public RunFixture(float forwardSpeed = 6f, float leftRightSpeed = 6f, float sensitivity = 1f, bool started = true, int mode = Player.CollectMode, int layouts = 0, Action<Engine>? before = null)
     {
+        // Like a host, the fixture starts its engine from clean game statics.
+        StaticState.ResetAll();
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
@@ -78,6 +80,16 @@ internal sealed class RunFixture
     }
 
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 30)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            Assert.True(i * Step < maxSeconds, $"still waiting after {maxSeconds} s");
+            Engine.Step(Step);
+        }
+    }
 
     /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>
     public CollactableData AddLipstick(float z, float x = 0f, int shapes = 3)

@@ -68,4 +68,48 @@ public class ShapeAndDetailTests
         brush.Paint(canvas, Vexa_Helper.CreateMatrix(new Vector2(2f, 2f), brush.Size, 0f));
         Assert.Equal(new Color32(255, 0, 0, 191), canvas.GetPixel32(2, 2));
     }
+
+    public static TheoryData<string, TextureWrap, float, bool> MaskedCases => new()
+    {
+        { "rgba shape", TextureWrap.Repeat, 30f, false },
+        { "rgba shape", TextureWrap.Clamp, 0f, false },
+        { "alpha-only shape", TextureWrap.Repeat, 17f, false },
+        { "detail", TextureWrap.Repeat, 30f, false },
+        { "detail", TextureWrap.Clamp, 45f, true },
+        { "shape and detail", TextureWrap.Repeat, 123f, false },
+        { "shape and detail", TextureWrap.Clamp, 30f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MaskedCases))]
+    public void The_eight_pixel_masked_blend_gives_the_bytes_of_the_per_pixel_rule(string kind, TextureWrap wrap, float degrees, bool rgbCanvas)
+    {
+        // Random texels, a half-covered canvas and odd stamp sizes, so rows have tails and the mask has both edges.
+        var rng = new Random(kind.Length * 31 + (int)degrees);
+        Texture2D Noise(int w, int h)
+        {
+            var t = new Texture2D(w, h) { wrapMode = wrap };
+            for (int i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
+            return t;
+        }
+        var shape = kind.Contains("shape") ? Noise(13, 9) : null;
+        if (kind == "alpha-only shape") shape!.format = TextureFormat.Alpha8;
+        var detail = kind.Contains("detail") ? Noise(7, 11) : null;
+        var start = Noise(64, 48);
+        if (rgbCanvas) start.format = TextureFormat.RGB24;
+        var brush = new Vexa_Brush
+        {
+            Color = new Color(0.8f, 0.3f, 0.6f, 0.9f), Opacity = 0.7f, Size = new Vector2(37f, 29f), Angle = degrees * Mathf.Deg2Rad,
+            Shape = shape, Detail = detail, DetailScale = new Vector2(0.3f, 0.2f),
+        };
+        var vector = start.Clone();
+        var scalar = start.Clone();
+        var at = Vexa_Helper.CreateMatrix(new Vector2(30.3f, 22.7f), brush.Size, brush.Angle);
+        brush.Paint(vector, at);
+        Vexa_PixelLoop.ScalarOnly = true;
+        try { brush.Paint(scalar, at); }
+        finally { Vexa_PixelLoop.ScalarOnly = false; }
+        Assert.NotEqual(start.Pixels, vector.Pixels);
+        Assert.Equal(scalar.Pixels, vector.Pixels);
+    }
 }

@@ -118,6 +118,37 @@ public class TreeTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Through_a_soup_of_overlapping_triangles_nearest_is_the_first_of_all_hits(int seed)
+    {
+        // Boxes overlap everywhere here, so a search that stops early at the wrong box would show.
+        var rng = new Random(seed);
+        var verts = new Vector3[3000];
+        for (int i = 0; i < verts.Length; i += 3)
+        {
+            var c = new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()) * 10f;
+            for (int k = 0; k < 3; k++)
+                verts[i + k] = c + new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * 2f;
+        }
+        var mesh = new Mesh("soup") { vertices = verts, uv = new Vector2[verts.Length] };
+        mesh.triangles = Enumerable.Range(0, verts.Length).ToArray();
+        var tree = Build(mesh);
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var start = new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()) * 12f - Vector3.One;
+            var end = new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()) * 12f - Vector3.One;
+            if (i % 4 == 0) end = start with { Z = 11f }; // along an axis: the other two directions are zero
+            float first = tree.FindBetweenAll(start, end).Select(r => r.Distance01).DefaultIfEmpty(-1f).Min();
+            var nearest = tree.FindBetweenNearest(start, end);
+            Assert.Equal(first, nearest?.Distance01 ?? -1f);
+            if (nearest != null) hits++;
+        }
+        Assert.InRange(hits, 100, 200);
+    }
+
     [Fact]
     public void Without_a_second_set_the_second_coordinates_are_the_first_even_from_recycled_triangles()
     {

@@ -115,7 +115,7 @@ public class RoutineTests
         _engine.Run(5);
 
         Assert.Equal(new[] { "inner start", "inner end", "outer", "inner start", "inner end", "outer again" }, order);
-        Assert.True(handle.IsCompleted);
+        Assert.Equal(WorkState.Completed, handle.State);
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public class RoutineTests
 
         Assert.Equal(at, ticks);
         Assert.False(h.IsRunning);
-        Assert.True(h.IsCancelled);
+        Assert.Equal(WorkState.Killed, h.State);
         if (how == "deactivate")
         {
             _owner.SceneObject.SetActive(true);
@@ -174,7 +174,7 @@ public class RoutineTests
         _engine.Run(3);
 
         Assert.False(h.IsRunning);
-        Assert.False(h.IsCompleted);
+        Assert.Equal(WorkState.Killed, h.State);
         Assert.Single(_engine.Log.OfKind(LogKind.Error));
     }
 }

@@ -14,14 +14,24 @@ public class StaticStateTests
     }
 
     [Fact]
-    public void A_new_engine_clears_the_statics_the_last_one_left_behind()
+    public void Resetting_clears_every_registered_static()
     {
         Assert.NotNull(Registered);
-        _ = new Engine();
+        _leftover = 42;
+
+        StaticState.ResetAll();
+
+        Assert.Equal(0, _leftover);
+    }
+
+    [Fact]
+    public void A_new_engine_leaves_statics_to_its_host()
+    {
+        Assert.NotNull(Registered);
         _leftover = 42;
 
         _ = new Engine();
 
-        Assert.Equal(0, _leftover);
+        Assert.Equal(42, _leftover);
     }
 }

@@ -46,3 +46,39 @@ public class MainThreadQueueTests
         Assert.Equal(200, count);
     }
 }
+
+public class MainThreadQueueWorkTests
+{
+    [Fact]
+    public async Task Waiting_returns_once_begun_work_has_posted_from_another_thread()
+    {
+        var q = new Glossline.Platform.Services.MainThreadQueue();
+        q.BeginWork();
+        var ran = false;
+        var worker = Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            q.PostAndEndWork(() => ran = true);
+        });
+        Assert.True(q.WaitForWork(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, q.InFlight);
+        Assert.Equal(1, q.Drain());
+        Assert.True(ran);
+        await worker;
+    }
+
+    [Fact]
+    public void Work_that_never_posts_gives_up_at_the_limit()
+    {
+        var q = new Glossline.Platform.Services.MainThreadQueue();
+        q.BeginWork();
+        Assert.False(q.WaitForWork(TimeSpan.FromMilliseconds(20)));
+        Assert.Equal(1, q.InFlight);
+    }
+
+    [Fact]
+    public void With_nothing_begun_waiting_returns_at_once()
+    {
+        Assert.True(new Glossline.Platform.Services.MainThreadQueue().WaitForWork(TimeSpan.Zero));
+    }
+}

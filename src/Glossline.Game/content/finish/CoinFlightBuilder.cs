@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
@@ -40,7 +41,7 @@ public static class CoinFlightBuilder
     /// <summary>Turns a rectangle into a gold coin: a rim, a face and a shine.</summary>
     public static void Coin(SceneObject o, float size, bool raycast = true)
     {
-        FinishUi.Panel(o, Color.FromHex("#E89B0C"), size * 0.5f, raycast);
+        FinishUi.Panel(o, Palette.Shipped["coinEdge"], size * 0.5f, raycast);
         var face = FinishUi.Rect(o.Transform, "Face", Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f));
         FinishUi.Panel(face, FinishUi.Gold, size * 0.39f, raycast: false);
         var shine = FinishUi.Rect(o.Transform, "Shine", new Vector2(-size * 0.14f, size * 0.14f), new Vector2(size * 0.26f, size * 0.26f));

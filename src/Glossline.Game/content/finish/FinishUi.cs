@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Game;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
@@ -8,13 +9,14 @@ namespace Glossline.Game.Content.Finish;
 /// <summary>Small constructors for the UI pieces the finish screens are made of.</summary>
 internal static class FinishUi
 {
-    public static readonly Color Ink = Color.FromHex("#3B1F4A");
-    public static readonly Color Cream = Color.FromHex("#FFF6FA");
-    public static readonly Color Rose = Color.FromHex("#FF5C9A");
-    public static readonly Color Gold = Color.FromHex("#FFC93C");
-    public static readonly Color Mint = Color.FromHex("#3CCB8A");
-    public static readonly Color Sky = Color.FromHex("#4FA9FF");
-    public static readonly Color Plum = Color.FromHex("#8E44AD");
+    // The screens' colours are the palette's, named there once.
+    public static Color Ink => Palette.Shipped["ink"];
+    public static Color Cream => Palette.Shipped["cream"];
+    public static Color Rose => Palette.Shipped["rose"];
+    public static Color Gold => Palette.Shipped["gold"];
+    public static Color Mint => Palette.Shipped["mint"];
+    public static Color Azure => Palette.Shipped["azure"];
+    public static Color Plum => Palette.Shipped["plum"];
 
     public static SceneObject Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {

@@ -20,13 +20,13 @@ public static class LevelCompletePageBuilder
     private static readonly Vector2 ArcCentre = new(0, -70);
 
     /// <summary>Zones left to right: each has its multiplier, colour and the angles it spans (degrees, 0 = right).</summary>
-    private static readonly (int Multiplier, string Colour, float From, float To)[] Zones =
+    private static readonly (int Multiplier, Color Colour, float From, float To)[] Zones =
     {
-        (2, "#4FA9FF", 180f, 140f),
-        (3, "#3CCB8A", 140f, 105f),
-        (5, "#FF5C9A", 105f, 75f),
-        (3, "#3CCB8A", 75f, 40f),
-        (2, "#4FA9FF", 40f, 0f),
+        (2, FinishUi.Azure, 180f, 140f),
+        (3, FinishUi.Mint, 140f, 105f),
+        (5, FinishUi.Rose, 105f, 75f),
+        (3, FinishUi.Mint, 75f, 40f),
+        (2, FinishUi.Azure, 40f, 0f),
     };
 
     public static LevelCompleted Build(Transform canvasRoot, Camera? cam)
@@ -110,7 +110,7 @@ public static class LevelCompletePageBuilder
         {
             var zone = Zones.First(z => a <= z.From + 0.01f && a >= z.To - 0.01f);
             var bead = FinishUi.Rect(m, "Arc", ArcCentre + NeedleSwing.Direction(a) * ArcRadius, new Vector2(BeadSize, BeadSize));
-            FinishUi.Panel(bead, Color.FromHex(zone.Colour), BeadSize * 0.5f, raycast: false);
+            FinishUi.Panel(bead, zone.Colour, BeadSize * 0.5f, raycast: false);
         }
 
         var markers = new List<SceneObject>();
@@ -120,7 +120,7 @@ public static class LevelCompletePageBuilder
             var marker = FinishUi.Rect(m, "Point" + zone.Multiplier, ArcCentre + NeedleSwing.Direction(mid) * ArcRadius, new Vector2(10, 10));
             markers.Add(marker);
             var label = FinishUi.Text(m, "Label", "x" + zone.Multiplier, zone.Multiplier == 5 ? 34f : 28f,
-                Color.FromHex(zone.Colour), ArcCentre + NeedleSwing.Direction(mid) * (ArcRadius - 50f), new Vector2(64, 40));
+                zone.Colour, ArcCentre + NeedleSwing.Direction(mid) * (ArcRadius - 50f), new Vector2(64, 40));
             label.shadowColor = Color.clear;
         }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
@@ -18,12 +20,8 @@ public static class MountainFinishBuilder
     private const float LabelSize = 0.42f;
     private const int BandSize = 4;
 
-    // Two tones per band, bottom to top: pink, coral, sun, mint, sky, violet.
-    private static readonly (string A, string B)[] Bands =
-    {
-        ("#FF7EB6", "#FF5C9A"), ("#FF9A76", "#FF7F5C"), ("#FFD66B", "#FFC23C"),
-        ("#6EE0A8", "#3CCB8A"), ("#7CC4FF", "#4FA9FF"), ("#B08CFF", "#9466F5"),
-    };
+    // Two tones per band, bottom to top, from the palette's "mountainBands" (pink, coral, sun, mint, sky, violet).
+    private const string BandsList = "mountainBands";
 
     public static void RegisterTemplates(Engine engine)
     {
@@ -65,61 +63,45 @@ public static class MountainFinishBuilder
     public static List<ColorDataAndRange> DefaultColors(int boxes)
     {
         var list = new List<ColorDataAndRange>();
+        var tones = Palette.Shipped.List(BandsList);
+        var bands = Math.Max(1, tones.Count / 2);
         for (int first = 0, band = 0; first < Math.Max(boxes, 1); first += BandSize, band++)
         {
-            var (a, b) = Bands[band % Bands.Length];
+            var a = tones.Count > 0 ? tones[band % bands * 2] : Color.white;
+            var b = tones.Count > 1 ? tones[band % bands * 2 + 1] : a;
             list.Add(new ColorDataAndRange
             {
                 range = new Vector2(first, first + BandSize - 1),
-                color = { Color.FromHex(a), Color.FromHex(b) },
+                color = { a, b },
             });
         }
         return list;
     }
 
-    /// <summary>Reads a level file's mountain parameters; a bad field throws naming the field.</summary>
-    public static MountainFinishOptions ParseOptions(JsonElement finish)
+    /// <summary>Reads a level file's mountain parameters; a bad field throws a <see cref="FormatException"/> naming the field.</summary>
+    public static MountainFinishOptions ParseOptions(JsonElement finish) => Fields.Plain(() => ParseOptions(new Fields(finish)));
+
+    public static MountainFinishOptions ParseOptions(Fields f)
     {
         var o = new MountainFinishOptions();
-        if (finish.ValueKind != JsonValueKind.Object) return o;
-        if (finish.TryGetProperty("boxes", out var boxes))
+        if (f.Element.ValueKind != JsonValueKind.Object) return o;
+        return o with
         {
-            if (!WholeNumber(boxes, out var n) || n < 0 || n > MountainFinishOptions.MaxBoxes)
-                throw new FormatException($"boxes: expected a whole number from 0 to {MountainFinishOptions.MaxBoxes}");
-            o = o with { Boxes = n };
-        }
-        if (finish.TryGetProperty("cameraZ", out var cz)) o = o with { CameraZ = FinishFields.Positive(cz, "cameraZ") };
-        if (finish.TryGetProperty("cameraSpeed", out var cs)) o = o with { CameraSpeed = FinishFields.Positive(cs, "cameraSpeed") };
-        if (finish.TryGetProperty("colors", out var colors)) o = o with { Colors = ParseColors(colors) };
-        return o;
+            Boxes = f.Whole("boxes", o.Boxes, 0, MountainFinishOptions.MaxBoxes),
+            CameraZ = f.Positive("cameraZ", o.CameraZ),
+            CameraSpeed = f.Positive("cameraSpeed", o.CameraSpeed),
+            Colors = f.Has("colors") ? f.Objects("colors").Select(ReadBand).ToList() : o.Colors,
+        };
     }
 
-    private static bool WholeNumber(JsonElement e, out int value)
+    private static ColorDataAndRange ReadBand(Fields band)
     {
-        value = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
-    }
-
-    private static List<ColorDataAndRange> ParseColors(JsonElement colors)
-    {
-        if (colors.ValueKind != JsonValueKind.Array) throw new FormatException("colors: expected a list of bands");
-        var list = new List<ColorDataAndRange>();
-        int i = 0;
-        foreach (var band in colors.EnumerateArray())
-        {
-            var field = $"colors[{i++}]";
-            if (band.ValueKind != JsonValueKind.Object
-                || !band.TryGetProperty("from", out var from) || !WholeNumber(from, out var f)
-                || !band.TryGetProperty("to", out var to) || !WholeNumber(to, out var t) || t < f)
-                throw new FormatException($"{field}: expected \"from\" and \"to\" box indexes with from <= to");
-            if (!band.TryGetProperty("color", out var pair) || pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
-                throw new FormatException($"{field}.color: expected two colours like \"#FF5C9A\"");
-            var entry = new ColorDataAndRange { range = new Vector2(f, t) };
-            foreach (var c in pair.EnumerateArray())
-                entry.color.Add(FinishFields.Hex(c, field + ".color", "#FF5C9A"));
-            list.Add(entry);
-        }
-        return list;
+        var from = band.Whole("from", min: 0);
+        var to = band.Whole("to", min: 0);
+        if (to < from) throw new FieldException(band.Path, "expected \"from\" and \"to\" box indexes with from <= to");
+        var colours = band.Colours("color");
+        if (colours.Count != 2) throw new FieldException(band.At("color"), "expected two colours");
+        return new ColorDataAndRange { range = new Vector2(from, to), color = colours };
     }
 
     private static SceneObject BuildBox(SceneGraph graph)

@@ -1,6 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Runner;
 using Glossline.Painting;
@@ -37,13 +38,14 @@ public static class PaintFinishBuilder
     private const float BrushReach = 0.6f;
     private const int ShapePixels = 64;
     private static readonly Vector3 CameraFromBoard = new(0f, -0.2f, -9.2f);
-    private const float CameraPitch = 5f;
+    private const float CameraPitch = 14f;
     private const float CoinHeight = 0.2f;
 
     /// <summary>The finish of one layout under <paramref name="parent"/>; <paramref name="lineZ"/> is local to it.</summary>
     public static PaintFinish Build(Engine engine, Transform parent, float lineZ, PaintFinishOptions options)
     {
         var g = engine.Graph;
+        var palette = new Palette(GameTuning.For(engine));
         PaintFinish finish = null!;
         g.Build(() =>
         {
@@ -53,7 +55,7 @@ public static class PaintFinishBuilder
             var line = g.Create(FinishLineName, root.Transform);
             line.Tag = Player.FinishTag;
             line.Add(new BoxCollider { isTrigger = true, size = new Vector3(LineWidth, 3f, LineDepth), center = new Vector3(0f, 1.5f, 0f) });
-            Solid(g, "Stripe", line.Transform, new Vector3(0f, 0.012f, 0f), new Vector3(5.6f, 0.02f, LineDepth), "#FFFFFF", ShaderKind.Unlit);
+            Solid(g, "Stripe", line.Transform, new Vector3(0f, 0.012f, 0f), new Vector3(5.6f, 0.02f, LineDepth), Color.white, ShaderKind.Unlit);
 
             var boardCentre = new Vector3(0f, BoardLift + BoardSize * 0.5f, BoardGap);
             var board = g.Create("Board", root.Transform);
@@ -62,12 +64,12 @@ public static class PaintFinishBuilder
             if (options.Canvas)
             {
                 var outer = BoardSize + FrameMargin * 2f;
-                Solid(g, "Frame", board.Transform, new Vector3(0f, 0f, 0.08f), new Vector3(outer, outer, 0.12f), "#F4C95D", ShaderKind.Lit);
+                Solid(g, "Frame", board.Transform, new Vector3(0f, 0f, 0.08f), new Vector3(outer, outer, 0.12f), palette["holderGold"], ShaderKind.Lit);
                 foreach (var side in new[] { -1f, 1f })
                 {
                     var postHeight = BoardLift + BoardSize + FrameMargin;
                     Solid(g, side < 0 ? "PostL" : "PostR", root.Transform, new Vector3(side * (outer * 0.5f - PostSize * 0.5f), postHeight * 0.5f, BoardGap + 0.2f),
-                        new Vector3(PostSize, postHeight, PostSize), "#FF5FA8", ShaderKind.Lit);
+                        new Vector3(PostSize, postHeight, PostSize), palette["rail"], ShaderKind.Lit);
                 }
                 // Unlit, so the paint on it reads at its true colour whatever the light does.
                 var face = g.Create(CanvasName, board.Transform);
@@ -96,6 +98,7 @@ public static class PaintFinishBuilder
                 stroke = PaintStrokes.Points(options.Stroke),
                 travelTime = options.TravelTime,
                 brushSize = options.BrushSize,
+                brushColour = FinishUi.Rose,
                 finishPoint = coins,
                 camFinishPoint = cam,
                 fanPoint = fan,
@@ -143,42 +146,29 @@ public static class PaintFinishBuilder
         return t;
     }
 
-    /// <summary>Reads a level file's paint parameters; a bad field throws naming the field.</summary>
-    public static PaintFinishOptions ParseOptions(JsonElement finish)
+    /// <summary>Reads a level file's paint parameters; a bad field throws a <see cref="FormatException"/> naming the field.</summary>
+    public static PaintFinishOptions ParseOptions(JsonElement finish) => Fields.Plain(() => ParseOptions(new Fields(finish)));
+
+    public static PaintFinishOptions ParseOptions(Fields f)
     {
         var o = new PaintFinishOptions();
-        if (finish.ValueKind != JsonValueKind.Object) return o;
-        if (finish.TryGetProperty("z", out var z)) o = o with { Z = FinishFields.Positive(z, "z") };
-        if (finish.TryGetProperty("stroke", out var s))
+        if (f.Element.ValueKind != JsonValueKind.Object) return o;
+        return o with
         {
-            var name = s.ValueKind == JsonValueKind.String ? s.GetString() ?? "" : s.GetRawText();
-            if (!PaintStrokes.Names.Contains(name, StringComparer.Ordinal))
-                throw new FormatException($"stroke: \"{name}\" is not one of {string.Join(", ", PaintStrokes.Names)}");
-            o = o with { Stroke = name };
-        }
-        if (finish.TryGetProperty("travelTime", out var tt)) o = o with { TravelTime = Range(tt, "travelTime", 0.5f, PaintFinishOptions.MaxTravelTime) };
-        if (finish.TryGetProperty("brushSize", out var bs)) o = o with { BrushSize = Range(bs, "brushSize", PaintFinishOptions.MinBrush, PaintFinishOptions.MaxBrush) };
-        if (finish.TryGetProperty("canvas", out var cv))
-        {
-            if (cv.ValueKind != JsonValueKind.True && cv.ValueKind != JsonValueKind.False) throw new FormatException("canvas: expected true or false");
-            o = o with { Canvas = cv.GetBoolean() };
-        }
-        if (finish.TryGetProperty("canvasColor", out var cc)) o = o with { CanvasColor = FinishFields.Hex(cc, "canvasColor", "#FFF8FB") };
-        return o;
+            Z = f.Has("z") ? f.Positive("z") : o.Z,
+            Stroke = f.OneOf("stroke", PaintStrokes.Names, o.Stroke),
+            TravelTime = f.Number("travelTime", o.TravelTime, PaintFinishOptions.MinTravelTime, PaintFinishOptions.MaxTravelTime),
+            BrushSize = f.Number("brushSize", o.BrushSize, PaintFinishOptions.MinBrush, PaintFinishOptions.MaxBrush),
+            Canvas = f.Flag("canvas", o.Canvas),
+            CanvasColor = f.Colour("canvasColor", o.CanvasColor),
+        };
     }
 
-    private static float Range(JsonElement e, string field, float min, float max)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out var v) || !float.IsFinite(v) || v < min || v > max)
-            throw new FormatException($"{field}: expected a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
-        return v;
-    }
-
-    private static void Solid(SceneGraph g, string name, Transform parent, Vector3 local, Vector3 size, string colour, ShaderKind shader)
+    private static void Solid(SceneGraph g, string name, Transform parent, Vector3 local, Vector3 size, Color colour, ShaderKind shader)
     {
         var o = g.Create(name, parent);
         o.Transform.LocalPosition = local;
         o.Transform.LocalScale = size;
-        o.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { new Material(name, Color.FromHex(colour), shader) } });
+        o.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { new Material(name, colour, shader) } });
     }
 }

@@ -1,3 +1,4 @@
+using Glossline.Game.Content.Game;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Finish;
@@ -7,6 +8,7 @@ public sealed record PaintFinishOptions
 {
     public const float MinBrush = 8f;
     public const float MaxBrush = 128f;
+    public const float MinTravelTime = 0.5f;
     public const float MaxTravelTime = 30f;
 
     /// <summary>Where the finish line lies; null puts it at the end of the track.</summary>
@@ -17,5 +19,5 @@ public sealed record PaintFinishOptions
     public float BrushSize { get; init; } = 44f;
     /// <summary>False leaves the board out: the brush still walks and the level still ends.</summary>
     public bool Canvas { get; init; } = true;
-    public Color CanvasColor { get; init; } = Color.FromHex("#FFF8FB");
+    public Color CanvasColor { get; init; } = Palette.Shipped["canvas"];
 }

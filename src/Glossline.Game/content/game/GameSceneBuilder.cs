@@ -5,7 +5,6 @@ using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
-using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Game.Content.Game;
 
@@ -18,15 +17,11 @@ public static class GameSceneBuilder
 
     public static void Build(Engine e)
     {
-        var tuning = e.Services.GetOrAdd(() => GameTuning.Load(GameTuning.DefaultPath, e.Log));
+        var (tuning, palette) = SceneBasics.Prepare(e);
         var catalog = LevelCatalog.For(e);
         var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
-        if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
-        var palette = new Palette(tuning);
-
-        if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
 
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
         var player = RunnerBuilder.Build(e, tuning, palette, cam);
@@ -75,8 +70,11 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
-            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow", "LevelBadge", HudBuilder.PauseButton, "PauseShadow" })
+            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow" })
                 if (hud.Find(name) is { } o) hide.targets.Add(o);
+            // The mountain's top numbers climb to where the level badge sits.
+            foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton, "PauseShadow" })
+                if (hud.Find(name) is { } o) hide.finishTargets.Add(o);
         }
     }
 }

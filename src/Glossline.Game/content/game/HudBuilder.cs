@@ -13,6 +13,7 @@ namespace Glossline.Game.Content.Game;
 internal static class HudBuilder
 {
     public const string CoinDisplay = "CoinDisplay";
+    public const string LevelBadge = "LevelBadge";
     public const string PlayButton = "ButtonPlay";
     public const string PauseButton = "ButtonPause";
     public const string ResumeButton = "ButtonResume";
@@ -24,31 +25,19 @@ internal static class HudBuilder
     {
         var canvas = Ui.Canvas(e, "HUD", 10);
         var c = canvas.Transform;
-        var ink = palette["text"];
 
-        // Soft shadows keep the white pills readable over clouds and the bright track.
-        var shadow = new Color(0.35f, 0.08f, 0.3f, 0.28f);
-        Ui.Box(e, c, "CoinShadow", Ui.TopRight, new Vector2(-92, -61), new Vector2(150, 60), shadow, 32f).GetComponent<Image>()!.raycastTarget = false;
-        Ui.Box(e, c, "PauseShadow", Ui.TopLeft, new Vector2(56, -61), new Vector2(68, 64), shadow, 28f).GetComponent<Image>()!.raycastTarget = false;
-
-        // Coin pill, top right.
-        var pill = Ui.Box(e, c, CoinDisplay, Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
-        Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
-        Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
-        gm.textCurrency = Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, ink, TextAnchor.MiddleCenter);
+        gm.textCurrency = BuildCoinPill(e, c, palette);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, "LevelBadge", Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
+        var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
-        // Pause, top left.
-        var pause = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, gm.ButtonPausePage);
-        gm.settingsButton = pause.SceneObject;
+        gm.settingsButton = BuildPauseButton(e, c, palette, gm.ButtonPausePage);
 
         var padHints = canvas.Add(new GamepadHints());
         BuildStartScreen(e, c, gm, palette, padHints);
         gm.handIcon = BuildHint(e, c, palette, padHints);
-        gm.settingPage = BuildPausePage(e, gm, palette);
+        gm.settingPage = BuildPausePage(e, palette, gm.ButtonResumePage, gm.ButtonRetry, gm.ButtonMoreGames);
         canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
@@ -98,15 +87,36 @@ internal static class HudBuilder
         return page;
     }
 
-    private static SceneObject BuildPausePage(Engine e, GameManager gm, Palette palette)
+    /// <summary>The coin pill at the top right, with its soft shadow; returns the coin text.</summary>
+    public static Label BuildCoinPill(Engine e, Transform c, Palette palette)
+    {
+        // Soft shadows keep the white pills readable over clouds and the bright track.
+        Ui.Box(e, c, "CoinShadow", Ui.TopRight, new Vector2(-92, -61), new Vector2(150, 60), Shadow, 32f).GetComponent<Image>()!.raycastTarget = false;
+        var pill = Ui.Box(e, c, CoinDisplay, Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
+        Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
+        Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
+        return Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, palette["text"], TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>The pause button at the top left, with its shadow; returns the button's object.</summary>
+    public static SceneObject BuildPauseButton(Engine e, Transform c, Palette palette, Action pause)
+    {
+        Ui.Box(e, c, "PauseShadow", Ui.TopLeft, new Vector2(56, -61), new Vector2(68, 64), Shadow, 28f).GetComponent<Image>()!.raycastTarget = false;
+        return Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, pause).SceneObject;
+    }
+
+    private static readonly Color Shadow = new(0.35f, 0.08f, 0.3f, 0.28f);
+
+    /// <summary>The pause page (inactive): sound switches, resume, retry and more games.</summary>
+    public static SceneObject BuildPausePage(Engine e, Palette palette, Action resume, Action retry, Action moreGames)
     {
         var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 560), palette);
         var p = panel.Transform;
         Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
         SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
-        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, gm.ButtonResumePage);
-        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, gm.ButtonRetry);
-        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, gm.ButtonMoreGames);
+        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, resume);
+        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, retry);
+        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, moreGames);
         page.SetActive(false);
         return page;
     }

@@ -13,29 +13,32 @@ internal static class LipstickBuilder
 {
     public const int ShapeCount = 3;
     private const float CaseRadius = 0.2f;
-    private const float CaseHeight = 0.42f;
+    public const float CaseHeight = 0.42f;
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
     private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
-    private static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
+    public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
-    private static readonly Lazy<Mesh> CaseMesh = new(() => MeshFactory.Cylinder(CaseRadius, CaseHeight, name: "lipstick case"));
-    private static readonly Lazy<Mesh> CollarMesh = new(() => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f, name: "lipstick collar"));
-    private static readonly Lazy<Mesh> ShaftMesh = new(() => MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f, name: "lipstick shaft"));
-    private static readonly Lazy<Mesh>[] TipMeshes =
+    public static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
+    public static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f);
+    private static Mesh ShaftMesh => MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f);
+    private static Mesh DomeMesh => MeshFactory.Sphere(TipRadius, upperHalfOnly: true);
+
+    // Slanted, pointed and round, in shape-id order; machines show the shape they give with it.
+    public static Mesh TipMesh(int shape) => shape switch
     {
-        new(() => MeshFactory.Cylinder(TipRadius, 0.36f, slant: 0.2f, name: "tip slanted")),
-        new(() => MeshFactory.Cylinder(TipRadius, 0.4f, topRadius: 0.05f, name: "tip pointed")),
-        new(() => MeshFactory.Cylinder(TipRadius, 0.22f, name: "tip round")),
+        0 => MeshFactory.Cylinder(TipRadius, 0.36f, slant: 0.2f),
+        1 => MeshFactory.Cylinder(TipRadius, 0.4f, topRadius: 0.05f),
+        _ => MeshFactory.Cylinder(TipRadius, 0.22f),
     };
-    private static readonly Lazy<Mesh> DomeMesh = new(() => MeshFactory.Sphere(TipRadius, upperHalfOnly: true, name: "tip dome"));
 
     /// <summary>A lipstick standing on the track, ready to be picked up.</summary>
     public static CollactableData Build(Engine e, Transform parent, Vector3 localPos, int shape, int shade, Palette palette)
     {
         var root = e.Graph.Create("Lipstick", parent);
         root.Transform.LocalPosition = localPos;
-        var box = root.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.5f, 1.1f, 0.5f), center = new Vector3(0f, 0.55f, 0f), enabled = false });
+        var t = GameTuning.For(e);
+        var box = root.Add(new BoxCollider { isTrigger = true, size = t.LipstickCollider, center = new Vector3(0f, t.LipstickCollider.Y / 2f, 0f), enabled = false });
         var data = root.Add(new CollactableData { collider = box, currentShapeId = Math.Clamp(shape, 0, ShapeCount - 1), currentShadeId = shade });
         AddLook(e, root.Transform, data.renHolder, data.renShade, data.currentShapeId, shade, palette);
         var fx = e.Graph.Create("FxPoint", root.Transform);
@@ -43,23 +46,23 @@ internal static class LipstickBuilder
         data.obstacleEffectPoint = fx;
         var pickup = e.Graph.Create("Pickup", root.Transform);
         pickup.Tag = Player.CollectableTag;
-        pickup.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.7f, 1.1f, 0.7f), center = new Vector3(0f, 0.55f, 0f) });
+        pickup.Add(new BoxCollider { isTrigger = true, size = t.PickupCollider, center = new Vector3(0f, t.PickupCollider.Y / 2f, 0f) });
         return data;
     }
 
     /// <summary>The case, collar, shaft and tips under <paramref name="parent"/>; exactly the tip at <paramref name="shape"/> shows.</summary>
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
-        holders.Add(Piece(e, parent, "Case", CaseMesh.Value, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
-        holders.Add(Piece(e, parent, "Collar", CollarMesh.Value, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
-        Piece(e, parent, "Shaft", ShaftMesh.Value, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold", rim: GoldRim));
+        holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
+        holders.Add(Piece(e, parent, "Collar", CollarMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
+        Piece(e, parent, "Shaft", ShaftMesh, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold", rim: GoldRim));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;
         for (int i = 0; i < ShapeCount; i++)
         {
             var m = Palette.Glossy("tip", body, rim);
-            var tip = Piece(e, parent, "Tip" + i, TipMeshes[i].Value, new Vector3(0f, TipBase, 0f), m);
-            if (i == 2) Piece(e, tip.Transform, "Dome", DomeMesh.Value, new Vector3(0f, 0.22f, 0f), m);
+            var tip = Piece(e, parent, "Tip" + i, TipMesh(i), new Vector3(0f, TipBase, 0f), m);
+            if (i == 2) Piece(e, tip.Transform, "Dome", DomeMesh, new Vector3(0f, 0.22f, 0f), m);
             tip.SceneObject.SetActive(i == shape);
             tips.Add(tip);
         }

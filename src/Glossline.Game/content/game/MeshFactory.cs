@@ -1,41 +1,40 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Glossline.Platform.Rendering;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The run's meshes: the engine's primitives, named, and standing on y = 0 where the run builds on the ground.</summary>
+/// <summary>
+/// The run's meshes: the engine's primitives, standing on y = 0 where the run builds on the ground, and
+/// cached by shape and size, so every bar of one width shares one mesh. Cached meshes are never changed.
+/// </summary>
 public static class MeshFactory
 {
     private const int RoundSegments = 20;
+    private static readonly ConcurrentDictionary<(string Shape, Vector4 Size), Mesh> Cache = new();
 
-    public static Mesh Box(Vector3 size, string name = "box")
-    {
-        var m = Primitives.Box(size);
-        m.name = name;
-        return m;
-    }
+    public static Mesh Box(Vector3 size) =>
+        Cache.GetOrAdd(("box", new Vector4(size, 0f)), _ => Named(Primitives.Box(size), "box"));
 
-    /// <summary>An upright cylinder from y = 0 to <paramref name="height"/>; the top may be cut by a slant (rise across the diameter).</summary>
-    public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f, string name = "cylinder")
-    {
-        var m = Primitives.Cylinder(radius, height, RoundSegments, caps: true, topRadius, slant);
-        Lift(m, height / 2f);
-        m.name = name;
-        return m;
-    }
+    /// <summary>An upright cylinder from y = 0 to <paramref name="height"/>; the top may narrow or be cut by a slant (rise across the diameter).</summary>
+    public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f) =>
+        Cache.GetOrAdd(("cylinder", new Vector4(radius, height, slant, topRadius)), _ =>
+        {
+            var m = Primitives.Cylinder(radius, height, RoundSegments, caps: true, topRadius, slant);
+            var v = m.vertices;
+            for (int i = 0; i < v.Length; i++) v[i].Y += height / 2f;
+            m.MarkChanged();
+            return Named(m, "cylinder");
+        });
 
     /// <summary>A sphere (or its upper half) centred at the origin.</summary>
-    public static Mesh Sphere(float radius, bool upperHalfOnly = false, string name = "sphere")
-    {
-        var m = Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? 8 : 14, upperHalfOnly);
-        m.name = name;
-        return m;
-    }
+    public static Mesh Sphere(float radius, bool upperHalfOnly = false) =>
+        Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, 0f, 0f, 0f)), key =>
+            Named(Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? 8 : 14, upperHalfOnly), key.Shape));
 
-    private static void Lift(Mesh m, float dy)
+    private static Mesh Named(Mesh m, string shape)
     {
-        var v = m.vertices;
-        for (int i = 0; i < v.Length; i++) v[i].Y += dy;
-        m.MarkChanged();
+        m.name = shape;
+        return m;
     }
 }

@@ -1,20 +1,33 @@
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The run's colours and the shared materials made from them.</summary>
+/// <summary>The game's colours by name, from the tuning file's palette, and the shared materials made from them.</summary>
 internal sealed class Palette
 {
+    private static readonly Lazy<Palette> ShippedPalette =
+        new(() => new Palette(GameTuning.Load(GameTuning.DefaultPath, new EventLog(() => (0f, 0)))));
+
     private readonly GameTuning _t;
     private readonly Dictionary<string, Material> _shared = new(StringComparer.Ordinal);
 
     public Palette(GameTuning tuning) => _t = tuning;
 
+    /// <summary>
+    /// The palette of the shipped tuning file, for the screens that look the same whatever a run is tuned to
+    /// (the finish and result pages), built where no engine is at hand.
+    /// </summary>
+    public static Palette Shipped => ShippedPalette.Value;
+
     public Color this[string name] => _t.Colour(name, Color.white);
 
     public IReadOnlyList<Color> Shades => _t.Shades;
     public IReadOnlyList<Color> Rims => _t.Rims;
+
+    public IReadOnlyList<Color> List(string name) => _t.List(name);
 
     /// <summary>A material shared by every piece of that colour (never recoloured at run time).</summary>
     public Material Shared(string name, ShaderKind shader = ShaderKind.Lit, Color? rim = null)

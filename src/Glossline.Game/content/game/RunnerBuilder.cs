@@ -13,7 +13,7 @@ namespace Glossline.Game.Content.Game;
 internal static class RunnerBuilder
 {
     private const float RunnerScale = 1.35f;
-    private const float MoneyTagHeight = 2.1f;
+    private static readonly Vector3 MoneyTagOffset = new(0.95f, 1.1f, 0f);
 
     public static Player Build(Engine e, GameTuning t, Palette palette, Camera cam)
     {
@@ -23,7 +23,7 @@ internal static class RunnerBuilder
 
         var go = e.Graph.Create("Player", parent.Transform);
         go.Add(new Rigidbody { isKinematic = true });
-        go.Add(new BoxCollider { size = new Vector3(0.6f, 1.2f, 0.6f), center = new Vector3(0f, 0.6f, 0f) });
+        go.Add(new BoxCollider { size = t.RunnerCollider, center = new Vector3(0f, t.RunnerCollider.Y / 2f, 0f) });
         var player = new Player
         {
             playerFeature = new PlayerFeatureScriptable { forwardSpeed = t.ForwardSpeed, leftRightSpeed = t.LeftRightSpeed, touchSensitivity = t.TouchSensitivity },
@@ -50,9 +50,10 @@ internal static class RunnerBuilder
         player.movetopoint = pose.Transform;
 
         var tag = e.Graph.Create("MoneyTag", go.Transform);
-        tag.Transform.LocalPosition = new Vector3(0f, MoneyTagHeight, 0f);
-        // The run's money is the player's score: it stays readable whatever passes between it and the camera.
-        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.7f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"], alwaysOnTop = true });
+        // Beside the runner's head rather than over it: the stack runs on ahead in the runner's own column, and
+        // a tag above would hide it. It stands in the scene like anything else, so a wall in front covers it.
+        tag.Transform.LocalPosition = MoneyTagOffset;
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.6f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
         player.moneyTag = tag;
         // Shown once the run starts; the start screen keeps the runner clean.
         tag.SetActive(false);

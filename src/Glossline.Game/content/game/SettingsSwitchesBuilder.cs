@@ -16,7 +16,7 @@ public static class SettingsSwitchesBuilder
     public static (SwitchButton Music, SwitchButton Sound) Build(Transform parent, Vector2 centre)
     {
         var gap = SwitchSize.X * 0.5f + 14f;
-        var music = BuildSwitch(parent, "MusicSwitch", "MUSIC", SoundManager.MusicKey, FinishUi.Sky, centre - new Vector2(gap, 0));
+        var music = BuildSwitch(parent, "MusicSwitch", "MUSIC", SoundManager.MusicKey, FinishUi.Azure, centre - new Vector2(gap, 0));
         var sound = BuildSwitch(parent, "SoundSwitch", "SOUND", SoundManager.SoundKey, FinishUi.Mint, centre + new Vector2(gap, 0));
         return (music, sound);
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
 
@@ -27,7 +28,9 @@ public sealed class ThemeBook
             log.Warning($"themes {Path.GetFileName(path)} missing: every layout keeps the palette's colours");
             return new ThemeBook();
         }
-        return Parse(File.ReadAllText(path), log);
+        if (ContentFile.Read(path, out var problem) is { } text) return Parse(text, log);
+        log.Warning($"themes {Path.GetFileName(path)}: {problem}; every layout keeps the palette's colours");
+        return new ThemeBook();
     }
 
     /// <summary>Reads the file's text; a broken theme or colour is reported and left out, the rest still load.</summary>
@@ -36,7 +39,7 @@ public sealed class ThemeBook
         var book = new ThemeBook();
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, Fields.Json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error("themes: expected an object of themes");
@@ -59,32 +62,18 @@ public sealed class ThemeBook
             log.Warning($"themes {theme.Name}: expected an object of colours; left out");
             return null;
         }
+        var f = new Fields(theme.Value, theme.Name);
         var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
         foreach (var c in theme.Value.EnumerateObject())
         {
             if (!Keys.Contains(c.Name, StringComparer.Ordinal))
             {
-                log.Warning($"themes {theme.Name}.{c.Name}: not one of {string.Join(", ", Keys)}; ignored");
+                log.Warning($"themes {f.At(c.Name)}: not one of {string.Join(", ", Keys)}; ignored");
                 continue;
             }
-            if (TryColour(c.Value, out var colour)) colours[c.Name] = colour;
-            else log.Warning($"themes {theme.Name}.{c.Name}: not a colour; the palette's is kept");
+            if (Fields.OrKeep(() => (Color?)f.Colour(c.Name), null, e => log.Warning($"themes {e.Message}; the palette's is kept")) is { } colour)
+                colours[c.Name] = colour;
         }
         return colours;
-    }
-
-    private static bool TryColour(JsonElement e, out Color c)
-    {
-        c = Color.white;
-        if (e.ValueKind != JsonValueKind.String) return false;
-        try
-        {
-            c = Color.FromHex(e.GetString() ?? "");
-            return true;
-        }
-        catch (FormatException)
-        {
-            return false;
-        }
     }
 }

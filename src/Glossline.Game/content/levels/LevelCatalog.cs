@@ -9,6 +9,9 @@ public sealed class LevelCatalog
 
     public IReadOnlyList<LevelFile> Levels { get; }
 
+    /// <summary>A catalog that plays one layout whatever the stored level, for designers trying a file.</summary>
+    public static LevelCatalog Only(LevelFile level) => new(new[] { level, level });
+
     public static LevelCatalog For(Engine engine) =>
         engine.Services.GetOrAdd(() => new LevelCatalog(LevelLoader.LoadFolder(LevelLoader.DefaultFolder, engine.Log)));
 }

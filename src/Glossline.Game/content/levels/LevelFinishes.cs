@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -12,29 +12,53 @@ public static class LevelFinishes
 {
     public const string Mountain = "mountain";
     public const string Paint = "paint";
+    public const string Lips = "lips";
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
+
+    private static readonly Dictionary<string, Action<Engine, SceneObject, LevelFile>> Builders = new(StringComparer.Ordinal)
+    {
+        [Mountain] = BuildMountain,
+        [Paint] = BuildPaint,
+        [Lips] = BuildLips,
+    };
+
+    // The finishes whose fields can be checked without building them, for designers checking their files.
+    private static readonly Dictionary<string, Func<Fields, object>> Readers = new(StringComparer.Ordinal)
+    {
+        [Mountain] = f => MountainFinishBuilder.ParseOptions(f),
+        [Paint] = f => PaintFinishBuilder.ParseOptions(f),
+        [Lips] = f => LipsFinishBuilder.ParseOptions(f),
+    };
+
+    /// <summary>What is wrong with a layout's finish, as the game would report it; null when it is sound.</summary>
+    public static string? Problem(LevelFile level)
+    {
+        if (level.Finish is not { } finish) return null;
+        if (!Builders.ContainsKey(finish.Kind))
+            return $"level {level.FileName}: finish.kind: \"{finish.Kind}\" is not one of {string.Join(", ", Builders.Keys)}";
+        if (!Readers.TryGetValue(finish.Kind, out var read)) return null;
+        try
+        {
+            read(new Fields(finish.Parameters, "finish"));
+            return null;
+        }
+        catch (FieldException e)
+        {
+            return $"level {level.FileName}: {e.Message}";
+        }
+    }
 
     public static void Build(Engine e, SceneObject layout, LevelFile level)
     {
         if (level.Finish == null) return;
-        switch (level.Finish.Kind)
-        {
-            case Mountain:
-                BuildMountain(e, layout, level);
-                break;
-            case Paint:
-                BuildPaint(e, layout, level);
-                break;
-            default:
-                e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the layout ends without it");
-                break;
-        }
+        if (Builders.TryGetValue(level.Finish.Kind, out var build)) build(e, layout, level);
+        else e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the layout ends without it");
     }
 
     private static void BuildMountain(Engine e, SceneObject layout, LevelFile level)
     {
-        var end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Player.EndPointName);
+        var end = level.Items.FirstOrDefault(i => i.Kind == LevelItemKinds.Marker && i.Type == Player.EndPointName);
         var z = end?.Z ?? level.Length;
         var options = ParseOr(e, level, MountainFinishBuilder.ParseOptions, "the mountain");
         // Boxes are placed by their centres: half a box up, the bottom one stands on the track instead of
@@ -49,17 +73,14 @@ public static class LevelFinishes
         PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
 
-    // A bad finish field costs the layout its tuning, never its ending.
-    private static T ParseOr<T>(Engine e, LevelFile level, Func<JsonElement, T> parse, string what) where T : new()
+    private static void BuildLips(Engine e, SceneObject layout, LevelFile level)
     {
-        try
-        {
-            return parse(level.Finish!.Parameters);
-        }
-        catch (FormatException ex)
-        {
-            e.Log.Warning($"level {level.FileName}: finish.{ex.Message}; {what} is built with its defaults");
-            return new T();
-        }
+        var options = ParseOr(e, level, LipsFinishBuilder.ParseOptions, "the lips finish");
+        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
     }
+
+    // A bad finish field costs the layout its tuning, never its ending.
+    private static T ParseOr<T>(Engine e, LevelFile level, Func<Fields, T> parse, string what) where T : new() =>
+        Fields.OrKeep(() => parse(new Fields(level.Finish!.Parameters, "finish")), new T(),
+            ex => e.Log.Warning($"level {level.FileName}: {ex.Message}; {what} is built with its defaults"));
 }

@@ -16,6 +16,8 @@ public sealed record LevelItem
     public int Count { get; init; } = 1;
     public float Spacing { get; init; } = 1.2f;
     public float Width { get; init; } = 1f;
-    /// <summary>The item's whole JSON object, for kinds built elsewhere (machines).</summary>
+    /// <summary>The machine's parameters, for the machine kinds.</summary>
+    public MachineItem? Machine { get; init; }
+    /// <summary>The item's whole JSON object.</summary>
     public JsonElement Raw { get; init; }
 }

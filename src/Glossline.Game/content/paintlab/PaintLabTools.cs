@@ -26,7 +26,7 @@ public sealed class PaintLabTools : Component
     // The scene buttons of the demo overlay, in its top-left pixel frame.
     private static readonly Rect GuiButtons = new(0f, 45f, 110f, 170f);
 
-    public readonly Vexa_Brush Brush = new() { Name = "Lab", Size = new Vector2(28f), Color = Colours[0] };
+    public readonly Vexa_Brush Brush = new() { Name = "Lab", Size = new Vector2(28f), Color = Colours[0], Shape = Vexa_BrushShapes.SoftRound() };
     public Vexa_ClickToPaintSubstep? Substep;
     public Vexa_ClickToPaint? Clicker;
     public Label? SizeLabel;
@@ -92,6 +92,7 @@ public sealed class PaintLabTools : Component
     public void Clear()
     {
         foreach (var state in fresh) state.Perform();
+        foreach (var monitor in Scene.FindAll<Vexa_CoverageMonitor>()) monitor.ResetCoverage();
     }
 
     private void Refresh()

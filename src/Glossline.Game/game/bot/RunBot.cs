@@ -1,18 +1,24 @@
 using System.Numerics;
+using Glossline.Game.Content.MiniGames;
+using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
+using Glossline.Game.Machines;
+using Glossline.Game.MiniGames;
 using Glossline.Game.Runner;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Services.Ads;
 using Glossline.Platform.UI;
 
 namespace Glossline.Game.Bot;
 
 /// <summary>
-/// Plays the game for --bot: taps to play, lets go of the hint, steers with the arrow keys toward
-/// lipsticks and away from hazards, and clicks through the end pages.
+/// Plays the game for --bot: accepts the consent page, taps to play, lets go of the hint, steers with the
+/// arrow keys toward lipsticks and away from hazards, clicks through the end pages, watches the gate's
+/// video and fits the mini game's lipsticks with the mouse.
 /// </summary>
 public sealed class RunBot : IAutopilot
 {
@@ -25,11 +31,18 @@ public sealed class RunBot : IAutopilot
 
     private readonly List<(float X, float Z)> _goodies = new();
     private readonly List<(float X, float Z, float Half)> _hazards = new();
+    // Machines act on the stack, which runs ahead of the runner: they count from the stack's front.
+    private readonly List<(float X, float Z, float Half)> _machineGoodies = new();
+    private readonly List<(float X, float Z, float Half)> _machineHazards = new();
+    private float _front;
     private const float TapDelay = 0.6f;
     private bool _hintPressed;
     private int _loadSeen = -1;
     private float _loadedAt;
     private float _pageSeen = -1f;
+    private const float GateRetry = 2f;
+    private float _gateRetryAt;
+    private readonly MiniGameBot _mini = new();
 
     public void BeforeFrame(Engine engine)
     {
@@ -41,8 +54,14 @@ public sealed class RunBot : IAutopilot
             notNow.Click();
             return;
         }
+        if (CloseTestAd(engine)) return;
         var gm = GameManager.Live;
-        if (gm == null) { Release(input); return; }
+        if (gm == null)
+        {
+            Release(input);
+            OutsideTheRun(engine);
+            return;
+        }
 
         if (engine.Scenes.LoadCount != _loadSeen)
         {
@@ -79,6 +98,50 @@ public sealed class RunBot : IAutopilot
         Steer(engine, runner);
     }
 
+    // The start-up pages, the reward gate and the mini game: the screens without a level flow.
+    private void OutsideTheRun(Engine engine)
+    {
+        if (SubGameManager.Live is MiniGame1 { useDrag: true } mini)
+        {
+            if (mini.levelCompletedPage?.buttonGet?.GetComponent<Button>() is { isActiveAndEnabled: true } leave) ClickAfterAMoment(engine, leave);
+            else if (mini.levelCompletedPage is not { SceneObject.ActiveSelf: true }) _mini.BeforeFrame(engine, mini);
+            return;
+        }
+        if (engine.UI.FindButton(StartupSceneBuilder.ContinueButton) is { } agree)
+        {
+            ClickAfterAMoment(engine, agree);
+            return;
+        }
+        // The gate: watch the video; try again while none is ready.
+        if (engine.UI.FindButton(RewardGateSceneBuilder.PlayButton) is { } play && Reachable(engine, play) && engine.Time.unscaledTime >= _gateRetryAt)
+        {
+            _gateRetryAt = engine.Time.unscaledTime + GateRetry;
+            play.Click();
+        }
+    }
+
+    private bool CloseTestAd(Engine engine)
+    {
+        var ad = engine.Graph.FindFirst<TestAdScreen>();
+        if (ad == null || ad.IsClosed) return false;
+        // A rewarded ad is watched to its reward first, as a player who wants the reward would.
+        if (!ad.PaysReward || ad.Rewarded) ClickAfterAMoment(engine, engine.UI.FindButton(TestAdScreen.CloseButton));
+        return true;
+    }
+
+    // A player can only press what is on top: not a button under the splash or behind an ad.
+    private static bool Reachable(Engine engine, Button b) =>
+        b.GetComponent<RectTransform>() is { } rt && engine.UI.Raycast(rt.ScreenRect().center)?.SceneObject.GetComponentInParent<Button>() == b;
+
+    private void ClickAfterAMoment(Engine engine, Button? b)
+    {
+        if (b == null || !Reachable(engine, b)) return;
+        if (_pageSeen < 0f) _pageSeen = engine.Time.unscaledTime;
+        if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return;
+        _pageSeen = -1f;
+        b.Click();
+    }
+
     private void ClickThroughPages(Engine engine, Player? runner)
     {
         if (runner is { die: true })
@@ -103,7 +166,7 @@ public sealed class RunBot : IAutopilot
     private void Steer(Engine engine, Player runner)
     {
         var at = runner.Transform.Position;
-        Scan(engine, at);
+        Scan(engine, at, runner);
         var best = at.X;
         var bestScore = float.NegativeInfinity;
         for (float x = runner.boundaryX.X; x <= runner.boundaryX.Y + 1e-3f; x += LaneStep)
@@ -113,6 +176,10 @@ public sealed class RunBot : IAutopilot
                 score += MathF.Max(0f, 1f - MathF.Abs(gx - x) / 0.6f) * (1.5f - (gz - at.Z) / LookAhead);
             foreach (var (hx, hz, half) in _hazards)
                 if (MathF.Abs(hx - x) < half + HazardMargin) score -= 10f * (1.6f - (hz - at.Z) / LookAhead);
+            foreach (var (mx, mz, half) in _machineHazards)
+                if (MathF.Abs(mx - x) < half + HazardMargin) score -= 10f * Urgency(mz);
+            foreach (var (mx, mz, half) in _machineGoodies)
+                if (MathF.Abs(mx - x) < half) score += 2f * Urgency(mz);
             if (score > bestScore) { bestScore = score; best = x; }
         }
         var input = engine.Input;
@@ -120,13 +187,23 @@ public sealed class RunBot : IAutopilot
         input.FeedKey(Key.Left, best < at.X - Deadband);
     }
 
-    private void Scan(Engine engine, Vector3 at)
+    private float Urgency(float z) => MathF.Max(0.5f, 1.6f - MathF.Max(0f, z - _front) / LookAhead);
+
+    private void Scan(Engine engine, Vector3 at, Player runner)
     {
         _goodies.Clear();
         _hazards.Clear();
+        _machineGoodies.Clear();
+        _machineHazards.Clear();
+        _front = at.Z + runner.collectedItems.Count * CollactableData.PlaceSpacing;
         foreach (var o in engine.Graph.AllObjects(false))
         {
             var p = o.Transform.Position;
+            if (o.GetComponent<TriggerMachine>() is { machine: { } m } volume)
+            {
+                if (p.Z >= at.Z - 0.5f && p.Z <= _front + LookAhead && o.ActiveInHierarchy) Sort(m, volume, p);
+                continue;
+            }
             if (p.Z < at.Z - 0.2f || p.Z > at.Z + LookAhead || !o.ActiveInHierarchy) continue;
             if (o.Tag == Player.CollectableTag)
             {
@@ -138,6 +215,20 @@ public sealed class RunBot : IAutopilot
                 _hazards.Add((p.X, p.Z, half));
             }
         }
+    }
+
+    private void Sort(Machine m, TriggerMachine volume, Vector3 p)
+    {
+        var half = volume.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
+        var bad = m switch
+        {
+            FireMachine => volume.actionId != TriggerMachine.EnableAction,
+            ArmMachine arm => arm.noOfLipstickToGrap > 0,
+            GateMachine gate => gate.gateType == eGateType.elevatorBelt,
+            _ => false,
+        };
+        if (bad) _machineHazards.Add((p.X, p.Z, half));
+        else if (m is ShadeMachine or RainbowMachine or HolderMachine) _machineGoodies.Add((p.X, p.Z, half));
     }
 
     private static void Release(InputState input)

@@ -6,9 +6,9 @@ using Glossline.Game.Runner;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Timing;
-using Glossline.Platform.UI;
 
 namespace Glossline.Game.Finish;
 
@@ -31,7 +31,7 @@ public class FacialEnd : Machine
 
     public SceneObject? lipstickPoint;
     public SceneObject? lipsEffect;
-    public Label? textX;
+    public TextMesh? textX;
     public Animator? textXAnim;
     public SceneObject? camFinishPoint;
     private int currentLipstic;

@@ -22,6 +22,12 @@ public sealed class PaintFinish : Component
     private const int MaxPainters = 4;
     private const float FanWidth = 4f;
     private const float FanMaxGap = 0.55f;
+    // Past this many a row is full: the rest line up in rows toward the camera, each shifted half a gap.
+    private const int RowLength = 8;
+    private const float RowGap = 0.6f;
+    private const float LipstickHeight = 1.1f;
+    private const float RunnerHeight = 1.5f;
+    private const float RunnerCentreTime = 0.6f;
     private const float FanBow = 0.35f;
     private const float FanLean = 10f;
     private const float ReturnRate = 8f;
@@ -42,7 +48,7 @@ public sealed class PaintFinish : Component
     public List<Vector3> stroke = new();
     public float travelTime = 5f;
     /// <summary>The brush colour before any lipstick colour is stepped in.</summary>
-    public Color brushColour = Color.FromHex("#FF5C9A");
+    public Color brushColour = Color.white;
     public float brushSize = 44f;
     /// <summary>Where the finish coins fly from.</summary>
     public SceneObject? finishPoint;
@@ -124,9 +130,14 @@ public sealed class PaintFinish : Component
         runner.moneyTag?.SetActive(false);
         foreach (var item in runner.collectedItems)
             if (item != null && !item.IsDestroyed) item.isAttached = false; // the row below places them from now on
+        // Centred, so the runner stands in the frame whatever lane it crossed the line in.
+        var local = runner.Transform.LocalPosition;
+        Engine.Tweens.MoveLocal(runner.Transform, new Vector3(0f, local.Y, local.Z), RunnerCentreTime).SetEase(Ease.OutSine);
         var cam = GameManager.Live?.cam;
         if (cam != null && camFinishPoint != null)
         {
+            // The end of the level flies the camera back here: frame what this stack needs once, for both.
+            camFinishPoint.Transform.Position = FinishFraming.Fit(FramePoints(runner), camFinishPoint.Transform.Rotation, cam.fieldOfView, cam.aspect);
             Engine.Tweens.Move(cam.Transform, camFinishPoint.Transform.Position, CameraTime).SetEase(Ease.InOutSine);
             Engine.Tweens.Rotate(cam.Transform, camFinishPoint.Transform.Rotation, CameraTime).SetEase(Ease.InOutSine);
         }
@@ -139,8 +150,7 @@ public sealed class PaintFinish : Component
         int n = items.Count;
         if (n == 0) return;
         int painting = walking ? Math.Min((int)(_walker!.progress / ColourShare), Math.Min(n, MaxPainters) - 1) : -1;
-        var centre = fanPoint?.Transform.Position ?? Transform.Position;
-        float gap = MathF.Min(FanMaxGap, FanWidth / Math.Max(1, n - 1));
+        var centre = FanCentre;
         var dt = Time.deltaTime;
         for (int i = 0; i < n; i++)
         {
@@ -162,9 +172,7 @@ public sealed class PaintFinish : Component
             }
             else
             {
-                float x = (i - (n - 1) * 0.5f) * gap;
-                float edge = x / (FanWidth * 0.5f);
-                goal = centre + new Vector3(x, 0f, -FanBow * edge * edge);
+                goal = Slot(i, n, centre, out var edge);
                 turn = Euler.ToQuaternion(new Vector3(0f, 0f, -FanLean * edge));
                 rate = ReturnRate;
             }
@@ -172,6 +180,39 @@ public sealed class PaintFinish : Component
             item.Transform.Position = Vector3.Lerp(item.Transform.Position, goal, k);
             item.Transform.Rotation = Quaternion.Slerp(item.Transform.Rotation, turn, k);
         }
+    }
+
+    private Vector3 FanCentre => fanPoint?.Transform.Position ?? Transform.Position;
+
+    /// <summary>Where lipstick <paramref name="i"/> of <paramref name="n"/> stands: a shallow arc, row after row toward the camera.</summary>
+    private static Vector3 Slot(int i, int n, Vector3 centre, out float edge)
+    {
+        int row = i / RowLength, inRow = Math.Min(RowLength, n - row * RowLength);
+        int k = i % RowLength;
+        float gap = MathF.Min(FanMaxGap, FanWidth / Math.Max(1, Math.Min(n, RowLength) - 1));
+        float x = (k - (inRow - 1) * 0.5f) * gap + (row % 2 == 1 ? gap * 0.5f : 0f);
+        edge = Math.Clamp(x / (FanWidth * 0.5f), -1f, 1f);
+        return centre + new Vector3(x, 0f, -FanBow * edge * edge - row * RowGap);
+    }
+
+    /// <summary>What the finish camera keeps in view: the centred runner, every slot of the stack, the board.</summary>
+    private List<Vector3> FramePoints(Player runner)
+    {
+        var points = new List<Vector3>();
+        var foot = runner.Transform.Position with { X = runner.playerParent?.Position.X ?? 0f };
+        points.Add(foot);
+        points.Add(foot + new Vector3(0f, RunnerHeight, 0f));
+        int n = runner.collectedItems.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var slot = Slot(i, n, FanCentre, out _);
+            points.Add(slot);
+            points.Add(slot + new Vector3(0f, LipstickHeight, 0f));
+        }
+        if (canvas != null)
+            foreach (var (u, v) in new[] { (-0.55f, -0.55f), (0.55f, -0.55f), (-0.55f, 0.55f), (0.55f, 0.55f) })
+                points.Add(canvas.Transform.TransformPoint(new Vector3(u, v, 0f)));
+        return points;
     }
 
     // A slow frame moves the tip further than a stamp covers; stamp the stretch in between too. The

@@ -27,8 +27,11 @@ public static class GameData
 
     static GameData() => StaticState.Register(() => _store = null);
 
-    /// <summary>The store of the running engine; bound when the game registers with an engine.</summary>
-    public static PrefStore Store => _store ??= PrefStore.InMemory();
+    /// <summary>
+    /// The store of the running engine, bound when the game registers with an engine. Reading it unbound
+    /// throws: a quiet store in memory would lose the player's coins and level without a word.
+    /// </summary>
+    public static PrefStore Store => _store ?? throw new InvalidOperationException("GameData has no store: GameSetup.Register (or GameData.Use) binds the engine's preferences first");
 
     public static void Use(PrefStore store) => _store = store;
 
@@ -47,6 +50,9 @@ public static class GameData
     public static bool IsUserCancelReward() => Store.GetString(KeyIsUserCancelReward, "") == "true";
     public static void SetIsUserCancelRewardTo(string val) => Store.SetString(KeyIsUserCancelReward, val);
 
-    /// <summary>Read with the default, add, write back; nothing is clamped.</summary>
-    public static void AddCoins(int amount) => SetCoins(GetCoins() + amount);
+    /// <summary>Read with the default, add, write back; only the integer range bounds it (a bank never wraps).</summary>
+    public static void AddCoins(int amount) => SetCoins(Saturated(GetCoins(), amount));
+
+    /// <summary>a + b held to the integer range: a stored counter that wrapped would turn a long player's progress negative.</summary>
+    public static int Saturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

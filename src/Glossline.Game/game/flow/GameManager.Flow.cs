@@ -70,9 +70,9 @@ public sealed partial class GameManager
         var level = GameData.GetLevel();
         var global = GameData.GetGlobalLevel();
         Analytics?.ProgressionEvent(ProgressionStatus.Complete, "Level" + Num(level), "GlobalLevel" + Num(global));
-        GameData.SetLevel(level + 1);
-        GameData.SetGlobalLevel(global + 1);
-        JClikManagar.LevelUpEvent(global + 1, new Dictionary<string, object>());
+        GameData.SetLevel(GameData.Saturated(level, 1));
+        GameData.SetGlobalLevel(GameData.Saturated(global, 1));
+        JClikManagar.LevelUpEvent(GameData.GetGlobalLevel(), new Dictionary<string, object>());
     }
 
     private void MoveCameraToFinish()
@@ -133,10 +133,7 @@ public sealed partial class GameManager
             return;
         }
         NuvikBridge.ShowBanner(true);
-        var scene = GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene;
-        // Until the mini-games ship, the offer falls through to the next level instead of a missing scene.
-        if (Engine.Scenes.Has(scene)) Engine.Scenes.LoadScene(scene);
-        else Engine.Scenes.ReloadCurrent();
+        Engine.Scenes.LoadScene(GameData.IsUserCancelReward() ? MiniGameScene : MiniGameRewardScene);
     }
 
     private void AskForRate()

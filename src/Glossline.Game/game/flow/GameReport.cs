@@ -1,4 +1,5 @@
 using Glossline.Game.Flow;
+using Glossline.Game.Machines;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
@@ -34,6 +35,19 @@ public static class GameReport
                 ["isFinish"] = p.isFinish,
             }
             : null);
-        f.Add("levelsCompleted", () => engine.Log.Entries.Count(e => e.Kind == LogKind.Analytics && e.Text.Contains("Complete", StringComparison.OrdinalIgnoreCase)));
+        // The machines of the shown layout, in track order: what a rainbow gives next, what an arm may still take.
+        f.Add("rainbows", () => engine.Graph.FindAll<RainbowMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["currentColor"] = m.CurrentColor,
+        }).ToList());
+        f.Add("arms", () => engine.Graph.FindAll<ArmMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
+        {
+            ["z"] = m.Transform.Position.Z,
+            ["noOfLipstickToGrap"] = m.noOfLipstickToGrap,
+        }).ToList());
+        // Every completed level moves the global level on by one; the log is no count, as it stops growing on a long run.
+        int startLevel = GameData.GetGlobalLevel();
+        f.Add("levelsCompleted", () => GameData.GetGlobalLevel() - startLevel);
     }
 }

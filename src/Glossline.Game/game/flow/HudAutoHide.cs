@@ -2,17 +2,30 @@ using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Flow;
 
-/// <summary>Hides the run's top bar while a full page (the level-complete page) is up, so two coin counters never overlap.</summary>
+/// <summary>
+/// Hides the run's top bar while a full page (the level-complete page) is up, so two coin counters never overlap;
+/// the pieces in <see cref="finishTargets"/> go as soon as the run hands over, so the finish's own numbers show.
+/// </summary>
 public sealed class HudAutoHide : Component
 {
     public SceneObject? watch;
     public List<SceneObject> targets = new();
+    public List<SceneObject> finishTargets = new();
 
     public override void LateUpdate()
     {
         if (watch == null) return;
         var show = !watch.ActiveInHierarchy;
-        foreach (var t in targets)
+        Show(targets, show);
+        Show(finishTargets, show && !HandedOver());
+    }
+
+    private static bool HandedOver() =>
+        GameManager.Live is { gameStart: true, CurrentPlayer: { } p } && (p.finish || (!p.enabled && !p.die));
+
+    private static void Show(List<SceneObject> list, bool show)
+    {
+        foreach (var t in list)
             if (t.ActiveSelf != show) t.SetActive(show);
     }
 }

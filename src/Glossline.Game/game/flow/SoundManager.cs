@@ -27,6 +27,8 @@ public sealed class SoundManager : Component
     public List<AudioSource> listOfAudioSource = new();
 
     private int currentMusic = 1;
+    // The level asked for music (and has not stopped it since): switching music on starts the track again.
+    private bool musicWanted;
 
     public override void Awake()
     {
@@ -80,16 +82,32 @@ public sealed class SoundManager : Component
             if (bg.clip != bg1) bg.clip = bg1;
         }
         currentMusic += 1;
-        bg.Play();
-        if (bg.clip != null) Engine.Log.Add(LogKind.Sound, "music " + bg.clip.name);
+        musicWanted = true;
+        if (MusicOff) return;
+        StartTrack();
     }
 
-    public void StopMusic() => bg?.Stop();
+    public void StopMusic()
+    {
+        musicWanted = false;
+        bg?.Stop();
+    }
 
-    /// <summary>Muting keeps the track running, so unmuting resumes it in time rather than restarting it.</summary>
+    /// <summary>Music switched off stops the track outright; switched back on, the track the level wants starts again.</summary>
     public void CheckTheMusic()
     {
         if (bg == null) return;
-        bg.volume = Engine.Prefs.GetString(MusicKey, "") == Off ? 0f : 1f;
+        if (MusicOff) bg.Stop();
+        else if (musicWanted && !bg.isPlaying) StartTrack();
+    }
+
+    private bool MusicOff => Engine.Prefs.GetString(MusicKey, "") == Off;
+
+    private void StartTrack()
+    {
+        if (bg == null) return;
+        bg.volume = 1f;
+        bg.Play();
+        if (bg.clip != null) Engine.Log.Add(LogKind.Sound, "music " + bg.clip.name);
     }
 }

@@ -1,3 +1,5 @@
+using Glossline.Game.Flow;
+using Glossline.Game.Runner;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
@@ -10,6 +12,9 @@ namespace Glossline.Game.Machines;
 /// </summary>
 public abstract class Machine : Component
 {
+    public const string ActionTrigger = "Action";
+    public const string ActiveBool = "Active";
+
     public Animator? anim;
     /// <summary>The shade this machine applies; -1 changes the shape only.</summary>
     public int shadeId = -1;
@@ -17,4 +22,11 @@ public abstract class Machine : Component
 
     /// <summary>Called for every contact of one of this machine's volumes; <paramref name="machine"/> is the volume touched.</summary>
     public abstract void OnObjectTrigger(Collider col, TriggerMachine machine);
+
+    /// <summary>The stacked lipstick a contact belongs to, if any; machines test this before the runner.</summary>
+    protected static CollactableData? LipstickOf(Collider col) => col.SceneObject.GetComponent<CollactableData>();
+
+    protected static Player? RunnerOf(Collider col) => col.SceneObject.GetComponent<Player>();
+
+    protected static void PlayClip(eSoundClipType clip) => SoundManager.instance?.PlayClip(clip);
 }

@@ -30,6 +30,7 @@ public sealed class CollactableData : Component
     public BoxCollider? collider;
     private Player? currentPlayer;
     public bool isAttached;
+    private bool ownHolders;
 
     public Player? CurrentPlayer => currentPlayer;
 
@@ -154,13 +155,28 @@ public sealed class CollactableData : Component
     {
         costOfMine += costIncreaseBy;
         GameManager.Live?.HolderChanged(costIncreaseBy);
-        CopyHolders(renHolder, ren);
+        CopyHolders(renHolder, ren, ref ownHolders);
     }
 
-    internal static void CopyHolders(List<MeshRenderer> own, List<MeshRenderer> from)
+    /// <summary>
+    /// Gives each holder piece the look of its counterpart. The first time the pieces get materials of
+    /// their own (they start on shared ones); after that the looks are copied in place, so a stack
+    /// passing station after station allocates nothing.
+    /// </summary>
+    internal static void CopyHolders(List<MeshRenderer> own, List<MeshRenderer> from, ref bool owned)
     {
         for (int i = 0; i < own.Count && i < from.Count; i++)
-            own[i].materials = from[i].materials.Select(m => m.Clone()).ToArray();
+        {
+            var mine = own[i].materials;
+            var theirs = from[i].materials;
+            if (!owned || mine.Length != theirs.Length)
+            {
+                own[i].materials = theirs.Select(m => m.Clone()).ToArray();
+                continue;
+            }
+            for (int j = 0; j < mine.Length; j++) mine[j].CopyPropertiesFrom(theirs[j]);
+        }
+        owned = true;
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -65,7 +65,9 @@ public sealed partial class Player
         CollactableData.PaintPieces(renShade, currentShadeId, shapeId, out _);
     }
 
-    public void ChangeHolderTO(List<MeshRenderer> ren) => CollactableData.CopyHolders(renHolder, ren);
+    private bool ownHolders;
+
+    public void ChangeHolderTO(List<MeshRenderer> ren) => CollactableData.CopyHolders(renHolder, ren, ref ownHolders);
 
     public void EmptyOut()
     {

@@ -16,8 +16,10 @@ public sealed class PopBurst : Component
     {
         _age = 0f;
         _bits.Clear();
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var a = Engine.Random.NextDouble() * Math.Tau;
             var v = new Vector3((float)Math.Cos(a), 0f, (float)Math.Sin(a)) * speed * (0.6f + (float)Engine.Random.NextDouble() * 0.6f);
             v.Y = lift * (0.5f + (float)Engine.Random.NextDouble());

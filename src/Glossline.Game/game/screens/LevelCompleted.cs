@@ -3,6 +3,7 @@ using System.Numerics;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
+using Glossline.Game.MiniGames;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
@@ -17,7 +18,6 @@ namespace Glossline.Game.Screens;
 public class LevelCompleted : Component
 {
     public const string ClaimReward = "Claim2X";
-    public const string GameScene = "Game";
     private const float NoThanksDelay = 3f;
     private const float LeaveAfterClaim = 1.24f;
 
@@ -137,7 +137,7 @@ public class LevelCompleted : Component
     {
         var gm = GameManager.Live;
         if (gm != null) gm.LevelCompletedEnd();
-        else if (Engine.Scenes.Has(GameScene)) Engine.Scenes.LoadScene(GameScene);
+        else SubGameManager.Live?.LevelCompletedEnd();
     }
 
     /// <summary>A UI element's place within its parent (its anchored position), or a plain object's local position.</summary>

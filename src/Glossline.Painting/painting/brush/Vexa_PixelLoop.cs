@@ -30,14 +30,19 @@ internal static class Vexa_PixelLoop
     private const float Lo = -EdgeSlack;
     private const float Hi = 1f - EdgeSlack;
 
+    /// <summary>Keeps this thread's stamps on the per-pixel rules, so the tests can hold the vector paths to them.</summary>
+    [ThreadStatic]
+    internal static bool ScalarOnly;
+
     public static void Run(Vexa_BlendMode mode)
     {
         var ctx = Vexa_StampContext.FromPaintState();
         switch (mode)
         {
             case Vexa_BlendMode.AlphaBlend:
-                if (ctx.HasShape || ctx.HasDetail) Loop<Vexa_BlendOps.Alpha>(ref ctx);
-                else Vexa_BlendOps.AlphaPlain.Stamp(ref ctx);
+                if (!ctx.HasShape && !ctx.HasDetail) Vexa_BlendOps.AlphaPlain.Stamp(ref ctx);
+                else if (Vexa_BlendOps.AlphaMasked.Supported && !ScalarOnly) Loop<Vexa_BlendOps.AlphaMasked>(ref ctx);
+                else Loop<Vexa_BlendOps.Alpha>(ref ctx);
                 break;
             case Vexa_BlendMode.AlphaBlendRgb: Loop<Vexa_BlendOps.AlphaRgb>(ref ctx); break;
             case Vexa_BlendMode.AlphaErase: Loop<Vexa_BlendOps.Erase>(ref ctx); break;

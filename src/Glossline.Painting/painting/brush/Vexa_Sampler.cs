@@ -30,6 +30,10 @@ internal readonly struct Vexa_Sampler
 
     public bool IsSet => pixels != null;
     public bool AlphaOnly => alphaOnly;
+    public Color32[] Pixels => pixels;
+    public int Width => width;
+    public int Height => height;
+    public bool Repeat => repeat;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector4 Sample(float u, float v)

@@ -41,6 +41,9 @@ public sealed class Vexa_CoverageMonitor : Component
         Vexa_Brush.OnPostPaint -= post;
     }
 
+    /// <summary>The surface went back to how it started (cleared): nothing painted shows any more.</summary>
+    public void ResetCoverage() => TotalCoverage = 0;
+
     public override void Update()
     {
         TargetTexture ??= Vexa_Helper.GetMaterial(TargetGameObject, MaterialIndex)?.GetTexture(TextureName);

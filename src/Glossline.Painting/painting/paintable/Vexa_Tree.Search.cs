@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Painting;
@@ -6,30 +7,6 @@ namespace Glossline.Painting;
 // Segment and point searches. All points are in mesh space.
 public sealed partial class Vexa_Tree
 {
-    /// <summary>The hit nearest to <paramref name="start"/> on the segment, or none.</summary>
-    public Vexa_Result? FindBetweenNearest(Vector3 start, Vector3 end)
-    {
-        ClearResults();
-        if (nodes.Count == 0) return null;
-        GatherSegment(start, end);
-        var d = end - start;
-        Vexa_Triangle? best = null;
-        float bestT = float.PositiveInfinity;
-        Vector3 bestWeights = default;
-        for (int i = potentials.Count - 1; i >= 0; i--)
-        {
-            var tri = potentials[i];
-            if (SegmentHit(tri, start, d, out float t, out var w) && t < bestT)
-            {
-                best = tri;
-                bestT = t;
-                bestWeights = w;
-            }
-        }
-        if (best == null) return null;
-        return AddResult(best, bestWeights, bestT);
-    }
-
     /// <summary>Every hit on the segment, in test order, in the shared <see cref="results"/> list.</summary>
     public List<Vexa_Result> FindBetweenAll(Vector3 start, Vector3 end)
     {
@@ -40,7 +17,7 @@ public sealed partial class Vexa_Tree
         for (int i = potentials.Count - 1; i >= 0; i--)
         {
             var tri = potentials[i];
-            if (SegmentHit(tri, start, d, out float t, out var w)) AddResult(tri, w, t);
+            if (SegmentHit(tri.PointA, tri.Edge1, tri.Edge2, start, d, out float t, out var w)) AddResult(tri, w, t);
         }
         return results;
     }
@@ -166,16 +143,15 @@ public sealed partial class Vexa_Tree
     }
 
     /// <summary>Möller–Trumbore on the unnormalised segment start → start + d; t = 1 is the segment's end.</summary>
-    private static bool SegmentHit(Vexa_Triangle tri, Vector3 start, Vector3 d, out float t, out Vector3 weights)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool SegmentHit(Vector3 a, Vector3 e1, Vector3 e2, Vector3 start, Vector3 d, out float t, out Vector3 weights)
     {
         t = 0f;
         weights = default;
-        var e1 = tri.Edge1;
-        var e2 = tri.Edge2;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
         if (MathF.Abs(det) < float.Epsilon) return false;
-        var s = start - tri.PointA;
+        var s = start - a;
         float u = Vector3.Dot(s, p) / det;
         if (!(u >= -float.Epsilon && u <= 1f)) return false;
         var q = Vector3.Cross(s, e1);

@@ -148,6 +148,7 @@ public sealed partial class Vexa_Tree
         potentials.AddRange(triangles);
         for (int i = 0; i < n; i++) triangles[i] = potentials[itemsA[i].Index];
         potentials.Clear();
+        Flatten();
     }
 
     /// <summary>
@@ -182,15 +183,16 @@ public sealed partial class Vexa_Tree
     }
 
     /// <summary>
-    /// Orders the range around the mean of its longest axis: walking the range from its end, triangles whose
-    /// centre lies below the mean go to the front, the rest to the back. The halves split at
-    /// <paramref name="mid"/> whatever the order produced.
+    /// Orders the range so that the halves split at <paramref name="mid"/> are the lower and upper halves of its
+    /// triangles by centre along its longest axis. A first pass sorts around the mean, which is usually near
+    /// the median; the few triangles on the wrong side of the middle are then selected into place, so neither
+    /// half's box reaches across into the other's.
     /// </summary>
     private static void Sort(int min, int max, int mid, in RangeStats stats, BuildItem[] src, BuildItem[] dst, out RangeStats lower, out RangeStats upper)
     {
         var extent = stats.Hi - stats.Lo;
         int axis = extent.X > extent.Y && extent.X > extent.Z ? 0 : extent.Y > extent.Z && extent.Y > extent.X ? 1 : 2;
-        float pivot = Axis(stats.Sum, axis) / (3f * (max - min));
+        float pivot = Axis(stats.Sum, axis) / (max - min);
         // Locals, not the out parameters, so the running boxes stay in registers.
         Vector3 lo1 = new(float.PositiveInfinity), hi1 = new(float.NegativeInfinity), sum1 = Vector3.Zero;
         Vector3 lo2 = lo1, hi2 = hi1, sum2 = Vector3.Zero;
@@ -198,15 +200,54 @@ public sealed partial class Vexa_Tree
         for (int i = max - 1; i >= min; i--)
         {
             ref var it = ref src[i];
-            float centre = Unsafe.Add(ref Unsafe.As<Vector3, float>(ref it.Sum), axis) / 3f;
-            int at = centre < pivot ? front++ : back--;
+            int at = Key(ref it, axis) < pivot ? front++ : back--;
             dst[at] = it;
             if (at < mid) { lo1 = Vector3.Min(lo1, it.Min); hi1 = Vector3.Max(hi1, it.Max); sum1 += it.Sum; }
             else { lo2 = Vector3.Min(lo2, it.Min); hi2 = Vector3.Max(hi2, it.Max); sum2 += it.Sum; }
         }
+        if (front != mid)
+        {
+            if (front > mid) Select(dst, min, front, mid, axis);
+            else Select(dst, front, max, mid, axis);
+            lo1 = lo2 = new(float.PositiveInfinity);
+            hi1 = hi2 = new(float.NegativeInfinity);
+            sum1 = sum2 = Vector3.Zero;
+            for (int i = min; i < mid; i++) { ref var it = ref dst[i]; lo1 = Vector3.Min(lo1, it.Min); hi1 = Vector3.Max(hi1, it.Max); sum1 += it.Sum; }
+            for (int i = mid; i < max; i++) { ref var it = ref dst[i]; lo2 = Vector3.Min(lo2, it.Min); hi2 = Vector3.Max(hi2, it.Max); sum2 += it.Sum; }
+        }
         lower = new RangeStats { Lo = lo1, Hi = hi1, Sum = sum1 };
         upper = new RangeStats { Lo = lo2, Hi = hi2, Sum = sum2 };
     }
+
+    /// <summary>Reorders items [lo, hi) so the one at <paramref name="k"/> has no larger centre before it and no smaller after it.</summary>
+    private static void Select(BuildItem[] items, int lo, int hi, int k, int axis)
+    {
+        hi--;
+        while (hi > lo)
+        {
+            float a = Key(ref items[lo], axis), b = Key(ref items[(lo + hi) >> 1], axis), c = Key(ref items[hi], axis);
+            float pivot = MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (Key(ref items[i], axis) < pivot) i++;
+                while (Key(ref items[j], axis) > pivot) j--;
+                if (i <= j)
+                {
+                    (items[i], items[j]) = (items[j], items[i]);
+                    i++;
+                    j--;
+                }
+            }
+            if (k <= j) hi = j;
+            else if (k >= i) lo = i;
+            else return;
+        }
+    }
+
+    /// <summary>Three times the centre along the axis: comparing sums orders the centres alike.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Key(ref BuildItem it, int axis) => Unsafe.Add(ref Unsafe.As<Vector3, float>(ref it.Sum), axis);
 
     private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

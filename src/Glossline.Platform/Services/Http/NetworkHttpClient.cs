@@ -94,6 +94,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     private async Task RunAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,
         Func<long, byte[], string?, Action> onBody)
     {
+        _mainThread.BeginWork();
         Action completion;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         timeout.CancelAfter(Limits.Timeout);
@@ -121,7 +122,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
             var why = $"request failed: {e.Message}";
             completion = () => op.Complete(HttpResult.ConnectionError, 0, "", why);
         }
-        _mainThread.Post(completion);
+        _mainThread.PostAndEndWork(completion);
     }
 
     private async Task<Action> SendAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,

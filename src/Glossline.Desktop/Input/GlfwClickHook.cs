@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Glossline.Desktop.Input;
+
+/// <summary>
+/// Counts the left button's presses and releases as the window library delivers them. raylib keeps only the
+/// button's state at each poll, so a click whose press and release arrive in one poll (a short trackpad tap,
+/// a synthetic click) leaves no trace there; the window library's own callback sees both. raylib builds that
+/// library in without exporting it, so the hook finds its entry points by name in the loaded library's symbol
+/// table and chains raylib's own callback, which keeps working as before. Where that cannot be done (another
+/// system, a stripped library) <see cref="TryInstall"/> returns null and input falls back to raylib's states.
+/// </summary>
+internal sealed unsafe class GlfwClickHook
+{
+    private const string Library = "libraylib.so";
+    private const string Anchor = "InitWindow";
+    private const string SetCallback = "glfwSetMouseButtonCallback";
+    private const string CurrentContext = "glfwGetCurrentContext";
+    private const int LeftButton = 0;
+    private const int Release = 0;
+    private const int Press = 1;
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
+    private static int _presses, _releases;
+
+    private GlfwClickHook() { }
+
+    /// <summary>Hooks the current window's button callback; null when the library's entry points cannot be found.</summary>
+    public static GlfwClickHook? TryInstall()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            if (FindLoaded() is not { } loaded) return null;
+            var symbols = ElfSymbols.Read(loaded.Path, Anchor, SetCallback, CurrentContext);
+            if (symbols.Count < 3) return null;
+            // The anchor is exported: its address proves the base and the symbol table belong to the loaded copy.
+            if (!NativeLibrary.TryLoad(loaded.Path, out var handle) || !NativeLibrary.TryGetExport(handle, Anchor, out var anchor)) return null;
+            if (anchor != loaded.Base + (nint)symbols[Anchor]) return null;
+
+            var getContext = (delegate* unmanaged[Cdecl]<nint>)(loaded.Base + (nint)symbols[CurrentContext]);
+            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loaded.Base + (nint)symbols[SetCallback]);
+            var window = getContext();
+            if (window == 0) return null;
+            _previous = setCallback(window, &OnButton);
+            return new GlfwClickHook();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or DllNotFoundException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Left-button presses and releases since the last call.</summary>
+    public (int Presses, int Releases) Take()
+    {
+        var r = (_presses, _releases);
+        _presses = _releases = 0;
+        return r;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (button == LeftButton)
+        {
+            if (action == Press) _presses++;
+            else if (action == Release) _releases++;
+        }
+        if (_previous != null) _previous(window, button, action, mods);
+    }
+
+    /// <summary>Where the dynamic loader put raylib: its file and the address its first page is mapped at.</summary>
+    private static (string Path, nint Base)? FindLoaded()
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 6 || !parts[5].EndsWith(Library, StringComparison.Ordinal) || parts[2].Trim('0').Length != 0) continue;
+            var start = parts[0][..parts[0].IndexOf('-')];
+            return (parts[5].Trim(), (nint)long.Parse(start, NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+        }
+        return null;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using System.Text.Json;
+using Glossline.Game.Content.Data;
+using Glossline.Game.Finish;
+using Glossline.Game.Machines;
+using Glossline.Game.Runner;
+using Glossline.Platform.Animation;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Physics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Content.Finish;
+
+/// <summary>
+/// Builds a lips finish: the apply gate across the track and, past it, the girl (head, hair, neck and
+/// shoulders rising out of the track's end) whose lips the lipsticks fly to, with the "X" counter over her
+/// head, the camera's viewpoint on her face and the effects.
+/// </summary>
+public static class LipsFinishBuilder
+{
+    public const string GateName = "ApplyGate";
+    public const string FaceName = "Girl";
+    /// <summary>The face stands this far past the gate.</summary>
+    public const float FaceGap = 12f;
+    /// <summary>The stack lines up at the centre this far before the gate.</summary>
+    public const float CentreAhead = 7f;
+    private const float HeadHeight = 4.6f;
+    private const float GateWidth = 5.2f;
+    private const float GateHeight = 3.2f;
+    private const float PostRadius = 0.16f;
+    private const float LipstickReach = 0.95f;
+    private static readonly Vector3 CameraFromFace = new(0f, 1.2f, -9.6f);
+    private const float CameraPitch = 4f;
+    private const float CounterSize = 1.1f;
+
+    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options)
+    {
+        var g = engine.Graph;
+        FacialEnd finish = null!;
+        g.Build(() =>
+        {
+            var root = g.Create("LipsFinish", parent);
+            root.Transform.LocalPosition = new Vector3(0f, 0f, gateZ);
+
+            var centre = g.Create(Player.TrackEndName, root.Transform);
+            centre.Transform.LocalPosition = new Vector3(0f, 0f, -CentreAhead);
+            centre.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
+
+            var gate = Gate(g, root.Transform);
+            var head = new Vector3(0f, HeadHeight, FaceGap);
+            var (renderer, face) = Girl(g, root.Transform, head, options);
+
+            var lips = head + FaceMesh.LipsFront;
+            var point = g.Create("LipstickPoint", root.Transform);
+            point.Transform.LocalPosition = lips - new Vector3(0f, 0f, LipstickReach);
+            // Lying on its side, tip first towards the lips.
+            point.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+
+            var cam = g.Create("CamFinishPoint", root.Transform);
+            cam.Transform.LocalPosition = head + CameraFromFace;
+            cam.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+            var money = g.Create("MoneyPoint", root.Transform);
+            money.Transform.LocalPosition = lips;
+
+            var counter = g.Create("TextX", root.Transform);
+            counter.Transform.LocalPosition = head + new Vector3(0f, FaceLook.HeadRadii.Y + 0.95f, -1.6f);
+            var text = counter.Add(new TextMesh { text = "", characterSize = CounterSize, color = Color.white, outlineColor = FaceLook.Bow });
+            var pop = counter.Add(new Animator().BindTrigger(FacialEnd.CounterTrigger, AnimationClip.Pop(0.45f, 0.3f)));
+
+            var kiss = Kiss(g, root.Transform, lips - new Vector3(0f, 0f, 0.3f));
+            var party = Party(g, root.Transform, head + new Vector3(0f, FaceLook.HeadRadii.Y + 1.4f, 0.3f));
+
+            finish = root.Add(new FacialEnd
+            {
+                lipstickPoint = point,
+                lipsEffect = kiss,
+                textX = text,
+                textXAnim = pop,
+                camFinishPoint = cam,
+                pointToLoadMoney = money,
+                facialController = face,
+                finishEffect = party,
+            });
+            face.facialEnd = finish;
+            gate.machine = finish;
+        });
+        return finish;
+    }
+
+    private static TriggerMachine Gate(SceneGraph g, Transform parent)
+    {
+        var o = g.Create(GateName, parent);
+        var volume = o.Add(new TriggerMachine { actionId = TriggerMachine.ApplyAction });
+        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
+        var pink = Paint("gate", FaceLook.Bow, Color.white);
+        var white = Paint("gate-bar", Color.white, FaceLook.Top);
+        var post = Primitives.Cylinder(PostRadius, GateHeight);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Piece(g, o.Transform, "Post", post, new Vector3(side * GateWidth * 0.5f, GateHeight * 0.5f, 0f), Vector3.One, pink);
+            Piece(g, o.Transform, "Knob", Primitives.Sphere(PostRadius * 1.8f), new Vector3(side * GateWidth * 0.5f, GateHeight + 0.1f, 0f), Vector3.One, white);
+        }
+        Piece(g, o.Transform, "Bar", Primitives.Box(new Vector3(GateWidth, 0.36f, 0.3f)), new Vector3(0f, GateHeight, 0f), Vector3.One, pink);
+        // A heart on the bar: two balls over a turned box.
+        var heart = g.Create("Heart", o.Transform);
+        heart.Transform.LocalPosition = new Vector3(0f, GateHeight + 0.55f, -0.05f);
+        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(-0.19f, 0.1f, 0f), Vector3.One, white);
+        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(0.19f, 0.1f, 0f), Vector3.One, white);
+        var tip = Piece(g, heart.Transform, "Tip", Primitives.Box(new Vector3(0.42f, 0.42f, 0.4f)), new Vector3(0f, -0.12f, 0f), Vector3.One, white);
+        tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        heart.Add(new Animator().BindDefault(AnimationClip.Bob(0.12f, 1.2f)));
+        Piece(g, o.Transform, "Line", Primitives.Box(new Vector3(GateWidth, 0.02f, 0.5f)), new Vector3(0f, 0.012f, 0f), Vector3.One, Paint("gate-line", Color.white, Color.black, ShaderKind.Unlit));
+        return volume;
+    }
+
+    private static (MeshRenderer Head, FacialController Face) Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options)
+    {
+        var girl = g.Create(FaceName, parent);
+        girl.Transform.LocalPosition = head;
+        var skin = Paint("skin", FaceLook.Skin, FaceLook.SkinShadow);
+        var hair = Paint("hair", FaceLook.Hair, FaceLook.Hair);
+        // Unlit: the atlas carries its own shading, so her face reads at its true colours in any light.
+        var face = Paint("face", Color.white, Color.black, ShaderKind.Unlit);
+        var lips = Paint("lips", options.LipColor, Color.white, ShaderKind.Transparent);
+        foreach (var m in new[] { face, lips })
+        {
+            m.mainTexture = FaceAtlas.Texture;
+            m.mainTextureScale = FaceAtlas.FrameScale;
+            m.mainTextureOffset = FacialController.RestingFrame;
+        }
+        var headObj = g.Create("Head", girl.Transform);
+        var renderer = headObj.Add(new MeshRenderer { mesh = FaceMesh.Head, materials = new[] { skin, hair, face, lips } });
+        var controller = headObj.Add(new FacialController { ren = renderer, matNo = FaceMesh.FacePart, routineSpeed = options.FrameTime });
+
+        var r = FaceLook.HeadRadii;
+        // Long hair falling behind the neck to the shoulders.
+        Piece(g, girl.Transform, "HairBack", Primitives.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
+        Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
+        var top = Paint("top", FaceLook.Top, Color.white);
+        Piece(g, girl.Transform, "Shoulders", Primitives.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
+        var bow = Paint("bow", FaceLook.Bow, Color.white);
+        var knot = new Vector3(1.35f, r.Y * 0.78f, -0.55f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var loop = Piece(g, girl.Transform, "Bow", Primitives.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
+            loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
+        }
+        Piece(g, girl.Transform, "Knot", Primitives.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
+        return (renderer, controller);
+    }
+
+    // Switches itself off once its sparks are gone, so every arrival can switch it on again.
+    private static SceneObject Kiss(SceneGraph g, Transform parent, Vector3 at)
+    {
+        var o = g.Create("LipsEffect", parent);
+        o.Transform.LocalPosition = at;
+        o.Add(new ParticleEmitter { startColor = Color.white, burstCount = 14, lifetime = 0.38f, lifetimeVariation = 0.06f, startSpeed = 4f, startSize = 0.2f, gravity = 1f, duration = 0.05f, deactivateWhenDone = true });
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Party(SceneGraph g, Transform parent, Vector3 at)
+    {
+        var o = g.Create("FinishEffect", parent);
+        o.Transform.LocalPosition = at;
+        foreach (var c in new[] { FaceLook.Bow, FinishUi.Gold, Color.white, FinishUi.Azure })
+        {
+            var part = g.Create("Confetti", o.Transform);
+            part.Add(new ParticleEmitter { startColor = c, burstCount = 16, emissionRate = 8f, duration = 2.5f, lifetime = 1.8f, startSpeed = 4.5f, startSize = 0.22f, gravity = 3f, shapeRadius = 1.2f });
+        }
+        o.SetActive(false);
+        return o;
+    }
+
+    private static Material Paint(string name, Color body, Color rim, ShaderKind shader = ShaderKind.Lit)
+    {
+        var m = new Material(name, body, shader);
+        m.SetColor(Material.RimColorProperty, rim.WithAlpha(0.6f));
+        return m;
+    }
+
+    private static SceneObject Piece(SceneGraph g, Transform parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
+    {
+        var o = g.Create(name, parent);
+        o.Transform.LocalPosition = local;
+        o.Transform.LocalScale = scale;
+        o.Add(new MeshRenderer { mesh = mesh, materials = new[] { material } });
+        return o;
+    }
+
+    /// <summary>Reads a level file's lips parameters; a bad field throws naming the field.</summary>
+    public static LipsFinishOptions ParseOptions(Fields f)
+    {
+        var o = new LipsFinishOptions();
+        if (f.Element.ValueKind != JsonValueKind.Object) return o;
+        return o with
+        {
+            Z = f.Has("z") ? f.Positive("z") : o.Z,
+            FrameTime = f.Number("frameTime", o.FrameTime, LipsFinishOptions.MinFrameTime, LipsFinishOptions.MaxFrameTime),
+            LipColor = f.Colour("lipColor", o.LipColor),
+        };
+    }
+}

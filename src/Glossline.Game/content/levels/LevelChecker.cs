@@ -1,0 +1,41 @@
+using Glossline.Platform.Diagnostics;
+
+namespace Glossline.Game.Content.Levels;
+
+/// <summary>
+/// Reads layout files the way the game does and gathers every problem (errors and warnings alike), each
+/// naming the file, the item and the field, for designers checking their work.
+/// </summary>
+public static class LevelChecker
+{
+    /// <summary>The layout and its problems; the layout is null when the file cannot be played.</summary>
+    public static (LevelFile? Level, List<string> Problems) CheckFile(string path)
+    {
+        var problems = new List<string>();
+        var log = new EventLog(() => (0f, 0));
+        log.Added += e =>
+        {
+            if (e.Kind is LogKind.Warning or LogKind.Error) problems.Add(e.Text);
+        };
+        var name = Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add($"level {name}: cannot be read: {e.Message}");
+            return (null, problems);
+        }
+        var level = LevelLoader.TryParse(name, text, log);
+        if (level != null && LevelFinishes.Problem(level) is { } finish) problems.Add(finish);
+        return (level, problems);
+    }
+
+    /// <summary>Every problem of every layout file in the folder, in file-name order.</summary>
+    public static List<string> CheckFolder(string folder)
+    {
+        if (!Directory.Exists(folder)) return new List<string> { $"level folder {folder} does not exist" };
+        var files = Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToList();
+        if (files.Count == 0) return new List<string> { $"level folder {folder} holds no layout files (*.json)" };
+        return files.SelectMany(f => CheckFile(f).Problems).ToList();
+    }
+}

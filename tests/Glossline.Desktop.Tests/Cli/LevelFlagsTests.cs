@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Glossline.Desktop.Tests.Support;
+
+namespace Glossline.Desktop.Tests.Cli;
+
+[Collection(EngineCollection.Name)]
+public class LevelFlagsTests
+{
+    private const string Sound = """
+        { "length": 40, "items": [
+            { "kind": "lipstick", "z": 8, "count": 3 },
+            { "kind": "rainbow", "z": 16, "from": 0, "to": 1 },
+            { "kind": "arm", "x": 1, "z": 24, "grabs": 2 },
+            { "kind": "marker", "type": "EndPoint", "z": 40 } ] }
+        """;
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var err = new StringWriter();
+        var code = Program.Run(args, output, err);
+        return (code, output.ToString(), err.ToString());
+    }
+
+    [Fact]
+    public void Checking_a_folder_names_every_problem_by_file_item_and_field_and_fails()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", Sound);
+        tmp.Write("b.json", """{ "length": 40, "items": [ { "kind": "lipstick", "z": 1 }, { "kind": "holder", "z": 9, "look": "tin" } ] }""");
+        tmp.Write("c.json", """{ "length": 40, "items": [ { "kind": "spring", "z": 1 } ], "finish": { "kind": "paint", "stroke": "star" } }""");
+
+        var (code, output, _) = Run("--check-levels", tmp.Path);
+
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level b.json: items[1].look:", lines[0]);
+        Assert.StartsWith("level c.json: items[0].kind:", lines[1]);
+        Assert.StartsWith("level c.json: finish.stroke:", lines[2]);
+    }
+
+    [Fact]
+    public void A_folder_of_sound_layouts_passes()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", Sound);
+
+        var (code, output, _) = Run("--check-levels", tmp.Path);
+
+        Assert.Equal(0, code);
+        Assert.Contains("sound", output);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_or_empty_folder_is_a_problem(bool exists)
+    {
+        using var tmp = new TempFolder();
+        var (code, output, _) = Run("--check-levels", exists ? tmp.Path : tmp.File("nowhere"));
+        Assert.Equal(1, code);
+        Assert.NotEmpty(output.Trim());
+    }
+
+    [Fact]
+    public void A_layout_file_from_disk_is_played_in_place_of_the_stored_level()
+    {
+        using var tmp = new TempFolder();
+        var file = tmp.Write("mine.json", Sound);
+        var report = tmp.File("report.json");
+
+        var (code, _, err) = Run("--headless", "--level", file, "--data-dir", tmp.File("data"), "--set", "Level=5", "--seconds", "1", "--report", report);
+
+        Assert.True(code == 0, err);
+        var fields = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("fields");
+        Assert.Equal(16, fields.GetProperty("rainbows")[0].GetProperty("z").GetDouble());
+        Assert.Equal(2, fields.GetProperty("arms")[0].GetProperty("noOfLipstickToGrap").GetInt32());
+    }
+
+    [Fact]
+    public void A_broken_layout_file_stops_the_run_before_it_starts_naming_the_field()
+    {
+        using var tmp = new TempFolder();
+        var file = tmp.Write("mine.json", """{ "length": 40, "items": [ { "kind": "arm", "z": 4, "grabs": -1 } ] }""");
+
+        var (code, _, err) = Run("--headless", "--level", file, "--data-dir", tmp.File("data"), "--seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("level mine.json: items[0].grabs:", err);
+    }
+}

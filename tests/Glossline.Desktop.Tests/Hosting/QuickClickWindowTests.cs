@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Glossline.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Glossline.Desktop.Tests.Hosting;
+
+/// <summary>A click whose press and release reach the window together, as a synthetic click or a short tap does.</summary>
+public class QuickClickWindowTests(ITestOutputHelper output)
+{
+    // The sandbox's button sits at the bottom centre, 120 units up, on the default 540 × 960 window.
+    private const string Script = """
+        dotnet "$GAME" --scene Sandbox --data-dir "$DATA" --seconds 5 --report "$REPORT" &
+        sleep 2.5
+        window=$(xdotool search --name Glossline | head -1)
+        xdotool mousemove --window "$window" 270 840
+        sleep 0.3
+        xdotool click --window "$window" 1
+        wait
+        """;
+
+    [NeedsSyntheticClicksFact]
+    public void A_click_pressed_and_released_between_two_polls_still_presses_the_button()
+    {
+        using var tmp = new TempFolder();
+        var report = tmp.File("report.json");
+        var info = new ProcessStartInfo(NeedsVirtualDisplayFactAttribute.XvfbRun()!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
+        info.Environment["GAME"] = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
+        info.Environment["DATA"] = tmp.File("data");
+        info.Environment["REPORT"] = report;
+
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within two minutes");
+        }
+        output.WriteLine(stderr.Result);
+        Assert.True(File.Exists(report), "no report was written");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var clicks = doc.RootElement.GetProperty("events").EnumerateArray()
+            .Where(e => e.GetProperty("kind").GetString() == "Click").Select(e => e.GetProperty("text").GetString()).ToList();
+        Assert.Contains("ButtonTap", clicks);
+    }
+}
