@@ -97,7 +97,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
         f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
         f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "com.a.big_one", exitAd = "com.a.exit", moregamesAd = "com.a.one|com.a.two" });
 
-        Assert.True(RunReal(f, () => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
+        Assert.True(RunReal(f, () => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdData.sprite != null && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
 
         Assert.Equal((540, 960), (ads.bigAdDataPortrait.sprite!.texture.width, ads.bigAdDataPortrait.sprite.texture.height));
         Assert.Equal((960, 540), (ads.bigAdData.sprite!.texture.width, ads.bigAdData.sprite.texture.height));
