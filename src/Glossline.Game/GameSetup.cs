@@ -1,5 +1,7 @@
 using Glossline.Game.Bot;
+using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
@@ -23,6 +25,16 @@ public static class GameSetup
     /// <summary>The run's scene, where every level is played.</summary>
     public static string RunScene => GameSceneBuilder.SceneName;
 
+    /// <summary>
+    /// Starts the game's one-time work that needs no engine (the sound synthesis) on worker threads, so it
+    /// runs while the host opens its window; a host calls it first thing, and nothing breaks without it.
+    /// </summary>
+    public static void Prepare()
+    {
+        MusicLibrary.Warm();
+        SoundLibrary.Warm();
+    }
+
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
     {
@@ -35,8 +47,12 @@ public static class GameSetup
         StartupSceneBuilder.Register(engine);
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
+        ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
+
+    /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
+    public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
     /// <summary>The autopilot for --bot.</summary>
     public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
