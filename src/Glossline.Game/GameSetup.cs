@@ -1,8 +1,10 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
+using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Kit.Ads;
@@ -17,7 +19,10 @@ public static class GameSetup
     public const string SaveFailedToast = "Progress could not be saved: ";
 
     /// <summary>The scene a normal start opens.</summary>
-    public static string StartScene => GameSceneBuilder.SceneName;
+    public static string StartScene => StartupSceneBuilder.SceneName;
+
+    /// <summary>The run's scene, where every level is played.</summary>
+    public static string RunScene => GameSceneBuilder.SceneName;
 
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
@@ -28,8 +33,10 @@ public static class GameSetup
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        StartupSceneBuilder.Register(engine);
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
+        ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
 

@@ -85,7 +85,8 @@ internal sealed class GameSession
 
         (register ?? GameSetup.Register)(engine);
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
-        var scene = o.Scene ?? GameSetup.StartScene;
+        // A layout given on the command line is played at once, without the start-up pages.
+        var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
         if (!engine.Scenes.Has(scene))
             throw new UsageException($"unknown scene \"{scene}\"; known scenes: {string.Join(", ", engine.Scenes.Names.Order(StringComparer.Ordinal))}");
 
