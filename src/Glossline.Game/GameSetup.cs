@@ -40,6 +40,9 @@ public static class GameSetup
         GameReport.Register(engine);
     }
 
+    /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
+    public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
+
     /// <summary>The autopilot for --bot.</summary>
     public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
 }

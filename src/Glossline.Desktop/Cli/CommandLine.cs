@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Cli;
 
@@ -26,6 +27,7 @@ internal static class CommandLine
           --level FILE           play this layout file instead of the stored level
           --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
           --record FILE          write what you do in the window as a --script file, to replay a bug (window mode only)
+          --publisher URL        fetch settings and pictures from this publisher server (http or https)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
         """;
@@ -104,6 +106,11 @@ internal static class CommandLine
                     break;
                 case "--screenshot-at":
                     if (Seconds(arg, Value(), out var at, out error)) o = o with { ScreenshotAt = at };
+                    break;
+                case "--publisher":
+                    var publisher = Value();
+                    if (UrlPolicy.IsWebAddress(publisher)) o = o with { Publisher = publisher };
+                    else error = $"--publisher expects an http or https address, got \"{publisher}\"";
                     break;
                 case "--fps":
                     var fps = Value();

@@ -22,6 +22,8 @@ internal sealed record RunOptions
     public string? CheckLevelsDir { get; init; }
     /// <summary>Where to write what the player did, as a script (window mode only).</summary>
     public string? RecordPath { get; init; }
+    /// <summary>Another publisher server for settings and pictures, for this run only.</summary>
+    public string? Publisher { get; init; }
     /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
 }
