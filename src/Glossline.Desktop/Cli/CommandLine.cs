@@ -20,6 +20,7 @@ internal static class CommandLine
           --script FILE          play timed inputs from a JSON file
           --bot                  let the autopilot play
           --seconds S            stop after S seconds (headless default: 10, or one second past the script's end)
+          --frames N             stop after N frames (drawn ones in a window); --frames 1 times a launch to its first frame
           --report FILE          write a JSON report of the run when it ends
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
@@ -116,6 +117,11 @@ internal static class CommandLine
                     var fps = Value();
                     if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
                     else error = $"--fps expects a positive whole number, got \"{fps}\"";
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (frames != null && int.TryParse(frames, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) o = o with { Frames = f };
+                    else error = $"--frames expects a positive whole number, got \"{frames}\"";
                     break;
                 case "--window":
                     var size = Value();

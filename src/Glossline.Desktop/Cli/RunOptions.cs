@@ -12,6 +12,8 @@ internal sealed record RunOptions
     public string? ScriptPath { get; init; }
     public bool Bot { get; init; }
     public double? Seconds { get; init; }
+    /// <summary>Stop once this many frames have been stepped (and, in a window, drawn).</summary>
+    public int? Frames { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;

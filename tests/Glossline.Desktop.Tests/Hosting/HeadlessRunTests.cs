@@ -52,6 +52,16 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Frames_stops_the_run_after_that_many_steps_whatever_the_seconds()
+    {
+        using var tmp = new TempFolder();
+        var report = tmp.File("report.json");
+        var (code, _, err) = Run("--headless", "--scene", "Sandbox", "--data-dir", tmp.File("data"), "--seconds", "5", "--frames", "7", "--report", report);
+        Assert.True(code == 0, err);
+        Assert.Equal(7, Report(report).GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
     public void Preferences_set_on_the_command_line_are_saved_in_the_data_folder()
     {
         using var tmp = new TempFolder();
