@@ -53,7 +53,7 @@ public sealed class CollactableData : Component
         if (p.playerParent != null) Transform.SetParent(p.playerParent);
         if (collider != null) collider.enabled = true;
         costOfMine = 1;
-        GameManager.Live?.AddMoney(1);
+        GameManager.Live?.AddPickupMoney();
     }
 
     public override void Update()
