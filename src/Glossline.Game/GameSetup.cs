@@ -1,8 +1,11 @@
 using Glossline.Game.Bot;
+using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
 using Glossline.Game.Content.Sandbox;
+using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Kit.Ads;
@@ -17,7 +20,20 @@ public static class GameSetup
     public const string SaveFailedToast = "Progress could not be saved: ";
 
     /// <summary>The scene a normal start opens.</summary>
-    public static string StartScene => GameSceneBuilder.SceneName;
+    public static string StartScene => StartupSceneBuilder.SceneName;
+
+    /// <summary>The run's scene, where every level is played.</summary>
+    public static string RunScene => GameSceneBuilder.SceneName;
+
+    /// <summary>
+    /// Starts the game's one-time work that needs no engine (the sound synthesis) on worker threads, so it
+    /// runs while the host opens its window; a host calls it first thing, and nothing breaks without it.
+    /// </summary>
+    public static void Prepare()
+    {
+        MusicLibrary.Warm();
+        SoundLibrary.Warm();
+    }
 
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
@@ -28,10 +44,15 @@ public static class GameSetup
         SandboxScene.Register(engine);
         PaintLabScene.Register(engine);
         engine.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        StartupSceneBuilder.Register(engine);
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
+        ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
+
+    /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
+    public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
     /// <summary>The autopilot for --bot.</summary>
     public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();

@@ -63,8 +63,54 @@ internal sealed unsafe partial class RaylibRenderer
                 case Label label: DrawLabel(label, box, tint, scale); break;
             }
         }
+        var mask = o.GetComponent<RectMask2D>() is { enabled: true } && o.GetComponent<RectTransform>() is { } maskRect
+            ? PushClip(maskRect, screenH)
+            : (Rectangle?)null;
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) DrawUiTree(children[i].SceneObject, canvas, screenH);
+        if (mask != null) PopClip();
+    }
+
+    // Masks nest: each one clips to its rectangle within the one around it.
+    private readonly Stack<Rectangle> _clips = new();
+
+    private Rectangle PushClip(RectTransform rt, float screenH)
+    {
+        var r = rt.ScreenRect();
+        var box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
+        if (_clips.Count > 0)
+        {
+            var outer = _clips.Peek();
+            float x0 = MathF.Max(box.X, outer.X), y0 = MathF.Max(box.Y, outer.Y);
+            float x1 = MathF.Min(box.X + box.Width, outer.X + outer.Width), y1 = MathF.Min(box.Y + box.Height, outer.Y + outer.Height);
+            box = new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+        }
+        _clips.Push(box);
+        Scissor(box);
+        return box;
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    /// <summary>Clips to a rectangle of the game's view (top-left origin), in the framebuffer's pixels wherever the view sits in the window.</summary>
+    private void Scissor(Rectangle box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int winW = Raylib.GetScreenWidth(), winH = Raylib.GetScreenHeight();
+        var v = Viewport;
+        if (v.Width <= 0 || v.Height <= 0) v = (0, 0, winW, winH);
+        float k = Raylib.GetRenderWidth() / (float)Math.Max(1, winW);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)((v.X + box.X) * k), (int)((winH - (v.Y + box.Y + box.Height)) * k), (int)MathF.Ceiling(box.Width * k), (int)MathF.Ceiling(box.Height * k));
     }
 
     private static EngineColor ButtonTint(SceneObject o)

@@ -38,13 +38,15 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly TextPainter _text = new();
+    private readonly TextPainter _text;
     private readonly InstanceBatcher _batcher = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private int _frame;
 
-    public RaylibRenderer()
+    /// <param name="fonts">Fonts rasterised ahead (on another thread); without them the renderer loads its own.</param>
+    public RaylibRenderer(FontSet? fonts = null)
     {
+        _text = new TextPainter(fonts ?? FontSet.Load());
         _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
         if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");

@@ -1,6 +1,7 @@
 using Glossline.Game.Content.Levels;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Content;
 
@@ -77,20 +78,13 @@ public class LevelLoaderTests
     [Fact]
     public void A_broken_file_in_the_folder_is_skipped_and_the_rest_load_in_name_order()
     {
-        var dir = Directory.CreateTempSubdirectory("levels");
-        try
-        {
-            File.WriteAllText(Path.Combine(dir.FullName, "level01.json"), Good);
-            File.WriteAllText(Path.Combine(dir.FullName, "level00.json"), Good.Replace("Tiny", "Show"));
-            File.WriteAllText(Path.Combine(dir.FullName, "level02.json"), "{ nope");
-            var levels = LevelLoader.LoadFolder(dir.FullName, _log);
-            Assert.Equal(new[] { "level00.json", "level01.json" }, levels.Select(l => l.FileName));
-            Assert.Contains("level02.json", Assert.Single(_log.OfKind(LogKind.Error)).Text);
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
+        using var dir = new TempFolder();
+        dir.Write("level01.json", Good);
+        dir.Write("level00.json", Good.Replace("Tiny", "Show"));
+        dir.Write("level02.json", "{ nope");
+        var levels = LevelLoader.LoadFolder(dir.Path, _log);
+        Assert.Equal(new[] { "level00.json", "level01.json" }, levels.Select(l => l.FileName));
+        Assert.Contains("level02.json", Assert.Single(_log.OfKind(LogKind.Error)).Text);
     }
 
     public static TheoryData<string> UnreadableFiles => OperatingSystem.IsWindows()
@@ -101,28 +95,21 @@ public class LevelLoaderTests
     [MemberData(nameof(UnreadableFiles))]
     public async Task A_layout_file_that_cannot_be_read_is_reported_and_the_rest_load(string kind)
     {
-        var dir = Directory.CreateTempSubdirectory("levels");
-        try
+        using var dir = new TempFolder();
+        dir.Write("level00.json", Good);
+        var bad = dir.File("level01.json");
+        switch (kind)
         {
-            File.WriteAllText(Path.Combine(dir.FullName, "level00.json"), Good);
-            var bad = Path.Combine(dir.FullName, "level01.json");
-            switch (kind)
-            {
-                case "too large": File.WriteAllText(bad, Good + new string(' ', Glossline.Game.Content.Data.ContentLimits.MaxFileBytes)); break;
-                case "link to nothing": File.CreateSymbolicLink(bad, Path.Combine(dir.FullName, "gone.json")); break;
-                default: System.Diagnostics.Process.Start("mkfifo", bad)!.WaitForExit(); break;
-            }
-
-            var load = Task.Run(() => LevelLoader.LoadFolder(dir.FullName, _log));
-            Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load hung");
-
-            Assert.Equal(new[] { "level00.json" }, (await load).Select(l => l.FileName));
-            Assert.StartsWith("level level01.json: ", Assert.Single(_log.OfKind(LogKind.Error)).Text);
+            case "too large": File.WriteAllText(bad, Good + new string(' ', Glossline.Game.Content.Data.ContentLimits.MaxFileBytes)); break;
+            case "link to nothing": File.CreateSymbolicLink(bad, dir.File("gone.json")); break;
+            default: System.Diagnostics.Process.Start("mkfifo", bad)!.WaitForExit(); break;
         }
-        finally
-        {
-            dir.Delete(true);
-        }
+
+        var load = Task.Run(() => LevelLoader.LoadFolder(dir.Path, _log));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, "the load hung");
+
+        Assert.Equal(new[] { "level00.json" }, (await load).Select(l => l.FileName));
+        Assert.StartsWith("level level01.json: ", Assert.Single(_log.OfKind(LogKind.Error)).Text);
     }
 
     [Fact]
@@ -130,7 +117,7 @@ public class LevelLoaderTests
     {
         var levels = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, _log);
         Assert.Empty(_log.Entries);
-        Assert.True(levels.Count >= 9);
+        Assert.Equal(Directory.GetFiles(LevelLoader.DefaultFolder, "*.json").Length, levels.Count);
         var played = levels.Skip(1).ToList();
         // Every layout ends: at an end point before a mountain, at a paint finish's line or at the lips' gate (with no end point to stop short of them).
         Assert.All(levels, l => Assert.Contains(l.Finish?.Kind, new[] { "mountain", "paint", "lips" }));

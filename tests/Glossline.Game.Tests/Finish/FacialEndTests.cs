@@ -116,6 +116,18 @@ public class FacialEndTests
     }
 
     [Fact]
+    public void The_lipstick_level_with_the_runner_counts_even_when_the_runner_touches_the_gate_first()
+    {
+        var f = new LipsFixture(3);
+        f.Enter(f.Lipsticks[2]);
+        f.Enter(f.Lipsticks[1]);
+        f.RunnerEnters();
+        f.Enter(f.Lipsticks[0]);
+        Assert.Equal(3, f.Run.Manager.LipstickApplied);
+        Assert.Equal(f.Lipsticks.Reverse(), f.Finish.listOfLipsticks);
+    }
+
+    [Fact]
     public void A_second_pass_of_the_runner_or_a_lipstick_counts_once()
     {
         var f = new LipsFixture(2);

@@ -1,30 +1,23 @@
 using Glossline.Game.Content.Finish;
-using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
-using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Tests.PaintFinish;
 
 public class PaintLayoutPlayThroughTests
 {
     [Fact]
-    public void The_bot_plays_a_shipped_paint_layout_to_the_level_complete_page_with_paint_on_the_board()
+    public void The_bot_plays_a_paint_layout_to_the_level_complete_page_with_paint_on_the_board()
     {
-        var shipped = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, new Engine().Log);
-        var index = shipped.FindIndex(1, l => l.Finish?.Kind == LevelFinishes.Paint);
-        Assert.True(index > 0);
-
-        var h = new GameHost(bot: true);
-        h.Engine.Prefs.SetInt("Level", index);
-        h.Load();
+        var layout = new PaintLayout(lipsticks: 6);
+        var h = layout.Host;
         Assert.True(h.RunUntil(() => GameManager.Live?.levelCompletedPage is { } page && page.SceneObject.ActiveInHierarchy, 60));
 
         var gm = GameManager.Live!;
         Assert.True(gm.CurrentPlayer!.finish);
         Assert.Equal(0, gm.LipstickApplied);
-        Assert.Equal(index + 1, GameData.GetLevel());
+        Assert.Equal(2, GameData.GetLevel());
         var canvas = Glossline.Game.Finish.PaintFinish.Live!.canvas!.Textures![0].painter!.Canvas!;
         var bare = new PaintFinishOptions().CanvasColor;
         var painted = canvas.GetPixels32().Count(c => Math.Abs(c.r - bare.r * 255f) > 8 || Math.Abs(c.g - bare.g * 255f) > 8 || Math.Abs(c.b - bare.b * 255f) > 8);

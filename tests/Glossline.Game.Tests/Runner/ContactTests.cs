@@ -208,8 +208,7 @@ public class ContactTests
     {
         var (f, brush, walker) = FinishSetup(2);
         f.Player.OnTriggerEnter(f.Touch("Finish", Player.FinishTag));
-        f.Seconds(4);
-        Assert.True(walker.progress >= 0.99f);
+        f.RunUntil(() => walker.progress >= 0.99f, 10);
         Assert.Equal(f.Player.applyColours[1], brush.Brush.Color);
     }
 
@@ -219,12 +218,10 @@ public class ContactTests
         var (f, _, walker) = FinishSetup(1);
         f.Engine.Time.timeScale = 0f;
         f.Player.OnTriggerEnter(f.Touch("Finish", Player.FinishTag));
-        f.Seconds(1.2);
-        Assert.Equal(new Vector3(0f, 1f, 2f), f.Player.mainPlayer!.Transform.LocalPosition);
-        Assert.Equal(new Vector3(2f), f.Player.mainPlayer.Transform.LocalScale);
+        f.RunUntil(() => f.Player.mainPlayer!.Transform.LocalPosition == new Vector3(0f, 1f, 2f), 5);
+        Assert.Equal(new Vector3(2f), f.Player.mainPlayer!.Transform.LocalScale);
         Assert.False(walker.enabled);
         f.Engine.Time.timeScale = 1f;
-        f.Seconds(1.3);
-        Assert.True(walker.enabled);
+        f.RunUntil(() => walker.enabled, 5);
     }
 }

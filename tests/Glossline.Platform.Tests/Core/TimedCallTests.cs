@@ -2,6 +2,7 @@ using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Platform.Tests.Core;
 

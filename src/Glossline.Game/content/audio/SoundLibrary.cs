@@ -27,6 +27,9 @@ internal static class SoundLibrary
 
     public static AudioClip Get(eSoundClipType type) => Clips.Value[type];
 
+    /// <summary>Starts the synthesis on a worker thread; whoever needs a clip first waits for it there (a failure shows there too).</summary>
+    public static void Warm() => Task.Run(() => Clips.Value);
+
     public static IEnumerable<eSoundClipType> Types =>
         Enum.GetValues<eSoundClipType>().Where(t => t != eSoundClipType.none);
 

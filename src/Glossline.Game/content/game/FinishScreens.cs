@@ -4,7 +4,7 @@ using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The coin flights and the level-complete page, above the HUD and below the pause page.</summary>
+/// <summary>The coin flights, the level-complete page and the leaderboard, above the HUD and below the pause page.</summary>
 internal static class FinishScreens
 {
     private const int PageOrder = 30;
@@ -18,6 +18,8 @@ internal static class FinishScreens
         var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", PageOrder);
         var page = LevelCompletePageBuilder.Build(pageCanvas.Transform, gm.cam);
         gm.levelCompletedPage = page;
+        var boardCanvas = Ui.Canvas(e, "LeaderboardCanvas", PageOrder + 1);
+        gm.leaderboardUi = LeaderboardPageBuilder.Build(boardCanvas.Transform);
 
         var counter = e.Graph.Find(HudBuilder.CoinDisplay);
         if (counter == null) return;

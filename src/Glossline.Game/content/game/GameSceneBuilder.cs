@@ -27,6 +27,13 @@ public static class GameSceneBuilder
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
 
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
+        // The flow plays layouts from entry 1 on; without one there is no run to build.
+        if (catalog.Levels.Count < 2)
+        {
+            e.Log.Error($"no playable level: {catalog.Levels.Count} of the layout files could be read, at least 2 are needed (the showcase and one to play)");
+            NoLevelPageBuilder.Build(e, palette, catalog.Refused);
+            return;
+        }
         var player = RunnerBuilder.Build(e, tuning, palette, cam);
         var sets = TrackBuilder.BuildSegments(e, tuning, palette);
         // One brush for the scene; a paint layout lends it its stroke when it is shown.
@@ -53,13 +60,6 @@ public static class GameSceneBuilder
             LevelFinishes.Build(e, layout, level);
             LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
             gm.levels.Add(layout);
-        }
-        // The flow needs at least two layouts; keep an empty stretch of track so a broken install still runs.
-        while (gm.levels.Count < 2)
-        {
-            var empty = e.Graph.Create("LevelEmpty" + gm.levels.Count);
-            empty.SetActive(false);
-            gm.levels.Add(empty);
         }
 
         for (int i = 0; i < ObstacleHitPool; i++)

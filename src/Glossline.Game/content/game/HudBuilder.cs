@@ -122,7 +122,7 @@ internal static class HudBuilder
     }
 
     // A full-screen page on its own canvas: the run dimmed behind one rounded panel.
-    private static (SceneObject Page, SceneObject Panel) Page(Engine e, string canvasName, int order, string pageName, float dim, Vector2 panelAt, Vector2 panelSize, Palette palette)
+    internal static (SceneObject Page, SceneObject Panel) Page(Engine e, string canvasName, int order, string pageName, float dim, Vector2 panelAt, Vector2 panelSize, Palette palette)
     {
         var canvas = Ui.Canvas(e, canvasName, order);
         var page = e.Graph.Create(pageName, canvas.Transform);

@@ -34,7 +34,7 @@ internal static class LipstickBuilder
     };
 
     /// <summary>A lipstick standing on the track, ready to be picked up.</summary>
-    public static CollactableData Build(Engine e, Transform parent, Vector3 localPos, int shape, int shade, Palette palette)
+    public static CollactableData Build(Engine e, Transform? parent, Vector3 localPos, int shape, int shade, Palette palette)
     {
         var root = e.Graph.Create("Lipstick", parent);
         root.Transform.LocalPosition = localPos;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
+using Glossline.Game.Finish;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
@@ -53,7 +55,19 @@ public static class LevelFinishes
     {
         if (level.Finish == null) return;
         if (Builders.TryGetValue(level.Finish.Kind, out var build)) build(e, layout, level);
-        else e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the layout ends without it");
+        else
+        {
+            e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the level ends at its end marker");
+            EndAtMarker(e, layout, level);
+        }
+    }
+
+    // The layout's "EndPoint" marker, or one at the layout's end when it has none, completes the level.
+    private static void EndAtMarker(Engine e, SceneObject layout, LevelFile level)
+    {
+        var marker = layout.Transform.Find(Player.EndPointName)?.SceneObject
+            ?? TrackBuilder.Marker(e, layout.Transform, Player.EndPointName, level.Length, GameTuning.For(e));
+        marker.Add(new MarkerFinish());
     }
 
     private static void BuildMountain(Engine e, SceneObject layout, LevelFile level)

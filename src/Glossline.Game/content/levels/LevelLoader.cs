@@ -13,8 +13,18 @@ public static class LevelLoader
 {
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static List<LevelFile> LoadFolder(string folder, EventLog log) =>
-        ContentFile.ReadFolder(folder, "level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<LevelFile>().ToList();
+    public static List<LevelFile> LoadFolder(string folder, EventLog log) => LoadFolder(folder, log, out _);
+
+    /// <summary>As above; <paramref name="refused"/> names the files that were left out.</summary>
+    public static List<LevelFile> LoadFolder(string folder, EventLog log, out List<string> refused)
+    {
+        var levels = ContentFile.ReadFolder(folder, "level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<LevelFile>().ToList();
+        var loaded = levels.Select(l => l.FileName).ToHashSet(StringComparer.Ordinal);
+        refused = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileName).OfType<string>().Where(n => !loaded.Contains(n)).Order(StringComparer.Ordinal).ToList()
+            : new List<string>();
+        return levels;
+    }
 
     /// <summary>Parses one file's text; null (and an error naming file and field) when it is broken.</summary>
     public static LevelFile? TryParse(string fileName, string json, EventLog log)

@@ -1,19 +1,24 @@
 using System.Numerics;
+using Glossline.Game.Content.MiniGames;
+using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
 using Glossline.Game.Machines;
+using Glossline.Game.MiniGames;
 using Glossline.Game.Runner;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Services.Ads;
 using Glossline.Platform.UI;
 
 namespace Glossline.Game.Bot;
 
 /// <summary>
-/// Plays the game for --bot: taps to play, lets go of the hint, steers with the arrow keys toward
-/// lipsticks and away from hazards, and clicks through the end pages.
+/// Plays the game for --bot: accepts the consent page, taps to play, lets go of the hint, steers with the
+/// arrow keys toward lipsticks and away from hazards, clicks through the end pages, watches the gate's
+/// video and fits the mini game's lipsticks with the mouse.
 /// </summary>
 public sealed class RunBot : IAutopilot
 {
@@ -35,6 +40,9 @@ public sealed class RunBot : IAutopilot
     private int _loadSeen = -1;
     private float _loadedAt;
     private float _pageSeen = -1f;
+    private const float GateRetry = 2f;
+    private float _gateRetryAt;
+    private readonly MiniGameBot _mini = new();
 
     public void BeforeFrame(Engine engine)
     {
@@ -46,8 +54,14 @@ public sealed class RunBot : IAutopilot
             notNow.Click();
             return;
         }
+        if (CloseTestAd(engine)) return;
         var gm = GameManager.Live;
-        if (gm == null) { Release(input); return; }
+        if (gm == null)
+        {
+            Release(input);
+            OutsideTheRun(engine);
+            return;
+        }
 
         if (engine.Scenes.LoadCount != _loadSeen)
         {
@@ -82,6 +96,50 @@ public sealed class RunBot : IAutopilot
             return;
         }
         Steer(engine, runner);
+    }
+
+    // The start-up pages, the reward gate and the mini game: the screens without a level flow.
+    private void OutsideTheRun(Engine engine)
+    {
+        if (SubGameManager.Live is MiniGame1 { useDrag: true } mini)
+        {
+            if (mini.levelCompletedPage?.buttonGet?.GetComponent<Button>() is { isActiveAndEnabled: true } leave) ClickAfterAMoment(engine, leave);
+            else if (mini.levelCompletedPage is not { SceneObject.ActiveSelf: true }) _mini.BeforeFrame(engine, mini);
+            return;
+        }
+        if (engine.UI.FindButton(StartupSceneBuilder.ContinueButton) is { } agree)
+        {
+            ClickAfterAMoment(engine, agree);
+            return;
+        }
+        // The gate: watch the video; try again while none is ready.
+        if (engine.UI.FindButton(RewardGateSceneBuilder.PlayButton) is { } play && Reachable(engine, play) && engine.Time.unscaledTime >= _gateRetryAt)
+        {
+            _gateRetryAt = engine.Time.unscaledTime + GateRetry;
+            play.Click();
+        }
+    }
+
+    private bool CloseTestAd(Engine engine)
+    {
+        var ad = engine.Graph.FindFirst<TestAdScreen>();
+        if (ad == null || ad.IsClosed) return false;
+        // A rewarded ad is watched to its reward first, as a player who wants the reward would.
+        if (!ad.PaysReward || ad.Rewarded) ClickAfterAMoment(engine, engine.UI.FindButton(TestAdScreen.CloseButton));
+        return true;
+    }
+
+    // A player can only press what is on top: not a button under the splash or behind an ad.
+    private static bool Reachable(Engine engine, Button b) =>
+        b.GetComponent<RectTransform>() is { } rt && engine.UI.Raycast(rt.ScreenRect().center)?.SceneObject.GetComponentInParent<Button>() == b;
+
+    private void ClickAfterAMoment(Engine engine, Button? b)
+    {
+        if (b == null || !Reachable(engine, b)) return;
+        if (_pageSeen < 0f) _pageSeen = engine.Time.unscaledTime;
+        if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return;
+        _pageSeen = -1f;
+        b.Click();
     }
 
     private void ClickThroughPages(Engine engine, Player? runner)

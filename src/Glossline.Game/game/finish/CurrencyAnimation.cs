@@ -28,7 +28,7 @@ public class CurrencyAnimation : Component
     private float scaleValue = 1f;
     public bool isPlaying;
 
-    public void StartAnimation(int moneyValue, SceneObject startFrom, bool randomPlace, float scaleVal)
+    public void StartAnimation(int moneyValue, SceneObject? startFrom, bool randomPlace, float scaleVal)
     {
         if (isPlaying) return;
         SceneObject.SetActive(true);
@@ -90,6 +90,7 @@ public class CurrencyAnimation : Component
     {
         GameData.AddCoins(expectedVal);
         RefreshDisplays();
+        if (ResultPage.Live is { } page && page.SceneObject.ActiveInHierarchy) page.FinishedCurrencyAnimationByDelay();
         foreach (var image in listOfCurrencyImage) image.SetActive(false);
         SceneObject.SetActive(false);
         isPlaying = false;

@@ -70,20 +70,29 @@ public class FacialEnd : Machine
         var o = col.SceneObject;
         if (o.GetComponent<CollactableData>() is { } lipstick)
         {
-            // One lipstick is one entry, however often its box brushes the gate.
-            if (listOfLipsticks.Contains(lipstick)) return;
-            listOfLipsticks.Add(lipstick);
-            Time.timeScale = TimeScaleFor(StackSize(), currentLipstic);
-            currentLipstic++;
+            Enter(lipstick);
             return;
         }
         if (o.GetComponent<Player>() is { } runner && !runnerPassed)
         {
+            // The first lipstick of the stack runs level with the runner: it reaches the gate in the same
+            // step, and whichever contact comes first, it went in with the others, not after the run ended.
+            for (int i = runner.collectedItems.Count - 1; i >= 0; i--)
+                if (runner.collectedItems[i] is { isAttached: true } c && c.SceneObject.ActiveInHierarchy) Enter(c);
             runnerPassed = true;
             Time.timeScale = 1f;
             runner.enabled = false;
             StartRoutine(EndSequence());
         }
+    }
+
+    private void Enter(CollactableData lipstick)
+    {
+        // One lipstick is one entry, however often its box brushes the gate.
+        if (listOfLipsticks.Contains(lipstick)) return;
+        listOfLipsticks.Add(lipstick);
+        Time.timeScale = TimeScaleFor(StackSize(), currentLipstic);
+        currentLipstic++;
     }
 
     /// <summary>Time scale when a lipstick enters with <paramref name="entered"/> already in: up to five times faster while more than five are still to come.</summary>

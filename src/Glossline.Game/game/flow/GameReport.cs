@@ -1,4 +1,5 @@
 using Glossline.Game.Flow;
+using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
@@ -46,6 +47,19 @@ public static class GameReport
             ["z"] = m.Transform.Position.Z,
             ["noOfLipstickToGrap"] = m.noOfLipstickToGrap,
         }).ToList());
+        // The lips finish of the shown layout: lipsticks through its gate and on her lips.
+        f.Add("lips", () => FacialEnd.Live is { } lips
+            ? new Dictionary<string, object> { ["currentLipstic"] = lips.CurrentLipstic, ["currentX"] = lips.CurrentX }
+            : null);
+        f.Add("leaderboard", () => GameManager.Live?.leaderboardUi is { } board && board.lContent.Count > 0
+            ? new Dictionary<string, object?>
+            {
+                ["shown"] = board.SceneObject.ActiveInHierarchy,
+                ["playerRank"] = board.playerRank,
+                ["badge"] = board.playerLContent?.text?.text,
+                ["rows"] = board.lContent.Select(r => r.text?.text ?? "").ToList(),
+            }
+            : null);
         // Every completed level moves the global level on by one; the log is no count, as it stops growing on a long run.
         int startLevel = GameData.GetGlobalLevel();
         f.Add("levelsCompleted", () => GameData.GetGlobalLevel() - startLevel);

@@ -90,7 +90,7 @@ public sealed class TestAdScreen : Component
     public override void Update()
     {
         if (_closed) return;
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.BackDown)
         {
             Close();
             return;

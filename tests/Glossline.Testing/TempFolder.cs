@@ -1,6 +1,6 @@
-namespace Glossline.Desktop.Tests.Support;
+namespace Glossline.Testing;
 
-/// <summary>A fresh folder per test, removed afterwards.</summary>
+/// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Path = Directory.CreateTempSubdirectory("glossline-test-").FullName;
@@ -20,5 +20,6 @@ public sealed class TempFolder : IDisposable
     {
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Globalization;
+using Glossline.Game.Flow;
+using Glossline.Game.Kit.Ads;
+using Glossline.Game.Kit.Promo;
+using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
+using Glossline.Platform.UI;
+
+namespace Glossline.Game.Startup;
+
+/// <summary>
+/// The start-up flow: the splash for 2 s; on the very first run the consent page until Continue or Close;
+/// then the in-house big ad (waited for until it closes), the loading bar from 0 % to 100 %, and "Game".
+/// Continue is stored, so later runs go straight from the splash to loading.
+/// </summary>
+public sealed class PrivacyTermsOfUseUI : Component
+{
+    public const string GameScene = "Game";
+    private const float SplashTime = 2f;
+    private const float BeforeBigAd = 1f;
+    private const float BigAdPoll = 0.01f;
+    private const float StepTime = 0.01f;
+    private const float AfterFull = 0.2f;
+
+    public SceneObject? splashScreen;
+    public SceneObject? loading_Page;
+    public Image? progressBar_LP;
+    public Label[] loadingInt_LP = Array.Empty<Label>();
+    /// <summary>The consent card; kept out of sight on runs that already accepted, so it never flashes up while loading starts.</summary>
+    public SceneObject? consentPanel;
+    private bool _loading;
+
+    public override void Start() => StartRoutine(StartPage());
+
+    public IEnumerator StartPage()
+    {
+        splashScreen?.SetActive(true);
+        yield return new WaitForSeconds(SplashTime);
+        var accepted = GameData.Store.GetInt(GameData.KeyIsLoaded, 0) == 1;
+        if (accepted) consentPanel?.SetActive(false);
+        splashScreen?.SetActive(false);
+        if (accepted) BeginLoading();
+    }
+
+    public void ButtonContinue()
+    {
+        if (loading_Page != null && loading_Page.ActiveInHierarchy) return;
+        // The page only shows a second after the press: a double tap in that second must not start a second load.
+        if (_loading) return;
+        GameData.Store.SetInt(GameData.KeyIsLoaded, 1);
+        BeginLoading();
+    }
+
+    public void ButtonClose() => Engine.App.Quit();
+
+    public void ButtonClickPrivacyLink() => Engine.App.OpenURL(NuvikGames.privacyPolicyUrl);
+
+    public void ButtonClickTermsOfUse() => Engine.App.OpenURL(NuvikGames.termsOfUseUrl);
+
+    private void BeginLoading()
+    {
+        _loading = true;
+        StartRoutine(LoadMenu());
+    }
+
+    public IEnumerator LoadMenu()
+    {
+        yield return new WaitForSeconds(BeforeBigAd);
+        NuvikBridge.ShowBigAd();
+        while (NuvikBridge.IsBigAdVisible()) yield return new WaitForSeconds(BigAdPoll);
+        SetBar(0);
+        loading_Page?.SetActive(true);
+        for (int i = 0; i <= 100; i++)
+        {
+            SetBar(i);
+            yield return new WaitForSeconds(StepTime);
+        }
+        yield return new WaitForSeconds(AfterFull);
+        Engine.Scenes.LoadScene(GameScene);
+    }
+
+    private void SetBar(int percent)
+    {
+        if (progressBar_LP != null) progressBar_LP.fillAmount = percent / 100f;
+        var text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        foreach (var label in loadingInt_LP) label.text = text;
+    }
+}
