@@ -59,6 +59,7 @@ public static class GameSceneBuilder
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
             LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }
 
