@@ -5,6 +5,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 
 namespace Glossline.Game.Content.Game;
 
@@ -14,6 +15,8 @@ public static class GameSceneBuilder
     public const string SceneName = "Game";
     private const int ObstacleHitPool = 6;
     private const int DecorateHitPool = 4;
+    private const int PickupPool = 6;
+    private const int FloatingTexts = 8;
 
     public static void Build(Engine e)
     {
@@ -63,6 +66,10 @@ public static class GameSceneBuilder
             gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
+        for (int i = 0; i < PickupPool; i++)
+            gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", palette, palette["holderGold"], Color.white));
+        gm.shake = cam.SceneObject.Add(new Runner.CameraShake());
+        gm.numbers = BuildFloatingNumbers(e, palette);
 
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
@@ -76,5 +83,17 @@ public static class GameSceneBuilder
             foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton, "PauseShadow" })
                 if (hud.Find(name) is { } o) hide.finishTargets.Add(o);
         }
+    }
+
+    private static Runner.FloatingNumbers BuildFloatingNumbers(Engine e, Palette palette)
+    {
+        var root = e.Graph.Create("FloatingNumbers");
+        var numbers = root.Add(new Runner.FloatingNumbers());
+        for (int i = 0; i < FloatingTexts; i++)
+        {
+            var o = e.Graph.Create("Plus", root.Transform);
+            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.5f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
+        }
+        return numbers;
     }
 }
