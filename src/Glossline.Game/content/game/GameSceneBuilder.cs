@@ -75,6 +75,7 @@ public static class GameSceneBuilder
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
+        if (gm.levelCompletedPage != null) SocialButtonsBuilder.BuildYoutubePill(e, gm.levelCompletedPage.SceneObject.Transform, palette);
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });

@@ -109,16 +109,17 @@ internal static class HudBuilder
 
     private static readonly Color Shadow = new(0.35f, 0.08f, 0.3f, 0.28f);
 
-    /// <summary>The pause page (inactive): sound switches, resume, retry and more games.</summary>
+    /// <summary>The pause page (inactive): sound switches, resume, retry, more games, share and subscribe.</summary>
     public static SceneObject BuildPausePage(Engine e, Palette palette, Action resume, Action retry, Action moreGames)
     {
-        var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 560), palette);
+        var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 680), palette);
         var p = panel.Transform;
         Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
-        SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
-        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, resume);
-        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, retry);
-        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, moreGames);
+        SettingsSwitchesBuilder.Build(p, new Vector2(0, 170));
+        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, 60), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, resume);
+        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -40), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, retry);
+        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -130), new Vector2(320, 72), palette["strip"], palette["text"], 30f, moreGames);
+        SocialButtonsBuilder.BuildRow(e, p, new Vector2(0, -230), palette);
         page.SetActive(false);
         return page;
     }
