@@ -1,4 +1,5 @@
 using Glossline.Game.Bot;
+using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
@@ -24,6 +25,16 @@ public static class GameSetup
     /// <summary>The run's scene, where every level is played.</summary>
     public static string RunScene => GameSceneBuilder.SceneName;
 
+    /// <summary>
+    /// Starts the game's one-time work that needs no engine (the sound synthesis) on worker threads, so it
+    /// runs while the host opens its window; a host calls it first thing, and nothing breaks without it.
+    /// </summary>
+    public static void Prepare()
+    {
+        MusicLibrary.Warm();
+        SoundLibrary.Warm();
+    }
+
     /// <summary>Registers every scene and template of the game with the engine.</summary>
     public static void Register(Engine engine)
     {
@@ -39,6 +50,9 @@ public static class GameSetup
         ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
     }
+
+    /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
+    public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
     /// <summary>The autopilot for --bot.</summary>
     public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();

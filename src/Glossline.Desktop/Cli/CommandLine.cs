@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Cli;
 
@@ -19,6 +20,7 @@ internal static class CommandLine
           --script FILE          play timed inputs from a JSON file
           --bot                  let the autopilot play
           --seconds S            stop after S seconds (headless default: 10, or one second past the script's end)
+          --frames N             stop after N frames (drawn ones in a window); --frames 1 times a launch to its first frame
           --report FILE          write a JSON report of the run when it ends
           --screenshot FILE      save a PNG of the window (window mode only)
           --screenshot-at S      when to take the screenshot, in seconds (default 1)
@@ -26,6 +28,7 @@ internal static class CommandLine
           --level FILE           play this layout file instead of the stored level
           --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
           --record FILE          write what you do in the window as a --script file, to replay a bug (window mode only)
+          --publisher URL        fetch settings and pictures from this publisher server (http or https)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
           --help                 show this text
         """;
@@ -105,10 +108,20 @@ internal static class CommandLine
                 case "--screenshot-at":
                     if (Seconds(arg, Value(), out var at, out error)) o = o with { ScreenshotAt = at };
                     break;
+                case "--publisher":
+                    var publisher = Value();
+                    if (UrlPolicy.IsWebAddress(publisher)) o = o with { Publisher = publisher };
+                    else error = $"--publisher expects an http or https address, got \"{publisher}\"";
+                    break;
                 case "--fps":
                     var fps = Value();
                     if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
                     else error = $"--fps expects a positive whole number, got \"{fps}\"";
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (frames != null && int.TryParse(frames, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) o = o with { Frames = f };
+                    else error = $"--frames expects a positive whole number, got \"{frames}\"";
                     break;
                 case "--window":
                     var size = Value();

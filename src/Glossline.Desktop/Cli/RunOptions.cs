@@ -12,6 +12,8 @@ internal sealed record RunOptions
     public string? ScriptPath { get; init; }
     public bool Bot { get; init; }
     public double? Seconds { get; init; }
+    /// <summary>Stop once this many frames have been stepped (and, in a window, drawn).</summary>
+    public int? Frames { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
@@ -22,6 +24,8 @@ internal sealed record RunOptions
     public string? CheckLevelsDir { get; init; }
     /// <summary>Where to write what the player did, as a script (window mode only).</summary>
     public string? RecordPath { get; init; }
+    /// <summary>Another publisher server for settings and pictures, for this run only.</summary>
+    public string? Publisher { get; init; }
     /// <summary>The window's first size in pixels; null opens the default portrait window.</summary>
     public (int Width, int Height)? Window { get; init; }
 }

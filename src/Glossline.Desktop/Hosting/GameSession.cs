@@ -84,6 +84,7 @@ internal sealed class GameSession
         }
 
         (register ?? GameSetup.Register)(engine);
+        if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
@@ -118,7 +119,8 @@ internal sealed class GameSession
     private volatile bool _stopRequested;
 
     /// <summary>True once the run should end: its time is up, the game asked to quit or the user pressed Ctrl+C.</summary>
-    public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9);
+    public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9)
+        || (_options.Frames is { } f && Engine.Time.frameCount >= f);
 
     /// <summary>Ends the run after the current frame, so the report and saves are still written (Ctrl+C).</summary>
     public IDisposable StopOnInterrupt()

@@ -1,5 +1,6 @@
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
+using Glossline.Game;
 using Glossline.Platform.Audio;
 
 namespace Glossline.Desktop.Hosting;
@@ -11,6 +12,7 @@ internal static class HeadlessHost
 
     public static int Run(RunOptions options, InputScript? script, TextWriter err, Action<Platform.Hosting.Engine>? register = null)
     {
+        GameSetup.Prepare();
         GameSession session;
         try { session = GameSession.Start(options, script, new SilentAudio(), err, register); }
         catch (UsageException e)

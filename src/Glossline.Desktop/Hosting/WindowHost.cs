@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Glossline.Desktop.Audio;
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
 using Glossline.Desktop.Imaging;
 using Glossline.Desktop.Input;
 using Glossline.Desktop.Rendering;
+using Glossline.Game;
 using Glossline.Platform.Audio;
+using Glossline.Platform.Services.Http;
 using Raylib_cs;
 
 namespace Glossline.Desktop.Hosting;
@@ -25,31 +28,40 @@ internal static unsafe class WindowHost
 
     public static int Run(RunOptions options, InputScript? script, TextWriter err)
     {
+        GameSetup.Prepare();
+        // Fixed before the window opens, as opening it moves the working folder for a moment.
+        options = options with { DataDir = DataFolder.Resolve(options.DataDir) };
+        var size = options.Window ?? (DefaultWidth, DefaultHeight);
+        // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
+        var starting = Task.Run(() => Startup.Run(options, script, err, size));
+        var fonts = Task.Run(FontSet.Load);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        OpenWindow(options.Window ?? (DefaultWidth, DefaultHeight));
+        OpenWindow(size);
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minWidth, minHeight) = CommandLine.MinWindow;
         Raylib.SetWindowMinSize(minWidth, minHeight);
         // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
-        var placement = script == null && options.ScreenshotPath == null && options.Window == null ? new PlacementKeeper(DataFolder.Resolve(options.DataDir)) : null;
+        var placement = script == null && options.ScreenshotPath == null && options.Window == null ? new PlacementKeeper(options.DataDir) : null;
         placement?.Restore(minWidth, minHeight);
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
-        var device = RaylibAudio.TryOpen();
-        IAudioBackend audio = device != null ? device : new SilentAudio();
         RaylibRenderer? renderer = null;
-        GameSession? session = null;
+        Exception? rendererError = null;
+        try { renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult()); }
+        catch (Exception e) { rendererError = e; }
+        var started = starting.GetAwaiter().GetResult();
+        var device = started.Device;
+        var session = started.Session;
         Exception? failure = null;
         try
         {
-            session = GameSession.Start(options, script, audio, err);
-            var engine = session.Engine;
-            var first = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Screen.Resize(first.Width, first.Height);
-            renderer = new RaylibRenderer();
+            if (started.Error != null) ExceptionDispatchInfo.Throw(started.Error);
+            if (rendererError != null) ExceptionDispatchInfo.Throw(rendererError);
+            var engine = session!.Engine;
             engine.Renderer = renderer;
-            if (!renderer.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
+            if (!renderer!.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var clicks = GlfwClickHook.TryInstall();
             if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");
             var input = new RaylibInput(engine, clicks)
@@ -58,7 +70,6 @@ internal static unsafe class WindowHost
                 PadFromScript = script?.UsesPad == true,
             };
             using var interrupt = session.StopOnInterrupt();
-            session.LoadFirstScene();
             Loop(options, session, input, renderer, device, placement, err);
         }
         catch (UsageException e)
@@ -74,11 +85,40 @@ internal static unsafe class WindowHost
         }
         var crash = session?.Finish(failure, err);
         // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
-        bool interactive = script == null && !options.Bot && options.Seconds == null && options.ScreenshotPath == null;
+        bool interactive = script == null && !options.Bot && options.Seconds == null && options.Frames == null && options.ScreenshotPath == null;
         if (crash != null && interactive) CrashPage.Show(crash);
         placement?.Save();
         Close(renderer, device);
         return failure == null ? 0 : 1;
+    }
+
+    /// <summary>
+    /// What the worker readies: the audio device, the session and its first scene, built for a screen of the
+    /// window's asked-for size (the loop follows the real size from its first frame). An error is kept
+    /// rather than thrown, so the run still closes the device and, once a session exists, writes its report.
+    /// </summary>
+    private sealed class Startup
+    {
+        public RaylibAudio? Device { get; private set; }
+        public GameSession? Session { get; private set; }
+        public Exception? Error { get; private set; }
+
+        public static Startup Run(RunOptions options, InputScript? script, TextWriter err, (int Width, int Height) size)
+        {
+            var s = new Startup();
+            try
+            {
+                s.Device = RaylibAudio.TryOpen();
+                s.Session = GameSession.Start(options, script, s.Device != null ? s.Device : new SilentAudio(), err);
+                var view = Letterbox.Fit(size.Width, size.Height);
+                s.Session.Engine.Screen.Resize(view.Width, view.Height);
+                s.Session.LoadFirstScene();
+                // The kit asks the publisher's server on the first frame; its web client is costly to set up.
+                NetworkHttpClient.For(s.Session.Engine);
+            }
+            catch (Exception e) { s.Error = e; }
+            return s;
+        }
     }
 
     private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,

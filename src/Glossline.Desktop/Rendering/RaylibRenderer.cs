@@ -38,13 +38,15 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly TextPainter _text = new();
+    private readonly TextPainter _text;
     private readonly InstanceBatcher _batcher = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private int _frame;
 
-    public RaylibRenderer()
+    /// <param name="fonts">Fonts rasterised ahead (on another thread); without them the renderer loads its own.</param>
+    public RaylibRenderer(FontSet? fonts = null)
     {
+        _text = new TextPainter(fonts ?? FontSet.Load());
         _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
         if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
@@ -148,6 +150,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Bind(batch.Key);
             Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
         }
+        DrawDecals();
         DrawBlended(engine, camera);
 
         DrawParticles(camera);
@@ -179,12 +182,30 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Finish();
     }
 
+    // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
+    private void DrawDecals()
+    {
+        var decals = _batcher.Decals;
+        if (decals.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (int i = 0; i < decals.Count; i++)
+        {
+            var batch = decals[i];
+            Bind(batch.Key);
+            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
     private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];
 
     private void Bind(in BatchKey key)
     {
         Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader is ShaderKind.Unlit or ShaderKind.Decal ? 1 : 0, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
 

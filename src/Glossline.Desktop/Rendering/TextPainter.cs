@@ -21,10 +21,10 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly bool _ownRegular, _ownBold;
     private readonly GlyphAtlas _regularAtlas, _boldAtlas;
 
-    public TextPainter()
+    public TextPainter(FontSet fonts)
     {
-        (_regular, _ownRegular) = Load(FontLocator.Find(bold: false));
-        (_bold, _ownBold) = Load(FontLocator.Find(bold: true));
+        (_regular, _ownRegular) = Load(fonts.Regular);
+        (_bold, _ownBold) = Load(fonts.Bold);
         if (!_ownBold && _ownRegular) { _bold = _regular; }
         _regularAtlas = AtlasOf(_regular);
         _boldAtlas = _bold.Texture.Id == _regular.Texture.Id ? _regularAtlas : AtlasOf(_bold);
@@ -47,29 +47,19 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public bool HasTrueType => _ownRegular;
 
-    private static (Font Font, bool Owned) Load(string? path)
+    private static (Font Font, bool Owned) Load(FontPixels? pixels)
     {
-        if (path != null)
+        if (pixels != null)
         {
-            var codepoints = Codepoints();
-            var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var f = pixels.Upload();
             if (f.Texture.Id != 0 && f.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 return (f, true);
             }
+            Raylib.UnloadFont(f);
         }
         return (Raylib.GetFontDefault(), false);
-    }
-
-    // Latin-1 plus the few symbols the game's texts use.
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        foreach (var c in "€…×•–—‘’“”✓★♥→←↑↓") list.Add(c);
-        return list.ToArray();
     }
 
     public Font FontFor(bool bold) => bold ? _bold : _regular;

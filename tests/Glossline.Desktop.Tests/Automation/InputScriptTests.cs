@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Desktop.Automation;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Platform.Input;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Automation;
 

@@ -6,6 +6,7 @@ using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Automation;
 

@@ -27,9 +27,9 @@ public class CommandLineTests
     public void Every_flag_is_read_in_both_spellings()
     {
         var spaced = Ok("--headless", "--data-dir", "d", "--scene", "Sandbox", "--script", "s.json", "--bot",
-            "--seconds", "2.5", "--report", "r.json", "--fps", "30");
+            "--seconds", "2.5", "--report", "r.json", "--fps", "30", "--frames", "3");
         var joined = Ok("--headless", "--data-dir=d", "--scene=Sandbox", "--script=s.json", "--bot",
-            "--seconds=2.5", "--report=r.json", "--fps=30");
+            "--seconds=2.5", "--report=r.json", "--fps=30", "--frames=3");
         foreach (var o in new[] { spaced, joined })
         {
             Assert.True(o.Headless);
@@ -40,6 +40,7 @@ public class CommandLineTests
             Assert.Equal(2.5, o.Seconds);
             Assert.Equal("r.json", o.ReportPath);
             Assert.Equal(30, o.Fps);
+            Assert.Equal(3, o.Frames);
         }
     }
 
@@ -71,6 +72,7 @@ public class CommandLineTests
     [InlineData(new[] { "--seconds", "-1" }, "--seconds expects a number")]
     [InlineData(new[] { "--screenshot-at", "NaN" }, "--screenshot-at expects a number")]
     [InlineData(new[] { "--fps", "0" }, "--fps expects a positive whole number")]
+    [InlineData(new[] { "--frames", "0" }, "--frames expects a positive whole number")]
     [InlineData(new[] { "--window", "414" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "100x896" }, "--window expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "-414x896" }, "--window expects WIDTHxHEIGHT")]

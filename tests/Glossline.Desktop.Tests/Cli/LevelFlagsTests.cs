@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Cli;
 

@@ -1,6 +1,7 @@
 using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Platform.Diagnostics;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Game;
 using Glossline.Platform.Services;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 

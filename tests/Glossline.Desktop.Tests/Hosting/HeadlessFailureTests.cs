@@ -4,6 +4,7 @@ using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 

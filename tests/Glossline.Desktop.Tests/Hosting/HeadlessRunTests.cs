@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Platform.Services;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 
@@ -48,6 +49,16 @@ public class HeadlessRunTests
         Assert.All(clicks, c => Assert.Equal("ButtonTap", c.GetProperty("text").GetString()));
         Assert.Equal(30, clicks[0].GetProperty("frame").GetInt32());
         Assert.Contains(events, e => e.GetProperty("kind").GetString() == "SceneLoad" && e.GetProperty("text").GetString() == "Sandbox");
+    }
+
+    [Fact]
+    public void Frames_stops_the_run_after_that_many_steps_whatever_the_seconds()
+    {
+        using var tmp = new TempFolder();
+        var report = tmp.File("report.json");
+        var (code, _, err) = Run("--headless", "--scene", "Sandbox", "--data-dir", tmp.File("data"), "--seconds", "5", "--frames", "7", "--report", report);
+        Assert.True(code == 0, err);
+        Assert.Equal(7, Report(report).GetProperty("frames").GetInt32());
     }
 
     [Fact]

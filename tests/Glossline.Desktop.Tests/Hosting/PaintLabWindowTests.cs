@@ -1,4 +1,5 @@
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 using Xunit.Abstractions;
 
 namespace Glossline.Desktop.Tests.Hosting;

@@ -1,6 +1,7 @@
 using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Rendering;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 using Xunit.Abstractions;
 
 namespace Glossline.Desktop.Tests.Hosting;

@@ -2,6 +2,7 @@ using Glossline.Desktop.Automation;
 using Glossline.Desktop.Cli;
 using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Hosting;
 

@@ -1,5 +1,6 @@
 using Glossline.Desktop.Hosting;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 using Monitor = Glossline.Desktop.Hosting.WindowPlacement.Monitor;
 
 namespace Glossline.Desktop.Tests.Hosting;

@@ -1,5 +1,6 @@
 using Glossline.Desktop.Imaging;
 using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Imaging;
 

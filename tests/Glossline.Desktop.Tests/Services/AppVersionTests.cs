@@ -5,6 +5,7 @@ using Glossline.Desktop.Services;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
+using Glossline.Testing;
 
 namespace Glossline.Desktop.Tests.Services;
 

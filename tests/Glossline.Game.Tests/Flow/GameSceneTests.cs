@@ -35,7 +35,18 @@ public class GameSceneTests
         Assert.NotNull(h.Engine.UI.FindButton("ButtonPlay"));
         Assert.NotNull(h.Engine.UI.FindButton("ButtonPause"));
         Assert.Equal(0, gm.modeindex);
-        Assert.True(gm.levels.Count >= 10);
+        Assert.Equal(TestLayouts.Played + 1, gm.levels.Count);
+        Assert.Empty(h.Engine.Log.OfKind(LogKind.Error));
+        Assert.Empty(h.Engine.Log.OfKind(LogKind.Warning));
+    }
+
+    [Fact]
+    public void Every_shipped_layout_builds_into_the_scene_without_a_complaint()
+    {
+        var h = new GameHost(shippedLevels: true);
+        h.Load();
+        h.Seconds(0.1);
+        Assert.Equal(Directory.GetFiles(Glossline.Game.Content.Levels.LevelLoader.DefaultFolder, "*.json").Length, GameManager.Live!.levels.Count);
         Assert.Empty(h.Engine.Log.OfKind(LogKind.Error));
         Assert.Empty(h.Engine.Log.OfKind(LogKind.Warning));
     }

@@ -29,6 +29,9 @@ public class LevelFlowTests
         return (f, loads, analytics);
     }
 
+    // The end of a run is counted once the coins have flown and the page is up.
+    private static bool Completed(RecordingAnalytics analytics) => analytics.Events.Any(e => e.Status == ProgressionStatus.Complete);
+
     [Theory]
     [InlineData(20, 20, 1)]
     [InlineData(20, 19, 19)]
@@ -69,10 +72,8 @@ public class LevelFlowTests
     {
         var (f, _, analytics) = Run(prefs: e => { e.Prefs.SetInt("Level", 3); e.Prefs.SetInt("GlobalLevel", 7); });
         f.Manager.OnFinish(f.Player.SceneObject, 0);
-        f.Seconds(3.2);
         Assert.Equal(3, f.Engine.Prefs.GetInt("Level", 1));
-        f.Seconds(0.2);
-        Assert.Equal(4, f.Engine.Prefs.GetInt("Level", 1));
+        f.RunUntil(() => f.Engine.Prefs.GetInt("Level", 1) == 4);
         Assert.Equal(8, f.Engine.Prefs.GetInt("GlobalLevel", 1));
         var done = analytics.Events.Last();
         Assert.Equal(ProgressionStatus.Complete, done.Status);
@@ -110,9 +111,9 @@ public class LevelFlowTests
     [InlineData(1, "true", Game)]
     public void After_the_page_the_stored_level_picks_the_next_scene(int level, string declined, string next)
     {
-        var (f, loads, _) = Run(prefs: e => { e.Prefs.SetInt("Level", level); e.Prefs.SetString("IsUserCancelReward", declined); }, scenes: new[] { "MiniGame1Reward", "LipstickMiniGame1" });
+        var (f, loads, analytics) = Run(prefs: e => { e.Prefs.SetInt("Level", level); e.Prefs.SetString("IsUserCancelReward", declined); }, scenes: new[] { "MiniGame1Reward", "LipstickMiniGame1" });
         f.Manager.OnFinish(f.Player.SceneObject, 0);
-        f.Seconds(3.5);
+        f.RunUntil(() => Completed(analytics));
         f.Manager.LevelCompletedEnd();
         f.Frames(1);
         Assert.Equal(new[] { next }, loads);
@@ -123,7 +124,7 @@ public class LevelFlowTests
     [InlineData(3, true)]
     public void Three_lipsticks_applied_open_the_leaderboard_instead_of_moving_on(int applied, bool board)
     {
-        var (f, loads, _) = Run(prefs: e => e.Prefs.SetInt("Level", 2));
+        var (f, loads, analytics) = Run(prefs: e => e.Prefs.SetInt("Level", 2));
         f.Engine.Graph.Build(() =>
         {
             f.Manager.levelCompletedPage = f.Engine.CreateObject("Page").Add(new LevelCompleted());
@@ -131,7 +132,7 @@ public class LevelFlowTests
             f.Manager.leaderboardUi.SceneObject.SetActive(false);
         });
         f.Manager.OnFinish(f.Player.SceneObject, applied);
-        f.Seconds(3.5);
+        f.RunUntil(() => Completed(analytics));
         f.Manager.LevelCompletedEnd();
         f.Frames(1);
         Assert.Equal(board, f.Manager.leaderboardUi!.SceneObject.ActiveSelf);

@@ -103,8 +103,7 @@ public class RunServicesTests
         Assert.Equal(0, GameData.GetCoins());
         f.Manager.OnSale(gate, 6);
         Assert.Equal(6, GameData.GetCoins());
-        f.Seconds(2);
-        Assert.Equal(15, GameData.GetCoins());
+        f.RunUntil(() => GameData.GetCoins() == 15, 5);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public class HolderMachineTests
     public void The_first_contact_of_any_kind_only_starts_the_station(Contact contact)
     {
         var (f, m, tm) = Station();
+        var holder = f.Stack[0].renHolder[0].material!.GetColor(Material.ColorProperty);
 
         m.OnObjectTrigger(f.Of(contact), tm);
 
@@ -51,7 +52,7 @@ public class HolderMachineTests
         Assert.Equal(0, f.Sounds("decorate"));
         Assert.Equal(1, f.Stack[0].costOfMine);
         Assert.Equal(3, f.Money);
-        Assert.Equal(Color.black, f.Stack[0].renHolder[0].material!.GetColor(Material.ColorProperty));
+        Assert.Equal(holder, f.Stack[0].renHolder[0].material!.GetColor(Material.ColorProperty));
     }
 
     [Theory]

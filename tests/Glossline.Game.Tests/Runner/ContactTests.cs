@@ -33,12 +33,21 @@ public class ContactTests
         f.Player.OnTriggerEnter(bar);
         f.Frames(1);
         Assert.Equal(left, f.Player.collectedItems.Count);
-        Assert.True(l[^1].IsDestroyed);
         Assert.Equal(logs, RemoveTimes(f));
         Assert.False(bar.SceneObject.ActiveSelf);
         Assert.False(f.Player.die);
         Assert.Equal(stack, f.Manager.currentMoney);
         Assert.Equal(Enumerable.Range(0, left), f.Player.collectedItems.Select(c => c.id));
+
+        // It tumbles away rather than vanishing, touching nothing on the way, and is gone once out of sight.
+        var knocked = l[^1];
+        var from = knocked.Transform.Position;
+        Assert.NotNull(knocked.GetComponent<Tumble>());
+        Assert.All(knocked.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.enabled));
+        f.Seconds(0.3);
+        Assert.True(knocked.Transform.Position.Y > from.Y + 0.5f, "it does not fly up");
+        f.Seconds(1.5);
+        Assert.True(knocked.IsDestroyed);
     }
 
     [Fact]
@@ -199,8 +208,7 @@ public class ContactTests
     {
         var (f, brush, walker) = FinishSetup(2);
         f.Player.OnTriggerEnter(f.Touch("Finish", Player.FinishTag));
-        f.Seconds(4);
-        Assert.True(walker.progress >= 0.99f);
+        f.RunUntil(() => walker.progress >= 0.99f, 10);
         Assert.Equal(f.Player.applyColours[1], brush.Brush.Color);
     }
 
@@ -210,12 +218,10 @@ public class ContactTests
         var (f, _, walker) = FinishSetup(1);
         f.Engine.Time.timeScale = 0f;
         f.Player.OnTriggerEnter(f.Touch("Finish", Player.FinishTag));
-        f.Seconds(1.2);
-        Assert.Equal(new Vector3(0f, 1f, 2f), f.Player.mainPlayer!.Transform.LocalPosition);
-        Assert.Equal(new Vector3(2f), f.Player.mainPlayer.Transform.LocalScale);
+        f.RunUntil(() => f.Player.mainPlayer!.Transform.LocalPosition == new Vector3(0f, 1f, 2f), 5);
+        Assert.Equal(new Vector3(2f), f.Player.mainPlayer!.Transform.LocalScale);
         Assert.False(walker.enabled);
         f.Engine.Time.timeScale = 1f;
-        f.Seconds(1.3);
-        Assert.True(walker.enabled);
+        f.RunUntil(() => walker.enabled, 5);
     }
 }

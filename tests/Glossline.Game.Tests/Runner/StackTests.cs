@@ -187,8 +187,7 @@ public class StackTests
         var (f, l) = Stack(3);
         f.Player.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
         foreach (var c in l) c.OnTriggerEnter(f.Touch(Player.TrackEndName));
-        f.Seconds(2);
-        Assert.All(l, c => Assert.Equal(0f, c.Transform.Position.X, 2));
+        f.RunUntil(() => l.All(c => MathF.Abs(c.Transform.Position.X) < 0.005f), 5);
     }
 
     [Fact]
@@ -206,8 +205,7 @@ public class StackTests
     {
         var f = new RunFixture(forwardSpeed: 8f);
         var l = new[] { f.AddLipstick(4f), f.AddLipstick(6f), f.AddLipstick(8f) };
-        f.Seconds(1.5);
-        Assert.Equal(3, f.Player.collectedItems.Count);
+        f.RunUntil(() => f.Player.collectedItems.Count == 3, 5);
         Assert.Equal(3, f.Manager.currentMoney);
         Assert.Equal(new[] { 0, 1, 2 }, l.Select(c => c.id));
     }

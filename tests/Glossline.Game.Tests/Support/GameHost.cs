@@ -1,15 +1,19 @@
 using Glossline.Game.Bot;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Http;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Support;
 
-/// <summary>A headless engine with the game registered, stepped at a fixed 1/60 s.</summary>
+/// <summary>
+/// A headless engine with the game registered, stepped at a fixed 1/60 s, playing the tests' own small
+/// layouts (<see cref="TestLayouts"/>) unless the test sets a catalog of its own or asks for the shipped one.
+/// </summary>
 internal sealed class GameHost
 {
     public const double Step = 1.0 / 60.0;
 
-    public GameHost(bool bot = false)
+    public GameHost(bool bot = false, bool shippedLevels = false)
     {
         // Like a host, the fixture starts its engine from clean game statics.
         StaticState.ResetAll();
@@ -21,6 +25,7 @@ internal sealed class GameHost
         };
         Engine.Services.Set<IHttpClient>(Http);
         GameSetup.Register(Engine);
+        if (!shippedLevels) Engine.Services.Set(TestLayouts.Catalog(Engine.Log));
         if (bot) Bot = new RunBot();
     }
 
@@ -42,15 +47,5 @@ internal sealed class GameHost
         }
     }
 
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        int frames = (int)Math.Ceiling(maxSeconds / Step);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Bot?.BeforeFrame(Engine);
-            Engine.Step(Step);
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Engine.RunUntil(done, maxSeconds, Bot == null ? null : Bot.BeforeFrame);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Runner;
@@ -8,6 +9,7 @@ using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -82,38 +84,15 @@ internal sealed class RunFixture
     public void Seconds(double s, double step = Step) => Frames((int)Math.Ceiling(s / step - 1e-9), step);
 
     /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
-    public void RunUntil(Func<bool> done, double maxSeconds = 30)
-    {
-        for (int i = 0; !done(); i++)
-        {
-            Assert.True(i * Step < maxSeconds, $"still waiting after {maxSeconds} s");
-            Engine.Step(Step);
-        }
-    }
+    public void RunUntil(Func<bool> done, double maxSeconds = 30) =>
+        Assert.True(Engine.RunUntil(done, maxSeconds), $"still waiting after {maxSeconds} s");
 
-    /// <summary>A lipstick on the track in front of the runner, as the scene builds them.</summary>
-    public CollactableData AddLipstick(float z, float x = 0f, int shapes = 3)
+    /// <summary>A bare lipstick on the track in front of the runner, built as the scene builds them.</summary>
+    public CollactableData AddLipstick(float z, float x = 0f)
     {
         CollactableData data = null!;
-        Engine.Graph.Build(() =>
-        {
-            var root = Engine.Graph.Create("Lipstick");
-            root.Transform.Position = new Vector3(x, 0f, z);
-            var box = root.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.5f, 1.1f, 0.5f), center = new Vector3(0f, 0.55f, 0f), enabled = false });
-            data = root.Add(new CollactableData { collider = box });
-            for (int i = 0; i < shapes; i++)
-            {
-                var piece = Engine.Graph.Create("Tip" + i, root.Transform);
-                data.renShade.Add(piece.Add(new MeshRenderer { materials = new[] { new Material("tip", Color.white) } }));
-            }
-            var holder = Engine.Graph.Create("Case", root.Transform);
-            data.renHolder.Add(holder.Add(new MeshRenderer { materials = new[] { new Material("case", Color.black) } }));
-            var fx = Engine.Graph.Create("FxPoint", root.Transform);
-            data.obstacleEffectPoint = fx;
-            var pickup = Engine.Graph.Create("Pickup", root.Transform);
-            pickup.Tag = Player.CollectableTag;
-            pickup.Add(new BoxCollider { isTrigger = true, size = new Vector3(0.7f, 1.1f, 0.7f), center = new Vector3(0f, 0.55f, 0f) });
-        });
+        var palette = new Palette(GameTuning.For(Engine));
+        Engine.Graph.Build(() => data = LipstickBuilder.Build(Engine, null, new Vector3(x, 0f, z), 0, -1, palette));
         return data;
     }
 

@@ -3,6 +3,7 @@ using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Platform.Tests.Animation;
 

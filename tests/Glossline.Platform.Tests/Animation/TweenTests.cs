@@ -6,6 +6,7 @@ using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Tests.Support;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Platform.Tests.Animation;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Glossline.Platform.Services;
 using Glossline.Platform.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Platform.Tests.Services;
 

@@ -17,6 +17,13 @@ internal static class MusicLibrary
     public static AudioClip Bg1 => Track1.Value;
     public static AudioClip Bg2 => Track2.Value;
 
+    /// <summary>Starts both loops' synthesis on worker threads; the first to need one waits for it there.</summary>
+    public static void Warm()
+    {
+        Task.Run(() => Track1.Value);
+        Task.Run(() => Track2.Value);
+    }
+
     // C - Am - F - G at a relaxed walk, with a plucked arpeggio and a little tune over it.
     internal static float[] RenderSunny()
     {

@@ -32,6 +32,9 @@ public static class MeshFactory
         Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, 0f, 0f, 0f)), key =>
             Named(Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? 8 : 14, upperHalfOnly), key.Shape));
 
+    /// <summary>A unit square lying flat in the xz plane, facing up.</summary>
+    public static Mesh Flat() => Cache.GetOrAdd(("flat", Vector4.Zero), _ => Named(Primitives.Plane(1f, 1), "flat"));
+
     private static Mesh Named(Mesh m, string shape)
     {
         m.name = shape;

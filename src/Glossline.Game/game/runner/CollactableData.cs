@@ -27,6 +27,8 @@ public sealed class CollactableData : Component
     public List<MeshRenderer> renHolder = new();
     public int currentShapeId;
     public SceneObject? obstacleEffectPoint;
+    /// <summary>The blob under it; a lipstick knocked off tumbles away without it.</summary>
+    public SceneObject? shadow;
     public BoxCollider? collider;
     private Player? currentPlayer;
     public bool isAttached;
@@ -51,7 +53,7 @@ public sealed class CollactableData : Component
         if (p.playerParent != null) Transform.SetParent(p.playerParent);
         if (collider != null) collider.enabled = true;
         costOfMine = 1;
-        GameManager.Live?.AddMoney(1);
+        GameManager.Live?.AddPickupMoney();
     }
 
     public override void Update()

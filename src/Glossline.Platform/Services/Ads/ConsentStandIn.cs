@@ -103,6 +103,7 @@ public sealed class ConsentStandIn
     private static System.Collections.IEnumerator Wait(float seconds, Action answer)
     {
         if (seconds > 0f) yield return new Timing.WaitForSecondsRealtime(seconds);
+        else yield return null;
         answer();
     }
 }

@@ -36,7 +36,9 @@ public sealed class StandInAdNetwork
 
     private static IEnumerator Wait(float seconds, Action answer)
     {
+        // Never in the caller's own frame step: an answer always comes later, as a real network's would.
         if (seconds > 0f) yield return new WaitForSecondsRealtime(seconds);
+        else yield return null;
         answer();
     }
 

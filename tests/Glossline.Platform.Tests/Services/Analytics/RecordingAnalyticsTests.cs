@@ -3,6 +3,7 @@ using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 using Glossline.Platform.Tests.Support;
+using Glossline.Testing;
 
 namespace Glossline.Platform.Tests.Services.Analytics;
 
