@@ -23,10 +23,12 @@ public static class MiniGameSceneBuilder
     public const string MarkerName = "HelpHitCircle";
     public const string ProgressName = "TextProgress";
     private const int FitEffects = 3;
-    private static readonly Vector3 CameraAt = new(0f, 7.2f, -6.6f);
-    private const float CameraPitch = 52f;
-    private const float FieldOfView = 50f;
-    private static readonly Vector3 CarrierAt = new(0f, 0.9f, -0.8f);
+    private static readonly Vector3 CameraAt = new(0f, 8.2f, -5.6f);
+    private const float CameraPitch = 60f;
+    private const float FieldOfView = 46f;
+    // The carrier's distance from the camera fixes the plane lipsticks are dragged in: it meets the table
+    // at the loose lipsticks' row and rises toward the stand.
+    private static readonly Vector3 CarrierAt = new(0f, 0.6f, -0.9f);
 
     public static void Register(Engine e) => e.Scenes.Register(SceneName, Build);
 
@@ -76,6 +78,7 @@ public static class MiniGameSceneBuilder
         var ui = BuildHud(e, palette, game);
         var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", 30);
         game.levelCompletedPage = LevelCompletePageBuilder.Build(pageCanvas.Transform, cam);
+        SocialButtonsBuilder.BuildYoutubePill(e, game.levelCompletedPage.SceneObject.Transform, palette);
         var flights = Ui.Canvas(e, "CoinFlightCanvas", 35);
         if (game.levelCompletedPage.SceneObject.Find("CoinsDisplay") is { } pageCoins)
             game.rewardFlight = CoinFlightBuilder.Build(flights.Transform, pageCoins, name: "RewardCoinFlight");
