@@ -93,11 +93,35 @@ public static class LevelCompletePageBuilder
                 atPoint = moneyIcon,
                 claimResult = result,
             });
+            page.claimLabel = claim.SceneObject.GetComponentInChildren<Label>();
+            // Clear of the AD badge: the amount can grow to four digits.
+            if (page.claimLabel?.GetComponent<RectTransform>() is { } caption)
+            {
+                caption.anchoredPosition += new Vector2(28f, 0f);
+                caption.sizeDelta = new Vector2(250f, caption.sizeDelta.Y);
+            }
+            BuildConfetti(root);
             claim.onClick.AddListener(page.ButtonClaim);
             noThanksButton.onClick.AddListener(page.ButtonGetOnly);
             root.SetActive(false);
         });
         return page;
+    }
+
+    private const int ConfettiPieces = 70;
+
+    // Over the whole page, after everything else, so it rains in front of the panel.
+    private static void BuildConfetti(SceneObject page)
+    {
+        var layer = FinishUi.Stretch(page.Transform, "Confetti");
+        var confetti = layer.Add(new Confetti());
+        Color[] colours = { FinishUi.Rose, FinishUi.Gold, FinishUi.Mint, FinishUi.Azure, FinishUi.Plum, Color.white };
+        for (int i = 0; i < ConfettiPieces; i++)
+        {
+            var piece = FinishUi.Rect(layer.Transform, "Piece", Vector2.Zero, i % 3 == 0 ? new Vector2(10, 18) : new Vector2(14, 9));
+            piece.Add(new Image { color = colours[i % colours.Length], raycastTarget = false });
+            confetti.pieces.Add(piece.GetComponent<RectTransform>()!);
+        }
     }
 
     private static (SceneObject Meter, SceneObject Needle, NeedleSwing Swing, List<SceneObject> Markers) BuildMeter(Transform panel)

@@ -59,6 +59,7 @@ public static class GameSceneBuilder
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
             LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }
 
@@ -93,7 +94,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < FloatingTexts; i++)
         {
             var o = e.Graph.Create("Plus", root.Transform);
-            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.5f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
+            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
         }
         return numbers;
     }

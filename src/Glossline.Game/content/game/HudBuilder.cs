@@ -14,6 +14,7 @@ internal static class HudBuilder
 {
     public const string CoinDisplay = "CoinDisplay";
     public const string LevelBadge = "LevelBadge";
+    public const string ProgressBar = "ProgressBar";
     public const string PlayButton = "ButtonPlay";
     public const string PauseButton = "ButtonPause";
     public const string ResumeButton = "ButtonResume";
@@ -32,6 +33,7 @@ internal static class HudBuilder
         var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
+        BuildProgress(e, canvas, palette);
         gm.settingsButton = BuildPauseButton(e, c, palette, gm.ButtonPausePage);
 
         var padHints = canvas.Add(new GamepadHints());
@@ -131,5 +133,28 @@ internal static class HudBuilder
         Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, dim));
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
         return (page, panel);
+    }
+
+    // Under the level badge: this level's number, a bar that fills toward the finish, the next level's number.
+    private static void BuildProgress(Engine e, SceneObject canvas, Palette palette)
+    {
+        const float width = 260f, height = 16f, y = -112f, dot = 36f;
+        var bar = e.Graph.Create(ProgressBar, canvas.Transform);
+        Ui.Rect(bar, Ui.Top, new Vector2(0, y), new Vector2(width + 2 * dot, dot));
+        Ui.Box(e, bar.Transform, "Track", Ui.Centre, Vector2.Zero, new Vector2(width, height), palette["panel"].WithAlpha(0.85f), height / 2f);
+        var fill = Ui.Box(e, bar.Transform, "Fill", new Vector2(0f, 0.5f), new Vector2(dot, 0f), new Vector2(height, height), palette["button"], height / 2f);
+        var rt = fill.GetComponent<RectTransform>()!;
+        rt.pivot = new Vector2(0f, 0.5f);
+        var from = Ui.Box(e, bar.Transform, "From", new Vector2(0f, 0.5f), new Vector2(dot / 2f, 0f), new Vector2(dot, dot), palette["button"], dot / 2f);
+        var to = Ui.Box(e, bar.Transform, "To", new Vector2(1f, 0.5f), new Vector2(-dot / 2f, 0f), new Vector2(dot, dot), palette["panel"], dot / 2f);
+        canvas.Add(new RunProgress
+        {
+            bar = bar,
+            fill = rt,
+            fullWidth = width,
+            fromLevel = Ui.Text(e, from.Transform, "Number", "1", Ui.Centre, Vector2.Zero, new Vector2(dot, dot), 20f, Color.white),
+            toLevel = Ui.Text(e, to.Transform, "Number", "2", Ui.Centre, Vector2.Zero, new Vector2(dot, dot), 20f, palette["text"]),
+        });
+        bar.SetActive(false);
     }
 }

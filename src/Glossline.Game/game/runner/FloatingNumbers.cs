@@ -13,7 +13,7 @@ namespace Glossline.Game.Runner;
 public sealed class FloatingNumbers : Component
 {
     private const float Rise = 1.6f;
-    private const float Lifetime = 0.7f;
+    private const float Lifetime = 0.6f;
     private const int CachedAmounts = 64;
     private static readonly string[] Texts = Enumerable.Range(0, CachedAmounts).Select(i => "+" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
