@@ -55,7 +55,7 @@ public static class MiniGameSceneBuilder
             },
         });
 
-        Solid(e, "Table", Primitives.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
+        Solid(e, "Table", MeshFactory.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
 
         var carrier = e.Graph.Create("DragPoint");
         carrier.Transform.Position = CarrierAt;
