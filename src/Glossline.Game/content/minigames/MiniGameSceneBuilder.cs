@@ -45,7 +45,7 @@ public static class MiniGameSceneBuilder
         camObj.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var cam = camObj.Add(new Camera { fieldOfView = FieldOfView, backgroundColor = palette["miniSky"], farClipPlane = 80f });
 
-        Solid(e, "Table", Primitives.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
+        Solid(e, "Table", MeshFactory.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
 
         var carrier = e.Graph.Create("DragPoint");
         carrier.Transform.Position = CarrierAt;
