@@ -25,7 +25,7 @@ public class RenderGatherBenchmarks
     private readonly InstanceBatcher _batcher = new();
     private int _frame;
 
-    [Params(100, 1000)]
+    [Params(1_000, 10_000)]
     public int N;
 
     [GlobalSetup]
