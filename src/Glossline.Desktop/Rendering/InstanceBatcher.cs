@@ -5,7 +5,7 @@ namespace Glossline.Desktop.Rendering;
 
 /// <summary>
 /// Sorts one frame's mesh draws into instanced batches: opaque instances sharing a <see cref="BatchKey"/>
-/// go out together, transparent ones one by one, farthest first. Batches and their arrays are kept from
+/// go out together, decals the same way in a pass of their own, transparent ones one by one, farthest first. Batches and their arrays are kept from
 /// frame to frame (and dropped when unused for a while), so a warm frame allocates nothing.
 /// </summary>
 internal sealed class InstanceBatcher
@@ -14,12 +14,15 @@ internal sealed class InstanceBatcher
 
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
     private readonly List<MeshBatch> _opaque = new();
+    private readonly List<MeshBatch> _decals = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly List<BatchKey> _stale = new();
     private Vector3 _eye, _forward;
     private int _frame;
 
     public IReadOnlyList<MeshBatch> Opaque => _opaque;
+    /// <summary>Blended but unsorted: drawn after the opaque batches, before the transparent draws.</summary>
+    public IReadOnlyList<MeshBatch> Decals => _decals;
     /// <summary>Farthest first once <see cref="Finish"/> has run.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
     public int KnownBatches => _batches.Count;
@@ -27,7 +30,9 @@ internal sealed class InstanceBatcher
     public void Begin(int frame, Vector3 eye, Vector3 forward)
     {
         foreach (var b in _opaque) b.Count = 0;
+        foreach (var b in _decals) b.Count = 0;
         _opaque.Clear();
+        _decals.Clear();
         _transparent.Clear();
         _frame = frame;
         _eye = eye;
@@ -46,7 +51,7 @@ internal sealed class InstanceBatcher
             return;
         }
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
-        if (batch.Count == 0) _opaque.Add(batch);
+        if (batch.Count == 0) (kind == ShaderKind.Decal ? _decals : _opaque).Add(batch);
         batch.Add(instance);
         batch.LastUsed = _frame;
     }

@@ -150,6 +150,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             Bind(batch.Key);
             Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
         }
+        DrawDecals();
         DrawBlended(engine, camera);
 
         DrawParticles(camera);
@@ -179,12 +180,30 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Finish();
     }
 
+    // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
+    private void DrawDecals()
+    {
+        var decals = _batcher.Decals;
+        if (decals.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (int i = 0; i < decals.Count; i++)
+        {
+            var batch = decals[i];
+            Bind(batch.Key);
+            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
     private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];
 
     private void Bind(in BatchKey key)
     {
         Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader == ShaderKind.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader is ShaderKind.Unlit or ShaderKind.Decal ? 1 : 0, ShaderUniformDataType.Int);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
 

@@ -21,5 +21,6 @@ public sealed class Button : Component
         if (!interactable || !isActiveAndEnabled) return;
         Engine.Log.Add(LogKind.Click, Name);
         onClick.Invoke();
+        Engine.UI.RaiseClicked(this);
     }
 }

@@ -17,6 +17,11 @@ public sealed class UIContext
     private readonly List<Graphic> _hits = new();
     private Button? _pressed;
 
+    /// <summary>Raised for every button clicked, after its own listeners (so the click that mutes sound is silent).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseClicked(Button b) => ButtonClicked?.Invoke(b);
+
     internal UIContext(InputState input, Screen screen, EventLog log)
     {
         _input = input;

@@ -30,6 +30,28 @@ public class InstanceBatcherTests
     }
 
     [Fact]
+    public void Decals_share_one_instanced_draw_apart_from_the_opaque_and_transparent_draws()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        var shadow = Shade("#20102059", ShaderKind.Decal);
+        for (int i = 0; i < 200; i++)
+        {
+            b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, i));
+            b.Add(Cap, 0, shadow, Matrix4x4.CreateTranslation(0, 0, i));
+        }
+        b.Finish();
+
+        Assert.Equal(200, Assert.Single(b.Opaque).Count);
+        Assert.Equal(200, Assert.Single(b.Decals).Count);
+        Assert.Empty(b.Transparent);
+
+        b.Begin(2, Vector3.Zero, Vector3.UnitZ);
+        b.Finish();
+        Assert.Empty(b.Decals);
+    }
+
+    [Fact]
     public void Sub_mesh_shader_and_textured_material_split_batches()
     {
         var tex = new Texture2D(2, 2);

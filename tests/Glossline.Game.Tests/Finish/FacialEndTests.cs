@@ -35,11 +35,14 @@ public class FacialEndTests
         f.EnterAll();
         var texts = new List<string>();
         var inFlightTogether = 0;
+        var last = f.Lipsticks.Select(l => l.Transform.Position).ToArray();
         Assert.True(f.RunUntil(() =>
         {
             var text = f.Finish.textX!.text;
             if (text != "" && (texts.Count == 0 || texts[^1] != text)) texts.Add(text);
-            inFlightTogether = Math.Max(inFlightTogether, f.Lipsticks.Count(l => l.SceneObject.ActiveSelf && !l.enabled));
+            var moving = f.Lipsticks.Where((l, i) => l.SceneObject.ActiveSelf && l.Transform.Position != last[i]).Count();
+            inFlightTogether = Math.Max(inFlightTogether, moving);
+            last = f.Lipsticks.Select(l => l.Transform.Position).ToArray();
             return f.Finish.CurrentX == 3 && !f.Finish.IsInProgress;
         }, 10));
 
@@ -50,6 +53,20 @@ public class FacialEndTests
         Assert.True(f.Finish.textXAnim!.IsTriggerSet(FacialEnd.CounterTrigger));
         // The stack is held still while a lipstick flies and let go once it is on the lips.
         Assert.True(f.RunUntil(() => !f.Run.Manager.globalStop, 1));
+    }
+
+    [Fact]
+    public void A_queued_lipstick_waits_at_the_gate_while_the_runner_moves_on()
+    {
+        var f = new LipsFixture(2);
+        var waiting = f.Lipsticks[0];
+        f.Enter(f.Lipsticks[1]);
+        f.Enter(waiting);
+        var at = waiting.Transform.Position;
+        f.Run.Parent.Transform.Position += new System.Numerics.Vector3(0f, 0f, 5f);
+        f.Run.Frames(1);
+        Assert.Equal(at, waiting.Transform.Position);
+        Assert.False(waiting.enabled);
     }
 
     [Fact]
@@ -64,6 +81,10 @@ public class FacialEndTests
         var target = f.Finish.lipstickPoint!.Transform.Position;
         Assert.True(f.RunUntil(() => f.Finish.CurrentX == 1, 2));
         Assert.True(System.Numerics.Vector3.Distance(target, lipstick.Transform.Position) < 1e-3f);
+        // Turned tip first towards the lips, as the point's own turn says.
+        var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, lipstick.Transform.Rotation);
+        var want = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, f.Finish.lipstickPoint!.Transform.Rotation);
+        Assert.True(System.Numerics.Vector3.Distance(want, up) < 1e-3f, $"{up} vs {want}");
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public class ColliderFitTests
     private static (float Min, float Max) VisualSpan(SceneObject o, int axis)
     {
         float min = float.MaxValue, max = float.MinValue;
-        foreach (var r in o.GetComponentsInChildren<MeshRenderer>())
+        // A shadow lies on the track: it is not part of what the player dodges.
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>().Where(r => r.material?.shader != ShaderKind.Decal))
         {
             var (lo, hi) = r.mesh!.bounds;
             var (a, b) = Span(r.Transform.TransformPoint(lo), r.Transform.TransformPoint(hi), axis);

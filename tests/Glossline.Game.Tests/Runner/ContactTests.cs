@@ -33,12 +33,21 @@ public class ContactTests
         f.Player.OnTriggerEnter(bar);
         f.Frames(1);
         Assert.Equal(left, f.Player.collectedItems.Count);
-        Assert.True(l[^1].IsDestroyed);
         Assert.Equal(logs, RemoveTimes(f));
         Assert.False(bar.SceneObject.ActiveSelf);
         Assert.False(f.Player.die);
         Assert.Equal(stack, f.Manager.currentMoney);
         Assert.Equal(Enumerable.Range(0, left), f.Player.collectedItems.Select(c => c.id));
+
+        // It tumbles away rather than vanishing, touching nothing on the way, and is gone once out of sight.
+        var knocked = l[^1];
+        var from = knocked.Transform.Position;
+        Assert.NotNull(knocked.GetComponent<Tumble>());
+        Assert.All(knocked.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.enabled));
+        f.Seconds(0.3);
+        Assert.True(knocked.Transform.Position.Y > from.Y + 0.5f, "it does not fly up");
+        f.Seconds(1.5);
+        Assert.True(knocked.IsDestroyed);
     }
 
     [Fact]

@@ -43,5 +43,6 @@ public class HandOverTests
         Assert.True(climbed, $"the runner never reached the mountain: z {player.Transform.Position.Z}, money {GameManager.Live!.currentMoney}, enabled {player.enabled}, scale {h.Engine.Time.timeScale}");
         Assert.True(worst < 0.25f, $"the runner moved {worst:0.00} sideways in one frame");
         Assert.Equal(0f, player.Transform.Position.X, 0.05f);
+        Assert.Contains("whoosh", h.Engine.Log.OfKind(Platform.Diagnostics.LogKind.Sound).Select(e => e.Text));
     }
 }

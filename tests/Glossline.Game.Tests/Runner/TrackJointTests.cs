@@ -20,4 +20,16 @@ public class TrackJointTests
         for (int i = 1; i < spans.Count; i++)
             Assert.True(spans[i - 1].Far > spans[i].Near + 0.01f, $"{piece} {i - 1} ends at {spans[i - 1].Far}, {piece} {i} starts at {spans[i].Near}");
     }
+
+    [Fact]
+    public void The_stripes_lie_flat_so_no_edge_of_theirs_crosses_the_track_as_a_dark_line()
+    {
+        var h = LayoutHost.Load("""{ "length": 60, "items": [] }""");
+        foreach (var segment in h.Engine.Graph.Find("Track")!.Transform.Children)
+        {
+            var r = segment.SceneObject.Find("Stripe")!.GetComponent<MeshRenderer>()!;
+            var (lo, hi) = r.mesh!.bounds;
+            Assert.Equal(lo.Y, hi.Y);
+        }
+    }
 }

@@ -82,6 +82,36 @@ public class LevelCompletedTests
     }
 
     [Theory]
+    [InlineData(0, "CLAIM 80")]
+    [InlineData(1, "CLAIM 120")]
+    [InlineData(2, "CLAIM 200")]
+    public void The_claim_button_names_what_a_claim_under_the_needle_brings(int marker, string caption)
+    {
+        Load(runMoney: 40);
+        Show();
+        PutNeedleAt(PositionOf(Marker(marker)) + new Vector2(3, -2));
+        _engine.Run(1);
+        Assert.Equal(caption, _page.claimLabel!.text);
+    }
+
+    [Fact]
+    public void Confetti_rains_when_the_page_opens_and_stops_by_itself()
+    {
+        Load();
+        Show();
+        var confetti = _page.SceneObject.GetComponentInChildren<Confetti>()!;
+        var piece = confetti.pieces[0];
+        var start = piece.anchoredPosition;
+        _engine.RunSeconds(0.5);
+        Assert.True(confetti.Raining);
+        Assert.True(piece.SceneObject.ActiveSelf);
+        Assert.NotEqual(start, piece.anchoredPosition);
+        _engine.RunSeconds(4);
+        Assert.False(confetti.Raining);
+        Assert.All(confetti.pieces, p => Assert.False(p.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(0, 40)]   // Point2: one more times the money
     [InlineData(1, 80)]   // Point3
     [InlineData(2, 160)]  // Point5

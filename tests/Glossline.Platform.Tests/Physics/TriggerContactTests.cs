@@ -187,7 +187,7 @@ public class TriggerContactTests
         _scene.Step();
 
         Assert.Single(otherSeen.Triggers);
-        Assert.Contains(_scene.Engine.Log.Entries, e => e.Kind == Diagnostics.LogKind.Error && e.Text.Contains("boom"));
+        Assert.Contains(_scene.Engine.Log.Entries, e => e.Kind == Glossline.Platform.Diagnostics.LogKind.Error && e.Text.Contains("boom"));
     }
 
     [Fact]

@@ -181,6 +181,23 @@ internal static class SoundLibrary
                 s.Tone(0.36f, 0.8f, _ => Midi(96), Pluck(0.2f, 0.002f, 0.2f), Wave.Bell);
                 return s.Finish(0.85f);
             }
+            case eSoundClipType.crash:
+            {
+                // A thud with a crack on top: the body drops in pitch, a burst of noise breaks it up.
+                var s = new Synth(0.5f);
+                s.Tone(0, 0.45f, t => 45f + 140f * MathF.Exp(-t / 0.06f), Pluck(1f, 0.001f, 0.16f), Wave.Soft);
+                s.Noise(0, 0.25f, t => 1800f - 4000f * t, 1.1f, Pluck(0.9f, 0.0005f, 0.06f));
+                s.Noise(0.03f, 0.12f, _ => 5000f, 2f, Pluck(0.35f, 0.001f, 0.03f));
+                return s.Finish(EffectPeak);
+            }
+            case eSoundClipType.whoosh:
+            {
+                // Air rushing past: band noise that sweeps up and away.
+                var s = new Synth(0.55f);
+                s.Noise(0, 0.55f, t => 300f + 3200f * (t / 0.55f), 1.6f, Swell(1f, 0.55f, 0.45f));
+                s.Noise(0.05f, 0.4f, t => 900f + 5000f * (t / 0.4f), 3f, Swell(0.35f, 0.4f, 0.5f));
+                return s.Finish(0.7f);
+            }
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, null);
         }

@@ -19,8 +19,8 @@ internal static class FaceMesh
     private const float LipsLift = 0.015f;
     private const float LipsPout = 0.14f;
     private const float LipsTilt = 0.35f;
-    private static readonly Vector3 HairScale = new(1.05f, 1.04f, 1.08f);
-    private static readonly Vector3 HairShift = new(0f, 0.12f, 0.12f);
+    private static readonly Vector3 HairScale = new(1.06f, 1.0f, 1.08f);
+    private static readonly Vector3 HairShift = new(0f, 0f, 0.15f);
 
     private static readonly Lazy<Mesh> Shared = new(Build);
 

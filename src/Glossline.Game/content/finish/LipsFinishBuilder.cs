@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
@@ -100,18 +101,13 @@ public static class LipsFinishBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             Piece(g, o.Transform, "Post", post, new Vector3(side * GateWidth * 0.5f, GateHeight * 0.5f, 0f), Vector3.One, pink);
-            Piece(g, o.Transform, "Knob", Primitives.Sphere(PostRadius * 1.8f), new Vector3(side * GateWidth * 0.5f, GateHeight + 0.1f, 0f), Vector3.One, white);
+            Piece(g, o.Transform, "Knob", MeshFactory.Sphere(PostRadius * 1.8f), new Vector3(side * GateWidth * 0.5f, GateHeight + 0.1f, 0f), Vector3.One, white);
         }
-        Piece(g, o.Transform, "Bar", Primitives.Box(new Vector3(GateWidth, 0.36f, 0.3f)), new Vector3(0f, GateHeight, 0f), Vector3.One, pink);
-        // A heart on the bar: two balls over a turned box.
-        var heart = g.Create("Heart", o.Transform);
+        Piece(g, o.Transform, "Bar", MeshFactory.Box(new Vector3(GateWidth, 0.36f, 0.3f)), new Vector3(0f, GateHeight, 0f), Vector3.One, pink);
+        var heart = Heart(g, o.Transform, white, 1f);
         heart.Transform.LocalPosition = new Vector3(0f, GateHeight + 0.55f, -0.05f);
-        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(-0.19f, 0.1f, 0f), Vector3.One, white);
-        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(0.19f, 0.1f, 0f), Vector3.One, white);
-        var tip = Piece(g, heart.Transform, "Tip", Primitives.Box(new Vector3(0.42f, 0.42f, 0.4f)), new Vector3(0f, -0.12f, 0f), Vector3.One, white);
-        tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         heart.Add(new Animator().BindDefault(AnimationClip.Bob(0.12f, 1.2f)));
-        Piece(g, o.Transform, "Line", Primitives.Box(new Vector3(GateWidth, 0.02f, 0.5f)), new Vector3(0f, 0.012f, 0f), Vector3.One, Paint("gate-line", Color.white, Color.black, ShaderKind.Unlit));
+        Piece(g, o.Transform, "Line", MeshFactory.Box(new Vector3(GateWidth, 0.02f, 0.5f)), new Vector3(0f, 0.012f, 0f), Vector3.One, Paint("gate-line", Color.white, Color.black, ShaderKind.Unlit));
         return volume;
     }
 
@@ -136,29 +132,42 @@ public static class LipsFinishBuilder
 
         var r = FaceLook.HeadRadii;
         // Long hair falling behind the neck to the shoulders.
-        Piece(g, girl.Transform, "HairBack", Primitives.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
+        Piece(g, girl.Transform, "HairBack", MeshFactory.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
         Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
         var top = Paint("top", FaceLook.Top, Color.white);
-        Piece(g, girl.Transform, "Shoulders", Primitives.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
+        Piece(g, girl.Transform, "Shoulders", MeshFactory.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
         var bow = Paint("bow", FaceLook.Bow, Color.white);
         var knot = new Vector3(1.35f, r.Y * 0.78f, -0.55f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var loop = Piece(g, girl.Transform, "Bow", Primitives.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
+            var loop = Piece(g, girl.Transform, "Bow", MeshFactory.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
             loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
         }
-        Piece(g, girl.Transform, "Knot", Primitives.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
+        Piece(g, girl.Transform, "Knot", MeshFactory.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
         return (renderer, controller);
     }
 
-    // Switches itself off once its sparks are gone, so every arrival can switch it on again.
+    // A heart pops off her lips at every arrival; it switches itself off, so every arrival can switch it on again.
     private static SceneObject Kiss(SceneGraph g, Transform parent, Vector3 at)
     {
         var o = g.Create("LipsEffect", parent);
         o.Transform.LocalPosition = at;
-        o.Add(new ParticleEmitter { startColor = Color.white, burstCount = 14, lifetime = 0.38f, lifetimeVariation = 0.06f, startSpeed = 4f, startSize = 0.2f, gravity = 1f, duration = 0.05f, deactivateWhenDone = true });
+        Heart(g, o.Transform, Paint("kiss", FaceLook.Bow, Color.white), 0.75f);
+        o.Add(new KissPop());
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>Two balls over a turned box, the size of the gate's.</summary>
+    private static SceneObject Heart(SceneGraph g, Transform parent, Material m, float scale)
+    {
+        var heart = g.Create("Heart", parent);
+        heart.Transform.LocalScale = new Vector3(scale);
+        Piece(g, heart.Transform, "Lobe", MeshFactory.Sphere(0.26f), new Vector3(-0.19f, 0.1f, 0f), Vector3.One, m);
+        Piece(g, heart.Transform, "Lobe", MeshFactory.Sphere(0.26f), new Vector3(0.19f, 0.1f, 0f), Vector3.One, m);
+        var tip = Piece(g, heart.Transform, "Tip", MeshFactory.Box(new Vector3(0.42f, 0.42f, 0.4f)), new Vector3(0f, -0.12f, 0f), Vector3.One, m);
+        tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        return heart;
     }
 
     private static SceneObject Party(SceneGraph g, Transform parent, Vector3 at)

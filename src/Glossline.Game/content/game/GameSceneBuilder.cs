@@ -5,6 +5,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 
 namespace Glossline.Game.Content.Game;
 
@@ -14,6 +15,8 @@ public static class GameSceneBuilder
     public const string SceneName = "Game";
     private const int ObstacleHitPool = 6;
     private const int DecorateHitPool = 4;
+    private const int PickupPool = 6;
+    private const int FloatingTexts = 8;
 
     public static void Build(Engine e)
     {
@@ -56,6 +59,7 @@ public static class GameSceneBuilder
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
             LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }
 
@@ -63,10 +67,15 @@ public static class GameSceneBuilder
             gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
+        for (int i = 0; i < PickupPool; i++)
+            gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", palette, palette["holderGold"], Color.white));
+        gm.shake = cam.SceneObject.Add(new Runner.CameraShake());
+        gm.numbers = BuildFloatingNumbers(e, palette);
 
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
         FinishScreens.Build(e, gm);
+        if (gm.levelCompletedPage != null) SocialButtonsBuilder.BuildYoutubePill(e, gm.levelCompletedPage.SceneObject.Transform, palette);
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
@@ -76,5 +85,17 @@ public static class GameSceneBuilder
             foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton, "PauseShadow" })
                 if (hud.Find(name) is { } o) hide.finishTargets.Add(o);
         }
+    }
+
+    private static Runner.FloatingNumbers BuildFloatingNumbers(Engine e, Palette palette)
+    {
+        var root = e.Graph.Create("FloatingNumbers");
+        var numbers = root.Add(new Runner.FloatingNumbers());
+        for (int i = 0; i < FloatingTexts; i++)
+        {
+            var o = e.Graph.Create("Plus", root.Transform);
+            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
+        }
+        return numbers;
     }
 }

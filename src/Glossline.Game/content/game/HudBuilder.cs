@@ -14,6 +14,7 @@ internal static class HudBuilder
 {
     public const string CoinDisplay = "CoinDisplay";
     public const string LevelBadge = "LevelBadge";
+    public const string ProgressBar = "ProgressBar";
     public const string PlayButton = "ButtonPlay";
     public const string PauseButton = "ButtonPause";
     public const string ResumeButton = "ButtonResume";
@@ -32,6 +33,7 @@ internal static class HudBuilder
         var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
+        BuildProgress(e, canvas, palette);
         gm.settingsButton = BuildPauseButton(e, c, palette, gm.ButtonPausePage);
 
         var padHints = canvas.Add(new GamepadHints());
@@ -107,16 +109,17 @@ internal static class HudBuilder
 
     private static readonly Color Shadow = new(0.35f, 0.08f, 0.3f, 0.28f);
 
-    /// <summary>The pause page (inactive): sound switches, resume, retry and more games.</summary>
+    /// <summary>The pause page (inactive): sound switches, resume, retry, more games, share and subscribe.</summary>
     public static SceneObject BuildPausePage(Engine e, Palette palette, Action resume, Action retry, Action moreGames)
     {
-        var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 560), palette);
+        var (page, panel) = Page(e, "PauseCanvas", 40, "SettingPage", 0.55f, new Vector2(0, 20), new Vector2(440, 680), palette);
         var p = panel.Transform;
         Ui.Text(e, p, "Title", "PAUSED", Ui.Top, new Vector2(0, -64), new Vector2(400, 80), 56f, palette["button"]);
-        SettingsSwitchesBuilder.Build(p, new Vector2(0, 110));
-        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, -10), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, resume);
-        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -110), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, retry);
-        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -210), new Vector2(320, 72), palette["strip"], palette["text"], 30f, moreGames);
+        SettingsSwitchesBuilder.Build(p, new Vector2(0, 170));
+        Ui.Button(e, p, ResumeButton, "RESUME", Ui.Centre, new Vector2(0, 60), new Vector2(320, 84), palette["button"], palette["buttonText"], 36f, resume);
+        Ui.Button(e, p, RetryButton, "RETRY", Ui.Centre, new Vector2(0, -40), new Vector2(320, 84), palette["solid"], palette["buttonText"], 36f, retry);
+        Ui.Button(e, p, MoreGamesButton, "MORE GAMES", Ui.Centre, new Vector2(0, -130), new Vector2(320, 72), palette["strip"], palette["text"], 30f, moreGames);
+        SocialButtonsBuilder.BuildRow(e, p, new Vector2(0, -230), palette);
         page.SetActive(false);
         return page;
     }
@@ -130,5 +133,28 @@ internal static class HudBuilder
         Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, dim));
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
         return (page, panel);
+    }
+
+    // Under the level badge: this level's number, a bar that fills toward the finish, the next level's number.
+    private static void BuildProgress(Engine e, SceneObject canvas, Palette palette)
+    {
+        const float width = 260f, height = 16f, y = -112f, dot = 36f;
+        var bar = e.Graph.Create(ProgressBar, canvas.Transform);
+        Ui.Rect(bar, Ui.Top, new Vector2(0, y), new Vector2(width + 2 * dot, dot));
+        Ui.Box(e, bar.Transform, "Track", Ui.Centre, Vector2.Zero, new Vector2(width, height), palette["panel"].WithAlpha(0.85f), height / 2f);
+        var fill = Ui.Box(e, bar.Transform, "Fill", new Vector2(0f, 0.5f), new Vector2(dot, 0f), new Vector2(height, height), palette["button"], height / 2f);
+        var rt = fill.GetComponent<RectTransform>()!;
+        rt.pivot = new Vector2(0f, 0.5f);
+        var from = Ui.Box(e, bar.Transform, "From", new Vector2(0f, 0.5f), new Vector2(dot / 2f, 0f), new Vector2(dot, dot), palette["button"], dot / 2f);
+        var to = Ui.Box(e, bar.Transform, "To", new Vector2(1f, 0.5f), new Vector2(-dot / 2f, 0f), new Vector2(dot, dot), palette["panel"], dot / 2f);
+        canvas.Add(new RunProgress
+        {
+            bar = bar,
+            fill = rt,
+            fullWidth = width,
+            fromLevel = Ui.Text(e, from.Transform, "Number", "1", Ui.Centre, Vector2.Zero, new Vector2(dot, dot), 20f, Color.white),
+            toLevel = Ui.Text(e, to.Transform, "Number", "2", Ui.Centre, Vector2.Zero, new Vector2(dot, dot), 20f, palette["text"]),
+        });
+        bar.SetActive(false);
     }
 }

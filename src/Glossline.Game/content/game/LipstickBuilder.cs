@@ -19,6 +19,7 @@ internal static class LipstickBuilder
     private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
     public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
+    private const float ShadowSize = 1.05f;
     private const float CollarHeight = 0.07f;
     private const float RoundTipHeight = 0.22f;
 
@@ -47,6 +48,7 @@ internal static class LipstickBuilder
         var box = root.Add(new BoxCollider { isTrigger = true, size = t.LipstickCollider, center = new Vector3(0f, t.LipstickCollider.Y / 2f, 0f), enabled = false });
         var data = root.Add(new CollactableData { collider = box, currentShapeId = Math.Clamp(shape, 0, ShapeCount - 1), currentShadeId = shade });
         AddLook(e, root.Transform, data.renHolder, data.renShade, data.currentShapeId, shade, palette);
+        data.shadow = BlobShadow.Add(e, root.Transform, ShadowSize, ShadowSize, palette);
         var fx = e.Graph.Create("FxPoint", root.Transform);
         fx.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         data.obstacleEffectPoint = fx;

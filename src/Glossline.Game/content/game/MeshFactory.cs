@@ -56,6 +56,9 @@ public static class MeshFactory
             return m;
         });
 
+    /// <summary>A unit square lying flat in the xz plane, facing up.</summary>
+    public static Mesh Flat() => Cache.GetOrAdd(("flat", Vector4.Zero), _ => Named(Primitives.Plane(1f, 1), "flat"));
+
     private static Mesh Named(Mesh m, string shape)
     {
         m.name = shape;

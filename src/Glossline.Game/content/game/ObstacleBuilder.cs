@@ -20,6 +20,9 @@ internal static class ObstacleBuilder
     private const float CapRise = 0.02f;
     private const float StripeProud = 0.02f;
     private const float SpongeTopGap = 0.1f;
+    // How far an obstacle's blob shadow spreads past its foot, sideways and along the track.
+    private const float ShadowSpread = 0.6f;
+    private const float ShadowReach = 1.0f;
 
     private static readonly Dictionary<string, (string Name, Action<LayoutBuild, SceneObject, float> Build)> ByType = new(StringComparer.Ordinal)
     {
@@ -37,6 +40,8 @@ internal static class ObstacleBuilder
         var o = b.Engine.Graph.Create(name, b.Parent);
         o.Transform.LocalPosition = new Vector3(item.X, 0f, item.Z);
         build(b, o, width);
+        var depth = o.GetComponent<BoxCollider>()?.size.Z ?? 0.4f;
+        BlobShadow.Add(b.Engine, o.Transform, width + ShadowSpread, depth + ShadowReach, b.Palette);
     }
 
     private static void Knock(LayoutBuild b, SceneObject o, float width)

@@ -13,6 +13,7 @@ namespace Glossline.Game.Content.Game;
 internal static class RunnerBuilder
 {
     private const float RunnerScale = 1.35f;
+    private const float RunnerShadow = 1.5f;
     private static readonly Vector3 MoneyTagOffset = new(0.95f, 1.1f, 0f);
 
     public static Player Build(Engine e, GameTuning t, Palette palette, Camera cam)
@@ -34,6 +35,7 @@ internal static class RunnerBuilder
         };
         go.Add(player);
 
+        BlobShadow.Add(e, go.Transform, RunnerShadow, RunnerShadow, palette);
         var model = e.Graph.Create("Model", go.Transform);
         model.Transform.LocalScale = new Vector3(RunnerScale);
         LipstickBuilder.AddLook(e, model.Transform, player.renHolder, player.renShade, 0, -1, palette);

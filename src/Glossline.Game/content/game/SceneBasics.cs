@@ -1,11 +1,14 @@
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
+using Glossline.Game.Kit.Social;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>What every scene of the game starts with: the tuning and its palette, analytics and the sound manager.</summary>
+/// <summary>What every scene of the game starts with: the tuning and its palette, analytics, the sound manager and the share judge.</summary>
 internal static class SceneBasics
 {
     public static (GameTuning Tuning, Palette Palette) Prepare(Engine e)
@@ -13,6 +16,16 @@ internal static class SceneBasics
         var tuning = GameTuning.For(e);
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
+        // Judges share and subscribe rewards when the player comes back to the game.
+        e.Graph.Create("NuvikShare").Add(new NuvikShare());
         return (tuning, new Palette(tuning));
+    }
+
+    /// <summary>The scene's main camera, clearing to <paramref name="background"/>.</summary>
+    public static Camera MainCamera(Engine e, Color background)
+    {
+        var o = e.Graph.Create("Main Camera");
+        o.Tag = Camera.MainCameraTag;
+        return o.Add(new Camera { backgroundColor = background });
     }
 }

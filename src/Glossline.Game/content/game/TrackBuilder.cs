@@ -19,6 +19,7 @@ internal static class TrackBuilder
     private const float FloorThickness = 0.3f;
     private const float RailSize = 0.22f;
     private const float JointOverlap = 0.05f;
+    private const float StripeLift = 0.012f;
     private const float MarkerMargin = 1f;
 
     /// <summary>Segments laid end to end from behind the start; returns them in order, the last one being last in line.</summary>
@@ -29,7 +30,8 @@ internal static class TrackBuilder
         var length = t.SegmentLength + JointOverlap;
         var mid = length / 2f;
         var floor = MeshFactory.Box(new Vector3(t.TrackWidth, FloorThickness, length));
-        var stripe = MeshFactory.Box(new Vector3(t.TrackWidth * 0.98f, 0.02f, t.SegmentLength * 0.45f));
+        // Flat: a raised stripe's front face catches the light as a dark line across the track.
+        var stripeSize = new Vector3(t.TrackWidth * 0.98f, 1f, t.SegmentLength * 0.45f);
         var rail = MeshFactory.Box(new Vector3(RailSize, RailSize * 1.6f, length));
         var ground = MeshFactory.Box(new Vector3(60f, 0.1f, length));
         var sets = new List<Set>();
@@ -39,7 +41,7 @@ internal static class TrackBuilder
             var o = e.Graph.Create("Segment" + i, root.Transform);
             o.Transform.Position = new Vector3(0f, 0f, (i - t.SegmentsBehind) * t.SegmentLength);
             Add(e, o, "Floor", floor, new Vector3(0f, -FloorThickness / 2f, mid), palette.Shared("track"));
-            Add(e, o, "Stripe", stripe, new Vector3(0f, 0.005f, t.SegmentLength * 0.25f), palette.Shared("trackStripe"));
+            Add(e, o, "Stripe", MeshFactory.Flat(), new Vector3(0f, StripeLift, t.SegmentLength * 0.25f), palette.Shared("trackStripe")).Transform.LocalScale = stripeSize;
             Add(e, o, "RailL", rail, new Vector3(-t.TrackWidth / 2f, 0.1f, mid), palette.Shared("rail"));
             Add(e, o, "RailR", rail, new Vector3(t.TrackWidth / 2f, 0.1f, mid), palette.Shared("rail"));
             Add(e, o, "Ground", ground, new Vector3(0f, -1.2f, mid), palette.Shared("ground"));
@@ -106,6 +108,7 @@ internal static class TrackBuilder
         boss.Transform.LocalPosition = new Vector3(item.X, 0f, item.Z);
         boss.Transform.LocalScale = new Vector3(2.6f);
         LipstickBuilder.AddLook(e, boss.Transform, new List<MeshRenderer>(), new List<MeshRenderer>(), Math.Clamp(item.Shape, 0, LipstickBuilder.ShapeCount - 1), 3, palette);
+        BlobShadow.Add(e, boss.Transform, 0.7f, 0.7f, palette);
         boss.Add(new BossEffect());
     }
 

@@ -1,3 +1,4 @@
+using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.Levels;
@@ -18,11 +19,10 @@ public static class LevelChecker
             if (e.Kind is LogKind.Warning or LogKind.Error) problems.Add(e.Text);
         };
         var name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Read as the game reads it: a pipe or a huge file is a problem to list, not a hang.
+        if (ContentFile.Read(path, out var unreadable) is not { } text)
         {
-            problems.Add($"level {name}: cannot be read: {e.Message}");
+            problems.Add($"level {name}: {unreadable}");
             return (null, problems);
         }
         var level = LevelLoader.TryParse(name, text, log);

@@ -4,6 +4,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Startup;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -23,10 +24,12 @@ public static class MiniGameSceneBuilder
     public const string MarkerName = "HelpHitCircle";
     public const string ProgressName = "TextProgress";
     private const int FitEffects = 3;
-    private static readonly Vector3 CameraAt = new(0f, 7.2f, -6.6f);
-    private const float CameraPitch = 52f;
-    private const float FieldOfView = 50f;
-    private static readonly Vector3 CarrierAt = new(0f, 0.9f, -0.8f);
+    private static readonly Vector3 CameraAt = new(0f, 8.2f, -5.6f);
+    private const float CameraPitch = 60f;
+    private const float FieldOfView = 46f;
+    // The carrier's distance from the camera fixes the plane lipsticks are dragged in: it meets the table
+    // at the loose lipsticks' row and rises toward the stand.
+    private static readonly Vector3 CarrierAt = new(0f, 0.6f, -0.9f);
 
     public static void Register(Engine e) => e.Scenes.Register(SceneName, Build);
 
@@ -37,13 +40,22 @@ public static class MiniGameSceneBuilder
     {
         var (tuning, palette) = SceneBasics.Prepare(e);
 
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Transform.Position = CameraAt;
-        camObj.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        var cam = camObj.Add(new Camera { fieldOfView = FieldOfView, backgroundColor = palette["miniSky"], farClipPlane = 80f });
+        var cam = SceneBasics.MainCamera(e, palette["miniSky"]);
+        cam.fieldOfView = FieldOfView;
+        cam.farClipPlane = 80f;
+        cam.Transform.Position = CameraAt;
+        cam.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        // Tall windows see less across: the camera backs off to keep the widest stand whole.
+        e.Graph.Create("ResAdjustor").Add(new NuvikResAdjustor
+        {
+            cam = cam,
+            listOfAspectData =
+            {
+                new AspectData { range = new Vector2(0f, 0.5f), objToPlace = cam.SceneObject, pos = CameraAt * 1.15f },
+            },
+        });
 
-        Solid(e, "Table", Primitives.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
+        Solid(e, "Table", MeshFactory.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
 
         var carrier = e.Graph.Create("DragPoint");
         carrier.Transform.Position = CarrierAt;
@@ -76,6 +88,7 @@ public static class MiniGameSceneBuilder
         var ui = BuildHud(e, palette, game);
         var pageCanvas = Ui.Canvas(e, "LevelCompleteCanvas", 30);
         game.levelCompletedPage = LevelCompletePageBuilder.Build(pageCanvas.Transform, cam);
+        SocialButtonsBuilder.BuildYoutubePill(e, game.levelCompletedPage.SceneObject.Transform, palette);
         var flights = Ui.Canvas(e, "CoinFlightCanvas", 35);
         if (game.levelCompletedPage.SceneObject.Find("CoinsDisplay") is { } pageCoins)
             game.rewardFlight = CoinFlightBuilder.Build(flights.Transform, pageCoins, name: "RewardCoinFlight");
@@ -90,6 +103,7 @@ public static class MiniGameSceneBuilder
         var canvas = Ui.Canvas(e, "HUD", 10);
         var top = e.Graph.Create("Top", canvas.Transform);
         top.Add(new RectTransform()).Stretch();
+        top.Add(new PinToSafeArea());
         var t = top.Transform;
         var code = new InGameUICode { textMoney = HudBuilder.BuildCoinPill(e, t, palette) };
         code.settingsButton = HudBuilder.BuildPauseButton(e, t, palette, code.ButtonPausePage);

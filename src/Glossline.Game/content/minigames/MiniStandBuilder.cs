@@ -17,7 +17,10 @@ internal static class MiniStandBuilder
     private const float StandMargin = 0.55f;
     private const float RingRadius = 0.27f;
     private const float RingHeight = 0.16f;
-    private static readonly Vector3 SlotBox = new(0.8f, 0.45f, 0.8f);
+    // The camera looks down at a slant, so a lipstick the player holds over a slot hangs a little in front
+    // of it: the slot's box reaches forward to catch it there.
+    private static readonly Vector3 SlotBox = new(0.7f, 0.45f, 1f);
+    private static readonly Vector3 SlotBoxCentre = new(0f, SlotBox.Y / 2f, -0.25f);
     private static readonly Vector3 LipstickBox = new(0.5f, 1.1f, 0.5f);
 
     public static MiniLevelManager Build(Engine e, MiniLevelFile level, int index, Palette palette)
@@ -39,7 +42,7 @@ internal static class MiniStandBuilder
             var at = level.Slots[i];
             var slot = e.Graph.Create("StaticSlot" + Num(i + 1), root.Transform);
             slot.Transform.LocalPosition = new Vector3(at.X, StandTop, at.Y);
-            slot.Add(new BoxCollider { size = SlotBox, center = new Vector3(0f, SlotBox.Y / 2f, 0f) });
+            slot.Add(new BoxCollider { size = SlotBox, center = SlotBoxCentre });
             LipstickBuilder.Piece(e, slot.Transform, "Ring", MeshFactory.Cylinder(RingRadius, RingHeight), Vector3.Zero, palette.Shared("holderGold", rim: LipstickBuilder.GoldRim));
             LipstickBuilder.Piece(e, slot.Transform, "Hole", MeshFactory.Cylinder(RingRadius - 0.06f, 0.01f), new Vector3(0f, RingHeight, 0f), palette.Shared("holder"));
         }

@@ -4,6 +4,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Startup;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -26,18 +27,17 @@ public static class RewardGateSceneBuilder
     public static MiniGameRewardPage Build(Engine e, IReadOnlyList<MiniLevelFile> levels)
     {
         var (_, palette) = SceneBasics.Prepare(e);
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Add(new Camera { backgroundColor = palette["miniSky"] });
+        SceneBasics.MainCamera(e, palette["miniSky"]);
 
         KitBuilder.Build(e, palette);
         var canvas = Ui.Canvas(e, "RewardCanvas", 10);
+        // The backdrop fills the whole game area, whatever the window's shape; the page keeps to the safe area.
+        Ui.Fill(e, canvas.Transform, "Background", palette["miniSky"]);
+        Ui.Box(e, canvas.Transform, "Glow", Ui.Centre, new Vector2(0, 60), new Vector2(900, 900), palette["panel"].WithAlpha(0.35f), 450f).GetComponent<Image>()!.raycastTarget = false;
         var root = e.Graph.Create("RewardPage", canvas.Transform);
         root.Add(new RectTransform()).Stretch();
+        root.Add(new NuvikScripts.PinToSafeArea());
         var r = root.Transform;
-        // The page fills the whole game area, whatever the window's shape.
-        Ui.Fill(e, r, "Background", palette["miniSky"]);
-        Ui.Box(e, r, "Glow", Ui.Centre, new Vector2(0, 60), new Vector2(900, 900), palette["panel"].WithAlpha(0.35f), 450f).GetComponent<Image>()!.raycastTarget = false;
 
         var code = new InGameUICode { textMoney = HudBuilder.BuildCoinPill(e, r, palette) };
         root.Add(code);
@@ -46,7 +46,7 @@ public static class RewardGateSceneBuilder
         title.outlineColor = Color.white;
         Ui.Text(e, r, "Subtitle", "fit every lipstick, win 200 coins", Ui.Top, new Vector2(0, -236), new Vector2(480, 44), 28f, palette["text"]).shadowColor = Color.clear;
 
-        var panel = Ui.Box(e, r, "PreviewPanel", Ui.Centre, new Vector2(0, 40), new Vector2(440, 420), palette["panel"], 36f);
+        var panel = Ui.Box(e, r, "PreviewPanel", Ui.Centre, new Vector2(0, 0), new Vector2(440, 400), palette["panel"], 36f);
         var page = new MiniGameRewardPage();
         for (int i = 0; i < levels.Count; i++) page.levels.Add(MiniPreviewBuilder.Build(e, panel.Transform, levels[i], i, palette));
 
@@ -54,6 +54,8 @@ public static class RewardGateSceneBuilder
         var badge = FinishUi.Rect(play.Transform, "AdBadge", new Vector2(-120, 0), new Vector2(56, 40));
         FinishUi.Panel(badge, new Color(1f, 1f, 1f, 0.9f), 12f, raycast: false);
         FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
+        // With ads off the kit's own placeholder plays instead of a video: no "AD" promise then.
+        badge.Add(new DisableOnVerDisabling());
         play.onClick.AddListener(page.PlayMiniGame);
 
         var noThanks = FinishUi.Rect(r, NoThanksButton, new Vector2(0, -390), new Vector2(280, 64));

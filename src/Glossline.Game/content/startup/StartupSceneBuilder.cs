@@ -30,9 +30,7 @@ public static class StartupSceneBuilder
     public static PrivacyTermsOfUseUI Build(Engine e)
     {
         var (_, palette) = SceneBasics.Prepare(e);
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Add(new Camera { backgroundColor = palette["splashBottom"] });
+        SceneBasics.MainCamera(e, palette["splashBottom"]);
         KitBuilder.Build(e, palette);
 
         var gradient = new Sprite(SplashPicture.Gradient(palette["splashTop"], palette["splashBottom"]));
@@ -49,9 +47,9 @@ public static class StartupSceneBuilder
     {
         var page = Page(e, canvas, "ConsentPage", gradient);
         var p = page.Transform;
-        Title(e, p, palette, -150);
+        Title(e, p, palette, -130);
 
-        var card = Ui.Box(e, p, "ConsentCard", Ui.Centre, new Vector2(0, -40), new Vector2(460, 560), palette["panel"], 36f);
+        var card = Ui.Box(e, p, "ConsentCard", Ui.Centre, new Vector2(0, -60), new Vector2(460, 540), palette["panel"], 36f);
         var c = card.Transform;
         var ink = palette["text"];
         Ui.Text(e, c, "Heading", "Before you play", Ui.Top, new Vector2(0, -58), new Vector2(420, 60), 40f, palette["button"]).shadowColor = Color.clear;

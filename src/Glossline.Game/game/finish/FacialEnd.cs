@@ -91,6 +91,10 @@ public class FacialEnd : Machine
         // One lipstick is one entry, however often its box brushes the gate.
         if (listOfLipsticks.Contains(lipstick)) return;
         listOfLipsticks.Add(lipstick);
+        // It waits at the gate for its turn, off the runner's moving node: a long stack would otherwise march
+        // on past the gate into her chin while the ones before it fly, and fly back to the lips from there.
+        lipstick.enabled = false;
+        lipstick.Transform.SetParent(Transform);
         Time.timeScale = TimeScaleFor(StackSize(), currentLipstic);
         currentLipstic++;
     }

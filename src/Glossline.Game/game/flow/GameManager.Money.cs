@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Flow;
@@ -7,6 +8,10 @@ public sealed partial class GameManager
 {
     private const float LastMoneyPointDistance = 5f;
     private const float SaleFlightLift = 0.5f;
+    private const float TagPulse = 1.35f;
+    private const float TagPulseTime = 0.22f;
+    private const float TagPopRise = 0.6f;
+    private bool _pickupPending;
 
     public void HolderChanged(int costIncreaseBy) => AddMoney(costIncreaseBy);
 
@@ -20,6 +25,24 @@ public sealed partial class GameManager
     {
         currentMoney += amount;
         UpdateMoneyTag();
+        if (amount <= 0 || CurrentPlayer?.textCurrentMoney is not { } tag) return;
+        // The count answers every gain with a pulse; a machine's raise also floats up beside it.
+        PulseTag(tag.Transform);
+        if (!_pickupPending) numbers?.Pop(tag.Transform.Position + new Vector3(0f, TagPopRise, 0f), amount);
+    }
+
+    /// <summary>A pick-up's own "+1" floats from the lipstick (see <see cref="PickupPop"/>), not from the tag.</summary>
+    internal void AddPickupMoney()
+    {
+        _pickupPending = true;
+        AddMoney(1);
+        _pickupPending = false;
+    }
+
+    private void PulseTag(Transform tag)
+    {
+        tag.LocalScale = new Vector3(TagPulse);
+        Engine.Tweens.Scale(tag, Vector3.One, TagPulseTime).SetEase(Ease.OutBack);
     }
 
     public void UpdateMoneyTag()

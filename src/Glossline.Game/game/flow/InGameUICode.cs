@@ -12,7 +12,10 @@ public sealed class InGameUICode : Component
     public SceneObject? settingPage;
     public SceneObject? settingsButton;
 
-    public override void Start()
+    public override void Start() => ShowCoins();
+
+    /// <summary>Shows the stored coins again, after a reward paid while this screen is up.</summary>
+    public void ShowCoins()
     {
         if (textMoney != null) textMoney.text = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
     }

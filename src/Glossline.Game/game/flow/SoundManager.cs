@@ -40,12 +40,18 @@ public sealed class SoundManager : Component
         Scene.KeepAcrossLoads(SceneObject);
         CheckTheMusic();
         instance = this;
+        // Every button of every screen answers with the same tick.
+        Engine.UI.ButtonClicked += OnButtonClicked;
     }
 
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        Engine.UI.ButtonClicked -= OnButtonClicked;
     }
+
+    private void OnButtonClicked(Platform.UI.Button button) => PlayClip(eSoundClipType.click);
 
     public void PlayClip(eSoundClipType clipType)
     {

@@ -18,4 +18,6 @@ public enum eSoundClipType
     girllaugh = 12,
     wowGirl = 13,
     success = 14,
+    crash = 15,
+    whoosh = 16,
 }

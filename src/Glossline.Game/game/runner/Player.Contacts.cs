@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glossline.Game.Finish;
 using Glossline.Game.Flow;
 using Glossline.Platform.Physics;
@@ -23,6 +24,7 @@ public sealed partial class Player
         if (o.Name == EndPointName)
         {
             enabled = false;
+            RunSounds.Play(eSoundClipType.whoosh);
             var mountain = EndMountain.Live;
             // A layout may end at this marker without a mountain; the run then simply stops here.
             if (mountain != null)
@@ -46,20 +48,30 @@ public sealed partial class Player
         if (o.Tag == HitTag && !die)
         {
             o.SetActive(false);
-            if (collectedItems.Count == 0) die = true;
+            if (collectedItems.Count == 0) Crash();
             else PlayerHit();
         }
         if (o.Tag == FinishTag)
         {
             other.enabled = false;
             finish = true;
+            RunSounds.Play(eSoundClipType.whoosh);
             FinishEvent();
         }
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.gameObject.Tag == SolidTag && !die) die = true;
+        if (collision.gameObject.Tag == SolidTag && !die) Crash();
+    }
+
+    private const float ImpactHeight = 0.7f;
+    private const float TumbleUp = 5.5f, TumbleSide = 2.5f, TumbleSpin = 540f;
+
+    private void Crash()
+    {
+        die = true;
+        GameManager.Live?.Impact(Transform.Position + new Vector3(0f, ImpactHeight, 0f), crash: true);
     }
 
     public void PlayerHit()
@@ -68,9 +80,25 @@ public sealed partial class Player
         if (collectedItems.Count == 0) return;
         var last = collectedItems[^1];
         collectedItems.RemoveAt(collectedItems.Count - 1);
-        // The knocked-off lipstick bursts where it stood: the player sees what the bar cost.
-        GameManager.Live?.LoadEffectAt(last.obstacleEffectPoint ?? last.SceneObject, GameManager.ObstacleHitEffect);
-        Engine.Graph.Destroy(last.SceneObject);
+        // The knocked-off lipstick bursts and tumbles away from where it stood: the player sees what the bar cost.
+        GameManager.Live?.Impact((last.obstacleEffectPoint ?? last.SceneObject).Transform.Position, crash: false);
+        KnockOff(last);
         if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
+    }
+
+    private void KnockOff(CollactableData lipstick)
+    {
+        var o = lipstick.SceneObject;
+        lipstick.isAttached = false;
+        lipstick.enabled = false;
+        foreach (var c in o.GetComponentsInChildren<Collider>(includeInactive: true)) c.enabled = false;
+        lipstick.shadow?.SetActive(false);
+        o.Transform.SetParent(null);
+        var side = Engine.Random.NextDouble() < 0.5 ? -1f : 1f;
+        o.Add(new Tumble
+        {
+            velocity = new Vector3(side * TumbleSide, TumbleUp, playerFeature.forwardSpeed * 0.6f),
+            spin = new Vector3(TumbleSpin, side * TumbleSpin * 0.4f, side * TumbleSpin * 0.7f),
+        });
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class Player
         collectedItems.Add(data);
         data.UpdateObjectToFollow();
         PopOnJoin(data);
+        GameManager.Live?.PickupPop(data.Transform.Position + new System.Numerics.Vector3(0f, PickupPopHeight, 0f));
     }
 
     public void RemoveFromCollectable(SceneObject? obj)
@@ -77,6 +78,7 @@ public sealed partial class Player
     }
 
     private const float JoinPop = 1.35f;
+    private const float PickupPopHeight = 0.7f;
     private const float JoinPopTime = 0.25f;
 
     // A short squash back to size tells the player the pick-up counted.

@@ -35,6 +35,9 @@ public class LevelCompleted : Component
     public SceneObject? atPoint;
     /// <summary>Shows the multiplier won ("x3") once a claim is granted.</summary>
     public Label? claimResult;
+    /// <summary>The claim button's caption: it names what a claim at the needle's zone would bring ("CLAIM 45").</summary>
+    public Label? claimLabel;
+    private int shownClaim = -1;
 
     public string RewardType => rewardType;
 
@@ -56,6 +59,16 @@ public class LevelCompleted : Component
     }
 
     private void EnableNoThanks() => buttonGet?.SetActive(true);
+
+    public override void Update()
+    {
+        if (claimLabel == null || buttonClaim is not { ActiveSelf: true }) return;
+        // What the player walks away with: the money times the zone under the needle right now.
+        var total = currentMoney * NearestMultiplier();
+        if (total == shownClaim) return;
+        shownClaim = total;
+        claimLabel.text = "CLAIM " + Num(total);
+    }
 
     public void ButtonClaim()
     {
@@ -86,6 +99,11 @@ public class LevelCompleted : Component
     private int GetClaimPoint()
     {
         if (needleAnimator != null) needleAnimator.enabled = false;
+        return NearestMultiplier();
+    }
+
+    private int NearestMultiplier()
+    {
         if (xPoints.Count == 0 || needle == null) return 2;
         var at = LocalPoint(needle);
         var best = xPoints[0];

@@ -1,6 +1,7 @@
 using System.Collections;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
+using Glossline.Game.Kit.Settings;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Services.Share;
@@ -27,7 +28,6 @@ public sealed class NuvikShare : Component
     public const string KeyShared = "IsWhatAppShare";
     public const string KeySubscribed = "IsSubscribeChannel";
     public const string ShareSubject = "Hey! I'm playing this This awesome Game! Try this out \n";
-    public const string DefaultStoreLink = "https://play.google.com/store/apps/details?id=";
 
     public static NuvikShare? instance;
     public static string freeCreditType = "";
@@ -38,7 +38,8 @@ public sealed class NuvikShare : Component
     public int whatsAppNCount;
     public int whatsAppGCount;
     public string subject = "Install this amazing Game";
-    public string Link = DefaultStoreLink;
+    /// <summary>The store's app-details prefix of the publisher's settings, ending in "?id=".</summary>
+    public string Link = NuvikBridge.urlPlayStore;
 
     static NuvikShare() => StaticState.Register(() =>
     {
@@ -151,8 +152,9 @@ public sealed class NuvikShare : Component
         freeCreditType = "";
     }
 
-    // The channel link is a remote setting; until settings arrive there is nothing to open.
-    private static string SubscribeLink() => "";
+    // The remote settings' link; until they arrive (or when they leave it empty) the channel of the publisher file.
+    private static string SubscribeLink() =>
+        NuvikSettings.basicSettings is { youtubesubscriptionlinks.Length: > 0 } s ? s.youtubesubscriptionlinks : NuvikBridge.youtubeSubscribeLink;
 
     private static NuvikShare? Live => instance is { IsDestroyed: false } s ? s : null;
 

@@ -20,6 +20,7 @@ public sealed class NuvikYoutubeSubscribeButton : Component
         var gm = GameManager.Live;
         gm?.UpdateLCurrency();
         gm?.UpdateCurrency();
+        Scene.FindFirst<InGameUICode>()?.ShowCoins();
         if (NuvikShare.IsSubscribeChannel() && !IsDestroyed) SceneObject.SetActive(false);
     }
 }

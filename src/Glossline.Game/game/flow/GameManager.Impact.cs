@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Glossline.Game.Runner;
+
+namespace Glossline.Game.Flow;
+
+/// <summary>How a hit feels: a burst where it happened, a sound, a jolt of the camera and a moment of slow motion.</summary>
+public sealed partial class GameManager
+{
+    private const float KnockShake = 0.12f, KnockShakeTime = 0.25f, KnockDip = 0.45f, KnockDipTime = 0.16f;
+    private const float CrashShake = 0.3f, CrashShakeTime = 0.45f, CrashDip = 0.25f, CrashDipTime = 0.3f;
+    private const float PickupRise = 1.2f;
+
+    public CameraShake? shake;
+    public FloatingNumbers? numbers;
+    public List<Platform.Scene.SceneObject> effectPickup = new();
+    private bool _dipping;
+
+    /// <summary>A lipstick knocked off (<paramref name="crash"/> false) or the run ended against something (true).</summary>
+    public void Impact(Vector3 at, bool crash)
+    {
+        Burst(effectObstacleHit, at);
+        SoundManager.instance?.PlayClip(crash ? eSoundClipType.crash : eSoundClipType.lossLipstic);
+        shake?.Shake(crash ? CrashShake : KnockShake, crash ? CrashShakeTime : KnockShakeTime);
+        if (!_dipping && Time.timeScale > 0f) StartRoutine(TimeDip(crash ? CrashDip : KnockDip, crash ? CrashDipTime : KnockDipTime));
+    }
+
+    /// <summary>A lipstick joined the stack at <paramref name="at"/>: a pop of sparkles and its "+1".</summary>
+    public void PickupPop(Vector3 at)
+    {
+        Burst(effectPickup, at);
+        numbers?.Pop(at + new Vector3(0f, PickupRise, 0f), 1);
+    }
+
+    private void Burst(List<Platform.Scene.SceneObject> pool, Vector3 at)
+    {
+        var e = GetEffect(pool);
+        if (e == null) return;
+        e.Transform.Position = at;
+        e.SetActive(true);
+    }
+
+    // Slows the game for a moment of unscaled time; a pause in between neither ends it nor is undone by it.
+    private IEnumerator TimeDip(float scale, float seconds)
+    {
+        _dipping = true;
+        var before = Time.timeScale;
+        var dipped = Time.timeScale = before * scale;
+        var left = seconds;
+        while (left > 0f)
+        {
+            yield return null;
+            if (Time.timeScale != 0f) left -= Time.unscaledDeltaTime;
+        }
+        if (Time.timeScale == dipped) Time.timeScale = before;
+        _dipping = false;
+    }
+}

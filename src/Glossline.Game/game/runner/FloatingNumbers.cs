@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
+
+namespace Glossline.Game.Runner;
+
+/// <summary>
+/// "+1" and the like rising and fading where the run's money grew. A small pool of texts made once; the
+/// texts of the usual amounts are made once too, so a pop costs the frame nothing.
+/// </summary>
+public sealed class FloatingNumbers : Component
+{
+    private const float Rise = 1.6f;
+    private const float Lifetime = 0.6f;
+    private const int CachedAmounts = 64;
+    private static readonly string[] Texts = Enumerable.Range(0, CachedAmounts).Select(i => "+" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public readonly List<TextMesh> pool = new();
+    private readonly List<float> _age = new();
+    private readonly List<Vector3> _from = new();
+    private Color _colour, _outline;
+
+    public override void Start()
+    {
+        foreach (var t in pool)
+        {
+            _age.Add(Lifetime);
+            _from.Add(Vector3.Zero);
+            t.SceneObject.SetActive(false);
+        }
+        if (pool.Count > 0)
+        {
+            _colour = pool[0].color;
+            _outline = pool[0].outlineColor;
+        }
+    }
+
+    /// <summary>Shows "+amount" rising from <paramref name="at"/>; with every text busy the oldest is reused.</summary>
+    public void Pop(Vector3 at, int amount)
+    {
+        if (amount <= 0 || pool.Count == 0) return;
+        int pick = 0;
+        for (int i = 1; i < pool.Count; i++)
+            if (_age[i] > _age[pick]) pick = i;
+        var text = pool[pick];
+        text.text = amount < CachedAmounts ? Texts[amount] : "+" + amount.ToString(CultureInfo.InvariantCulture);
+        _age[pick] = 0f;
+        _from[pick] = at;
+        text.Transform.Position = at;
+        text.SceneObject.SetActive(true);
+    }
+
+    public int Showing
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in pool)
+                if (t.SceneObject.ActiveSelf) n++;
+            return n;
+        }
+    }
+
+    public override void Update()
+    {
+        var dt = Time.deltaTime;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var text = pool[i];
+            if (!text.SceneObject.ActiveSelf) continue;
+            var age = _age[i] += dt;
+            var k = Mathf.Clamp01(age / Lifetime);
+            if (k >= 1f)
+            {
+                text.SceneObject.SetActive(false);
+                continue;
+            }
+            // Quick to rise, slow to settle; it fades over the second half.
+            var rise = 1f - (1f - k) * (1f - k);
+            text.Transform.Position = _from[i] + new Vector3(0f, Rise * rise, 0f);
+            var fade = Mathf.Clamp01(2f - 2f * k);
+            text.color = _colour.WithAlpha(fade);
+            text.outlineColor = _outline.WithAlpha(fade);
+            text.Transform.LocalScale = new Vector3(0.8f + 0.4f * MathF.Min(1f, k * 6f) - 0.2f * k);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Glossline.Game.Content.Game;
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+
+namespace Glossline.Game.Tests.Content.Game;
+
+public class PaletteTests
+{
+    [Fact]
+    public void An_entry_may_name_another_so_a_colour_is_written_once()
+    {
+        var log = new Engine().Log;
+        var t = GameTuning.Parse("""
+            { "palette": { "rose": "#FF0000", "button": "rose", "title": "button", "loop": "loop", "nope": "mauve",
+                           "bands": ["rose", "#00FF00", "blurple"] } }
+            """, log);
+        Assert.Equal(Color.red, t.Colour("button", Color.white));
+        Assert.Equal(Color.red, t.Colour("title", Color.white));
+        Assert.False(t.Palette.ContainsKey("loop"));
+        Assert.Equal(new[] { Color.red, Color.green }, t.List("bands"));
+        var warnings = log.OfKind(LogKind.Warning).Select(w => w.Text).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.StartsWith("tuning tuning.json: palette.loop:", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("tuning tuning.json: palette.nope:", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("tuning tuning.json: palette.bands[2]:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_shipped_palette_writes_each_colour_once()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(GameTuning.DefaultPath), Glossline.Game.Content.Data.Fields.Json);
+        var hexes = doc.RootElement.GetProperty("palette").EnumerateObject()
+            .SelectMany(p => p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray().ToArray() : new[] { p.Value })
+            .Select(v => v.GetString()!)
+            .Where(s => s.StartsWith('#'))
+            .Select(s => s.ToUpperInvariant())
+            .ToList();
+        Assert.Empty(hexes.GroupBy(h => h).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
+
+    [Fact]
+    public void The_shipped_palette_names_every_colour_the_screens_use()
+    {
+        var log = new Engine().Log;
+        var t = GameTuning.Load(GameTuning.DefaultPath, log);
+        foreach (var name in new[] { "ink", "cream", "rose", "gold", "mint", "azure", "plum", "coinEdge", "canvas", "holderGold", "rail" })
+            Assert.True(t.Palette.ContainsKey(name), name);
+        Assert.True(t.List("mountainBands").Count >= 2);
+        Assert.Equal(t.Colour("rose", Color.black), t.Colour("button", Color.black));
+    }
+}

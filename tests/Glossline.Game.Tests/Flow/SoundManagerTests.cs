@@ -1,0 +1,153 @@
+using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
+using Glossline.Game.Flow;
+using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Game.Tests.Flow;
+
+public class SoundManagerTests
+{
+    private readonly RecordingAudio _audio = new();
+    private readonly Engine _engine;
+
+    public SoundManagerTests() => _engine = new Engine(new EngineOptions { Audio = _audio });
+
+    private SoundManager Build(int sources = 3)
+    {
+        var sm = SoundManagerBuilder.Build(_engine, sources);
+        _engine.Run(1);
+        return sm;
+    }
+
+    private List<string> SoundsLogged() => _engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).ToList();
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("ON", true)]
+    [InlineData("off", true)]
+    [InlineData("Off", true)]
+    [InlineData("OFF", false)]
+    public void Only_the_exact_text_OFF_mutes_effects(string? stored, bool plays)
+    {
+        if (stored != null) _engine.Prefs.SetString("Sound", stored);
+        var sm = Build();
+
+        sm.PlayClip(eSoundClipType.collected);
+
+        Assert.Equal(plays, sm.listOfAudioSource.Any(s => s.isPlaying));
+        Assert.Equal(plays ? new[] { "collected" } : Array.Empty<string>(), SoundsLogged());
+    }
+
+    [Fact]
+    public void A_request_while_every_source_is_busy_is_dropped_and_the_others_keep_playing()
+    {
+        var sm = Build(sources: 3);
+        sm.PlayClip(eSoundClipType.success);
+        sm.PlayClip(eSoundClipType.shade);
+        sm.PlayClip(eSoundClipType.decorate);
+
+        sm.PlayClip(eSoundClipType.sell);
+
+        Assert.All(sm.listOfAudioSource, s => Assert.True(s.isPlaying));
+        Assert.Equal(new[] { "success", "shade", "decorate" }, sm.listOfAudioSource.Select(s => s.clip!.name));
+        Assert.DoesNotContain("sell", SoundsLogged());
+    }
+
+    [Fact]
+    public void A_source_is_reused_in_list_order_once_its_clip_has_ended()
+    {
+        var sm = Build(sources: 2);
+        sm.PlayClip(eSoundClipType.click);   // ~0.06 s
+        sm.PlayClip(eSoundClipType.success); // ~1.5 s
+        _engine.RunSeconds(0.2);
+
+        sm.PlayClip(eSoundClipType.sell);
+
+        Assert.Equal("sell", sm.listOfAudioSource[0].clip!.name);
+        Assert.Equal("success", sm.listOfAudioSource[1].clip!.name);
+    }
+
+    [Theory]
+    [InlineData(eSoundClipType.none)]
+    [InlineData((eSoundClipType)99)]
+    public void An_id_without_a_clip_plays_nothing(eSoundClipType id)
+    {
+        var sm = Build();
+        sm.PlayClip(id);
+        Assert.DoesNotContain(sm.listOfAudioSource, s => s.isPlaying);
+        Assert.Empty(SoundsLogged());
+    }
+
+    [Fact]
+    public void Music_alternates_tracks_across_level_loads_and_later_copies_remove_themselves()
+    {
+        _engine.Scenes.Register("Level", e =>
+        {
+            SoundManagerBuilder.Build(e);
+            e.Graph.Create("Starter").Add(new MusicOnStart());
+        });
+
+        var tracks = new List<string?>();
+        for (int i = 0; i < 3; i++)
+        {
+            _engine.Scenes.LoadScene("Level");
+            _engine.Run(2);
+            tracks.Add(SoundManager.instance!.bg!.clip?.name);
+        }
+
+        Assert.Equal(new[] { "bg1", "bg2", "bg1" }, tracks);
+        Assert.Single(_engine.Graph.FindAll<SoundManager>());
+        Assert.Equal(new[] { "bg1", "bg2", "bg1" }, _audio.Played.Where(p => p.StartsWith("bg")));
+    }
+
+    [Fact]
+    public void The_first_manager_survives_a_scene_load_and_keeps_its_instance()
+    {
+        _engine.Scenes.Register("Level", e => SoundManagerBuilder.Build(e));
+        _engine.Scenes.LoadScene("Level");
+        _engine.Run(1);
+        var first = SoundManager.instance;
+
+        _engine.Scenes.LoadScene("Level");
+        _engine.Run(2);
+
+        Assert.Same(first, SoundManager.instance);
+        Assert.False(first!.IsDestroyed);
+    }
+
+    [Fact]
+    public void Stored_music_OFF_starts_no_track_and_switching_it_on_starts_the_level_s_track()
+    {
+        _engine.Prefs.SetString("Music", "OFF");
+        var sm = Build();
+        sm.PlayMusic(0);
+        Assert.False(sm.bg!.isPlaying);
+        Assert.Empty(_audio.Played);
+
+        _engine.Prefs.SetString("Music", "ON");
+        sm.CheckTheMusic();
+        Assert.True(sm.bg.isPlaying);
+        Assert.Equal(1f, sm.bg.volume);
+        Assert.Equal(new[] { sm.bg.clip!.name }, _audio.Played);
+    }
+
+    [Fact]
+    public void Switching_music_on_after_the_level_stopped_it_keeps_the_silence()
+    {
+        var sm = Build();
+        sm.PlayMusic(0);
+        sm.StopMusic();
+        _engine.Prefs.SetString("Music", "OFF");
+        sm.CheckTheMusic();
+        _engine.Prefs.SetString("Music", "ON");
+        sm.CheckTheMusic();
+        Assert.False(sm.bg!.isPlaying);
+    }
+
+    private sealed class MusicOnStart : Platform.Scene.Component
+    {
+        public override void Start() => SoundManager.instance?.PlayMusic(0);
+    }
+}

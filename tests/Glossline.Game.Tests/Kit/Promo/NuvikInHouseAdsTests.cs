@@ -1,0 +1,122 @@
+using Glossline.Game.Kit.Promo;
+using Glossline.Game.Kit.Settings;
+using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Rendering;
+using Glossline.Platform.Services.Http;
+using Glossline.PublisherServer;
+
+namespace Glossline.Game.Tests.Kit.Promo;
+
+public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
+{
+    private const string Images = "http://img.test/mobilegames/datagames/imgads/";
+    private readonly LocalPublisher _server;
+
+    public NuvikInHouseAdsTests(LocalPublisher server) => _server = server;
+
+    private static (KitFixture F, NuvikInHouseAds Ads) Scene(string imglink = Images)
+    {
+        var f = new KitFixture();
+        NuvikInHouseAds ads = null!;
+        f.Engine.Graph.Build(() => ads = f.Engine.Graph.Create("NuvikKit").Add(new NuvikInHouseAds { imglink = imglink }));
+        return (f, ads);
+    }
+
+    private static List<string> Pictures(KitFixture f) => f.Http.Requests.Select(r => r.Url[Images.Length..]).ToList();
+
+    [Fact]
+    public void The_more_games_list_is_split_at_every_bar_skipping_empty_pieces()
+    {
+        var (f, ads) = Scene();
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, moregamesAd = "a.b|c.d||e.f" });
+
+        Assert.Equal(new[] { "a.b", "c.d", "e.f" }, ads.moregamesAdData.Select(d => d.appId));
+        Assert.Equal(new[] { "icons/a.b.jpg", "icons/c.d.jpg", "icons/e.f.jpg" }, Pictures(f).Skip(5));
+    }
+
+    [Fact]
+    public void The_big_ad_is_fetched_from_both_big_ad_folders_for_the_same_app()
+    {
+        var (f, ads) = Scene();
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "x.y", smallAd = "s", featureAd = "f", exitAd = "e" });
+
+        Assert.Equal(new[] { "bigadlandscape/x.y.jpg", "bigadportrait/x.y.jpg", "icons/s.jpg", "featuread/f.jpg", "exitad/e.jpg" }, Pictures(f));
+        Assert.Equal("x.y", ads.bigAdData.appId);
+        Assert.Equal("x.y", ads.bigAdDataPortrait.appId);
+    }
+
+    [Fact]
+    public void Ads_off_fetches_nothing()
+    {
+        var (f, ads) = Scene();
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 0, bigAd = "x.y", moregamesAd = "a|b" });
+        Assert.Empty(f.Http.Requests);
+        Assert.True(ads.disableAds);
+        Assert.Empty(ads.moregamesAdData);
+    }
+
+    [Fact]
+    public void A_missing_picture_leaves_its_slot_empty_without_a_toast()
+    {
+        var (f, ads) = Scene();
+        f.Http.Handler = _ => ScriptedResponse.Status(404);
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, exitAd = "e" });
+        f.Seconds(0.2);
+
+        Assert.Null(ads.exitAdData.sprite);
+        Assert.Empty(f.Engine.Log.OfKind(LogKind.Toast));
+    }
+
+    [Fact]
+    public void A_picture_asked_with_a_completion_toasts_when_missing_and_calls_back_either_way()
+    {
+        var (f, ads) = Scene();
+        var data = new InHouseAdsData { sprite = new Sprite(new Texture2D(2, 2)) };
+        int called = 0;
+        ads.LoadImage(data, NuvikInHouseAds.IconsFolder, "z.z", () => called++);
+        f.Seconds(0.2);
+
+        Assert.Null(data.sprite);
+        Assert.Equal(1, called);
+        Assert.Contains(f.Engine.Log.OfKind(LogKind.Toast), e => e.Text == "Image not found for \nz.z");
+    }
+
+    [Fact]
+    public void An_identifier_from_the_server_stays_one_path_segment()
+    {
+        var (_, ads) = Scene();
+        Assert.Equal(Images + "icons/..%2F..%2Fsecret%3Fx.jpg", ads.PictureUrl("icons", "../../secret?x"));
+    }
+
+    [Fact]
+    public void Pictures_drawn_by_the_local_server_arrive_as_sprites()
+    {
+        _server.Reset();
+        var (f, ads) = Scene(_server.Url + NuvikInHouseAds.ImagePath);
+        f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "com.a.big_one", exitAd = "com.a.exit", moregamesAd = "com.a.one|com.a.two" });
+
+        Assert.True(f.RunUntilReal(() => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdData.sprite != null && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
+
+        Assert.Equal((540, 960), (ads.bigAdDataPortrait.sprite!.texture.width, ads.bigAdDataPortrait.sprite.texture.height));
+        Assert.Equal((960, 540), (ads.bigAdData.sprite!.texture.width, ads.bigAdData.sprite.texture.height));
+    }
+
+    [Theory]
+    [InlineData(ServerMode.notAPicture)]
+    [InlineData(ServerMode.hugePicture)]
+    [InlineData(ServerMode.missingPictures)]
+    public void A_bad_picture_is_refused_and_the_game_goes_on(ServerMode mode)
+    {
+        var state = _server.Reset(mode);
+        var (f, ads) = Scene(_server.Url + NuvikInHouseAds.ImagePath);
+        f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, exitAd = "com.a.exit" });
+
+        Assert.True(f.RunUntilReal(() => state.PictureRequests.Count >= 5 && f.Engine.Log.Entries.Count(e => e.Text.StartsWith("picture ", StringComparison.Ordinal)) >= 5));
+
+        Assert.Null(ads.exitAdData.sprite);
+        Assert.Empty(f.Engine.Log.OfKind(LogKind.Error));
+    }
+}

@@ -1,0 +1,13 @@
+using Glossline.Platform.Audio;
+
+namespace Glossline.Game.Tests.Support;
+
+/// <summary>An audio backend that remembers what was started, so a restart can be told from a volume change.</summary>
+internal sealed class RecordingAudio : IAudioBackend
+{
+    public List<string> Played { get; } = new();
+    public bool HasDevice => false;
+    public void Play(AudioSource source) => Played.Add(source.clip?.name ?? "");
+    public void Stop(AudioSource source) { }
+    public void SetVolume(AudioSource source) { }
+}
