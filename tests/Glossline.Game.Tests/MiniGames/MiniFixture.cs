@@ -24,9 +24,9 @@ internal sealed class MiniFixture
     public MiniFixture(int[]? slotsPerLevel = null, bool useDrag = true, int storedMiniLevel = 1, Action<Engine>? before = null)
     {
         Engine = new Engine();
-        Offline.Use(Engine);
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
+        SilentPublisher.Install(Engine);
         Analytics = new RecordingAnalytics(Engine);
         Engine.Services.Set<IAnalytics>(Analytics);
         Engine.Prefs.SetInt("MiniLevel", storedMiniLevel);

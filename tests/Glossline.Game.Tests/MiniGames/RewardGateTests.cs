@@ -20,6 +20,7 @@ public class RewardGateTests
     {
         GameData.Use(_engine.Prefs);
         NuvikBridge.Attach(_engine);
+        SilentPublisher.Install(_engine);
         _analytics = new RecordingAnalytics(_engine);
         _engine.Services.Set<IAnalytics>(_analytics);
         foreach (var s in new[] { "Game", "LipstickMiniGame1" }) _engine.Scenes.Register(s, _ => { });
@@ -27,8 +28,7 @@ public class RewardGateTests
 
     private void Open(int storedMiniLevel = 1, int global = 1, int levels = 4, bool adsOn = false)
     {
-        if (adsOn) Offline.AdsOnWithoutNetworks(_engine);
-        else Offline.Use(_engine);
+        if (adsOn) SilentPublisher.AdsOnWithoutNetworks(_engine);
         _engine.Prefs.SetInt("MiniLevel", storedMiniLevel);
         _engine.Prefs.SetInt("GlobalMiniLevel", global);
         var files = Enumerable.Range(0, levels).Select(i => MiniFixture.Row("gate" + i, 2)).ToList();

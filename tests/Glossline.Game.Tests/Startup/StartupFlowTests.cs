@@ -21,7 +21,7 @@ public class StartupFlowTests
     public StartupFlowTests()
     {
         _engine = new Engine(new EngineOptions { App = _app });
-        Offline.Use(_engine);
+        SilentPublisher.Install(_engine);
         GameData.Use(_engine.Prefs);
         _engine.Scenes.Register("Game", _ => { });
         _engine.Scenes.Register("Start", e => _flow = StartupSceneBuilder.Build(e));
