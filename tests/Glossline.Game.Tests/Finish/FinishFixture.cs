@@ -2,6 +2,7 @@ using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Finish;
 
@@ -16,9 +17,7 @@ internal sealed class FinishFixture
         GameData.Use(Engine.Prefs);
         Engine.Graph.Build(() =>
         {
-            var camObj = Engine.Graph.Create("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Camera = camObj.Add(new Camera());
+            Camera = Engine.MainCamera();
             Runner = Engine.Graph.Create("Runner");
             if (withGameManager)
                 GameManager = Engine.Graph.Create("GameManager").Add(new GameManager { cam = Camera });

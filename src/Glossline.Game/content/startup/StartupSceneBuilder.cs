@@ -30,9 +30,7 @@ public static class StartupSceneBuilder
     public static PrivacyTermsOfUseUI Build(Engine e)
     {
         var (_, palette) = SceneBasics.Prepare(e);
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Add(new Camera { backgroundColor = palette["splashBottom"] });
+        SceneBasics.MainCamera(e, palette["splashBottom"]);
         KitBuilder.Build(e, palette);
 
         var gradient = new Sprite(SplashPicture.Gradient(palette["splashTop"], palette["splashBottom"]));
