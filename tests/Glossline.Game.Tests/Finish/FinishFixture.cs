@@ -31,4 +31,8 @@ internal sealed class FinishFixture
     public GameManager? GameManager { get; private set; }
 
     public void Seconds(double s) => Engine.RunSeconds(s);
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 10) =>
+        Assert.True(Engine.RunUntil(done, maxSeconds), $"still waiting after {maxSeconds} s");
 }
