@@ -21,6 +21,7 @@ internal static class PromoScreensBuilder
     public const string CloseMoreGames = "ButtonCloseMoreGames";
     public const string CloseBigAd = "ButtonCloseBigAd";
     public const string CloseExitAd = "ButtonCloseExitPic";
+    public static readonly string[] CloseButtons = { CloseMoreGames, CloseBigAd, CloseExitAd };
     private const float TileSize = 140f;
 
     public static NuvikUI Build(Engine e, Palette palette)
