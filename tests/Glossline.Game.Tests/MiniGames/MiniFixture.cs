@@ -1,3 +1,4 @@
+using Glossline.Game.Tests.Support;
 using System.Numerics;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
@@ -25,6 +26,7 @@ internal sealed class MiniFixture
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
+        SilentPublisher.Install(Engine);
         Analytics = new RecordingAnalytics(Engine);
         Engine.Services.Set<IAnalytics>(Analytics);
         Engine.Prefs.SetInt("MiniLevel", storedMiniLevel);

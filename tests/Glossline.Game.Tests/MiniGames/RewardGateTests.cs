@@ -2,6 +2,7 @@ using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 
@@ -18,6 +19,7 @@ public class RewardGateTests
     {
         GameData.Use(_engine.Prefs);
         NuvikBridge.Attach(_engine);
+        SilentPublisher.Install(_engine);
         _analytics = new RecordingAnalytics(_engine);
         _engine.Services.Set<IAnalytics>(_analytics);
         foreach (var s in new[] { "Game", "LipstickMiniGame1" }) _engine.Scenes.Register(s, _ => { });

@@ -3,6 +3,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Startup;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services;
@@ -20,6 +21,7 @@ public class StartupFlowTests
     public StartupFlowTests()
     {
         _engine = new Engine(new EngineOptions { App = _app });
+        SilentPublisher.Install(_engine);
         GameData.Use(_engine.Prefs);
         _engine.Scenes.Register("Game", _ => { });
         _engine.Scenes.Register("Start", e => _flow = StartupSceneBuilder.Build(e));
