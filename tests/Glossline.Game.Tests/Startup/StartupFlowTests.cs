@@ -154,9 +154,10 @@ public class StartupFlowTests
     public void The_two_links_open_the_kit_addresses()
     {
         Launch();
+        _engine.RunSeconds(2.1);
+        // Set just before the presses: the kit fills these from its site data when its settings answer.
         NuvikGames.privacyPolicyUrl = "https://example.org/privacy";
         NuvikGames.termsOfUseUrl = "https://example.org/terms";
-        _engine.RunSeconds(2.1);
         Find(StartupSceneBuilder.PrivacyButton)!.Click();
         Find(StartupSceneBuilder.TermsButton)!.Click();
         Assert.Equal(new[] { "https://example.org/privacy", "https://example.org/terms" }, _app.OpenedUrls);
