@@ -1,9 +1,9 @@
-using Glossline.Game.Tests.Support;
 using System.Numerics;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
@@ -62,7 +62,8 @@ internal sealed class MiniFixture
     public void Frames(int n) => Engine.Run(n, Step);
     public void Seconds(double s) => Engine.RunSeconds(s, Step);
 
-    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).ToList();
+    /// <summary>The effects played, without the scene's music.</summary>
+    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).Where(t => !t.StartsWith("music", StringComparison.Ordinal)).ToList();
     public List<string> Infos() => Engine.Log.OfKind(LogKind.Info).Select(e => e.Text).ToList();
 
     public Vector2 ScreenOf(Vector3 world)

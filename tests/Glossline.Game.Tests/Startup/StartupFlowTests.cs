@@ -66,6 +66,20 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void Enter_on_the_consent_page_continues_but_not_while_the_splash_is_up()
+    {
+        Launch();
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, false);
+        _engine.RunSeconds(2.1);
+        Assert.False(_engine.Prefs.HasKey("IsLoaded"));
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        Assert.Equal(1, _engine.Prefs.GetInt("IsLoaded", 0));
+    }
+
+    [Fact]
     public void Continue_is_stored_and_leads_through_the_bar_to_the_run()
     {
         Launch();
@@ -154,9 +168,10 @@ public class StartupFlowTests
     public void The_two_links_open_the_kit_addresses()
     {
         Launch();
+        _engine.RunSeconds(2.1);
+        // Set just before the presses: the kit fills these from its site data when its settings answer.
         NuvikGames.privacyPolicyUrl = "https://example.org/privacy";
         NuvikGames.termsOfUseUrl = "https://example.org/terms";
-        _engine.RunSeconds(2.1);
         Find(StartupSceneBuilder.PrivacyButton)!.Click();
         Find(StartupSceneBuilder.TermsButton)!.Click();
         Assert.Equal(new[] { "https://example.org/privacy", "https://example.org/terms" }, _app.OpenedUrls);

@@ -15,4 +15,15 @@ internal static class SilentPublisher
         engine.Services.Set<IHttpClient>(http);
         return http;
     }
+
+    /// <summary>A publisher that switches ads on at once, with no ad network there to fill a request.</summary>
+    public static ScriptedHttpClient AdsOnWithoutNetworks(Engine engine)
+    {
+        var http = new ScriptedHttpClient(engine.MainThread)
+        {
+            Handler = r => r.Method == "POST" ? ScriptedResponse.Text("{\"basic_settings\":{\"adsVisibility\":1},\"more_games\":[]}") : ScriptedResponse.Status(404),
+        };
+        engine.Services.Set<IHttpClient>(http);
+        return http;
+    }
 }
