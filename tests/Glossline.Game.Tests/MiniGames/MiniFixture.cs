@@ -8,6 +8,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Services.Analytics;
+using Glossline.Platform.Services.Http;
 
 namespace Glossline.Game.Tests.MiniGames;
 
@@ -23,6 +24,8 @@ internal sealed class MiniFixture
     public MiniFixture(int[]? slotsPerLevel = null, bool useDrag = true, int storedMiniLevel = 1, Action<Engine>? before = null)
     {
         Engine = new Engine();
+        // The settings request stays unanswered, as behind a slow server: a real one would end at whatever frame the network allows.
+        Engine.Services.Set<IHttpClient>(new ScriptedHttpClient(Engine.MainThread) { HoldAnswers = true });
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
         Analytics = new RecordingAnalytics(Engine);

@@ -4,6 +4,7 @@ using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
+using Glossline.Platform.Services.Http;
 
 namespace Glossline.Game.Tests.MiniGames;
 
@@ -16,6 +17,8 @@ public class RewardGateTests
 
     public RewardGateTests()
     {
+        // The settings request stays unanswered, as behind a slow server: a real one would end at whatever frame the network allows.
+        _engine.Services.Set<IHttpClient>(new ScriptedHttpClient(_engine.MainThread) { HoldAnswers = true });
         GameData.Use(_engine.Prefs);
         NuvikBridge.Attach(_engine);
         _analytics = new RecordingAnalytics(_engine);

@@ -6,6 +6,7 @@ using Glossline.Game.Startup;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services;
+using Glossline.Platform.Services.Http;
 using Glossline.Platform.UI;
 
 namespace Glossline.Game.Tests.Startup;
@@ -20,6 +21,8 @@ public class StartupFlowTests
     public StartupFlowTests()
     {
         _engine = new Engine(new EngineOptions { App = _app });
+        // The settings request stays unanswered, as behind a slow server: a real one would end at whatever frame the network allows.
+        _engine.Services.Set<IHttpClient>(new ScriptedHttpClient(_engine.MainThread) { HoldAnswers = true });
         GameData.Use(_engine.Prefs);
         _engine.Scenes.Register("Game", _ => { });
         _engine.Scenes.Register("Start", e => _flow = StartupSceneBuilder.Build(e));
