@@ -89,13 +89,8 @@ public class RunFeelBenchmarks
         var camera = _scene.Camera!;
         var frustum = new ViewFrustum(camera, 540f / 960f, 960f);
         _batcher.Begin(_frame, camera.Transform.Position, camera.Transform.Forward);
-        foreach (var r in _scene.Renderers)
-        {
-            var world = r.Transform.LocalToWorld;
-            var (center, radius) = ViewFrustum.Bounds(r.mesh!, world);
-            if (!frustum.Shows(center, radius)) continue;
-            _batcher.Add(r.mesh!, 0, r.material, world);
-        }
+        _scene.Cull(frustum);
+        foreach (var (r, world) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
         _batcher.Finish();
         return _batcher.Opaque.Count + _batcher.Decals.Count;
     }

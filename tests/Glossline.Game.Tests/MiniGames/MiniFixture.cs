@@ -3,12 +3,12 @@ using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Services.Analytics;
-using Glossline.Platform.Services.Http;
 
 namespace Glossline.Game.Tests.MiniGames;
 
@@ -24,10 +24,9 @@ internal sealed class MiniFixture
     public MiniFixture(int[]? slotsPerLevel = null, bool useDrag = true, int storedMiniLevel = 1, Action<Engine>? before = null)
     {
         Engine = new Engine();
-        // The settings request stays unanswered, as behind a slow server: a real one would end at whatever frame the network allows.
-        Engine.Services.Set<IHttpClient>(new ScriptedHttpClient(Engine.MainThread) { HoldAnswers = true });
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
+        SilentPublisher.Install(Engine);
         Analytics = new RecordingAnalytics(Engine);
         Engine.Services.Set<IAnalytics>(Analytics);
         Engine.Prefs.SetInt("MiniLevel", storedMiniLevel);
@@ -63,7 +62,8 @@ internal sealed class MiniFixture
     public void Frames(int n) => Engine.Run(n, Step);
     public void Seconds(double s) => Engine.RunSeconds(s, Step);
 
-    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).ToList();
+    /// <summary>The effects played, without the scene's music.</summary>
+    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).Where(t => !t.StartsWith("music", StringComparison.Ordinal)).ToList();
     public List<string> Infos() => Engine.Log.OfKind(LogKind.Info).Select(e => e.Text).ToList();
 
     public Vector2 ScreenOf(Vector3 world)

@@ -3,10 +3,10 @@ using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Startup;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services;
-using Glossline.Platform.Services.Http;
 using Glossline.Platform.UI;
 
 namespace Glossline.Game.Tests.Startup;
@@ -21,8 +21,7 @@ public class StartupFlowTests
     public StartupFlowTests()
     {
         _engine = new Engine(new EngineOptions { App = _app });
-        // The settings request stays unanswered, as behind a slow server: a real one would end at whatever frame the network allows.
-        _engine.Services.Set<IHttpClient>(new ScriptedHttpClient(_engine.MainThread) { HoldAnswers = true });
+        SilentPublisher.Install(_engine);
         GameData.Use(_engine.Prefs);
         _engine.Scenes.Register("Game", _ => { });
         _engine.Scenes.Register("Start", e => _flow = StartupSceneBuilder.Build(e));
@@ -64,6 +63,20 @@ public class StartupFlowTests
         Assert.False(Loading);
         Assert.Empty(_loads);
         Assert.False(_engine.Prefs.HasKey("IsLoaded"));
+    }
+
+    [Fact]
+    public void Enter_on_the_consent_page_continues_but_not_while_the_splash_is_up()
+    {
+        Launch();
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, false);
+        _engine.RunSeconds(2.1);
+        Assert.False(_engine.Prefs.HasKey("IsLoaded"));
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        Assert.Equal(1, _engine.Prefs.GetInt("IsLoaded", 0));
     }
 
     [Fact]
@@ -155,9 +168,10 @@ public class StartupFlowTests
     public void The_two_links_open_the_kit_addresses()
     {
         Launch();
+        _engine.RunSeconds(2.1);
+        // Set just before the presses: the kit fills these from its site data when its settings answer.
         NuvikGames.privacyPolicyUrl = "https://example.org/privacy";
         NuvikGames.termsOfUseUrl = "https://example.org/terms";
-        _engine.RunSeconds(2.1);
         Find(StartupSceneBuilder.PrivacyButton)!.Click();
         Find(StartupSceneBuilder.TermsButton)!.Click();
         Assert.Equal(new[] { "https://example.org/privacy", "https://example.org/terms" }, _app.OpenedUrls);

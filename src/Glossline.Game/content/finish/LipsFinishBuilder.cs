@@ -31,6 +31,8 @@ public static class LipsFinishBuilder
     private const float GateWidth = 5.2f;
     private const float GateHeight = 3.2f;
     private const float PostRadius = 0.16f;
+    private const float GateLine = 0.3f;
+    public const float GateDepth = 6f;
     private const float LipstickReach = 0.95f;
     private static readonly Vector3 CameraFromFace = new(0f, 1.2f, -9.6f);
     private const float CameraPitch = 4f;
@@ -94,7 +96,9 @@ public static class LipsFinishBuilder
     {
         var o = g.Create(GateName, parent);
         var volume = o.Add(new TriggerMachine { actionId = TriggerMachine.ApplyAction });
-        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
+        // Deep behind its line: at five times the speed a slow frame carries the stack and the runner over
+        // 4 units, and a thin volume would let them jump it, so the run would never end.
+        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, GateDepth), center = new Vector3(0f, 1.5f, GateDepth * 0.5f - GateLine) });
         var pink = Paint("gate", FaceLook.Bow, Color.white);
         var white = Paint("gate-bar", Color.white, FaceLook.Top);
         var post = Primitives.Cylinder(PostRadius, GateHeight);

@@ -21,6 +21,7 @@ internal static class PromoScreensBuilder
     public const string CloseMoreGames = "ButtonCloseMoreGames";
     public const string CloseBigAd = "ButtonCloseBigAd";
     public const string CloseExitAd = "ButtonCloseExitPic";
+    public static readonly string[] CloseButtons = { CloseMoreGames, CloseBigAd, CloseExitAd };
     private const float TileSize = 140f;
 
     public static NuvikUI Build(Engine e, Palette palette)
@@ -92,7 +93,7 @@ internal static class PromoScreensBuilder
         content.img = picture.Add(new Image { preserveAspect = true });
         picture.Add(new Button());
         Tag(e, screen.Transform, palette);
-        Close(e, screen.Transform, CloseBigAd, palette, ui.ButtonCloseBigAd);
+        Close(e, screen.Transform, CloseBigAd, palette, ui.ButtonCloseBigAd, onDark: true);
         content.btnDownload = Download(e, screen.Transform, palette, Ui.Bottom, new Vector2(0, 62), 1.5f);
         content.rect = screen;
         screen.SetActive(false);
@@ -122,8 +123,10 @@ internal static class PromoScreensBuilder
     private static Button Download(Engine e, Transform parent, Palette palette, Vector2 anchor, Vector2 at, float scale = 1f) =>
         Ui.Button(e, parent, "Download", "GET", anchor, at, new Vector2(110, 44) * scale, palette["button"], palette["buttonText"], 24f * scale, () => { });
 
-    private static void Close(Engine e, Transform parent, string name, Palette palette, Action close) =>
-        Ui.Button(e, parent, name, "\u00d7", Ui.TopRight, new Vector2(-44, -44), new Vector2(60, 60), palette["text"].WithAlpha(0.12f), palette["text"], 30f, close);
+    /// <summary>The screen's close button: a soft tint on a white card, a white disc over a dark screen.</summary>
+    private static void Close(Engine e, Transform parent, string name, Palette palette, Action close, bool onDark = false) =>
+        Ui.Button(e, parent, name, "\u00d7", Ui.TopRight, new Vector2(-44, -44), new Vector2(60, 60),
+            onDark ? palette["panel"].WithAlpha(0.92f) : palette["text"].WithAlpha(0.12f), palette["text"], 30f, close);
 
     private static void Tag(Engine e, Transform parent, Palette palette)
     {

@@ -95,6 +95,7 @@ public static class MiniGameSceneBuilder
         ui.Add(new HudAutoHide { watch = game.levelCompletedPage.SceneObject, targets = { ui.Find("Top")! } });
 
         e.Graph.Create("MiniGame1").Add(game);
+        e.Graph.Create("Music").Add(new SceneMusic());
         return game;
     }
 

@@ -65,6 +65,7 @@ public static class RewardGateSceneBuilder
         page.noThanksBtn = noThanks;
 
         root.Add(page);
+        e.Graph.Create("Music").Add(new SceneMusic());
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton } });
         return page;
     }

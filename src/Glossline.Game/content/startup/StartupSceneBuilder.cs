@@ -85,7 +85,7 @@ public static class StartupSceneBuilder
         var fillObj = e.Graph.Create("Bar", track.Transform);
         fillObj.Add(new RectTransform()).Stretch(8, 8, 8, 8);
         var fill = fillObj.Add(new Image { color = palette["panel"], type = ImageType.Filled, fillMethod = FillMethod.Horizontal, fillAmount = 0f });
-        var small = Ui.Text(e, track.Transform, "TextPercentBar", "0%", Ui.Centre, Vector2.Zero, new Vector2(200, 36), 24f, palette["button"]);
+        var small = Ui.Text(e, track.Transform, "TextPercentBar", "0%", Ui.Centre, Vector2.Zero, new Vector2(200, 36), 24f, palette["text"]);
         small.shadowColor = Color.clear;
         Ui.Text(e, p, "Caption", "getting your glam ready...", Ui.Bottom, new Vector2(0, 110), new Vector2(440, 40), 26f, Color.white).shadowColor = Color.clear;
 

@@ -105,6 +105,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
 
     [Theory]
     [InlineData(ServerMode.notAPicture)]
+    [InlineData(ServerMode.truncatedPicture)]
     [InlineData(ServerMode.hugePicture)]
     [InlineData(ServerMode.missingPictures)]
     public void A_bad_picture_is_refused_and_the_game_goes_on(ServerMode mode)
