@@ -1,53 +1,42 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Glossline.Benchmarks.Game;
 using Glossline.Desktop.Rendering;
+using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
-using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
 
 namespace Glossline.Benchmarks.Rendering;
 
 /// <summary>
-/// The renderer's CPU side of one frame for a stack of N lipsticks (a tube and a tip each, every tip with
-/// its own material colour): walk the scene, cull, and sort the draws into instanced batches. The GPU
-/// upload and the draw calls are left out; those are two instanced calls whatever N is.
-/// Target: no allocation once warm, time linear in N.
+/// The renderer's CPU side of one frame of the game scene mid-run with a stack of N real lipsticks: the
+/// runner's group moves (so every lipstick's pose changes, as in a real frame), then the renderer collects
+/// what takes part, culls it against the camera and sorts the draws into instanced batches. The GPU upload
+/// and the draw calls are left out. Target: no allocation once warm, t(10,000) / t(1,000) within 11.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class RenderGatherBenchmarks
 {
-    private const float Spacing = 0.6f;
-
     private Engine _engine = null!;
     private Camera _camera = null!;
+    private Transform _group = null!;
     private readonly SceneCollector _scene = new();
     private readonly InstanceBatcher _batcher = new();
     private int _frame;
 
-    [Params(100, 1000)]
+    [Params(1_000, 10_000)]
     public int N;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
-        var camObject = _engine.Graph.Create("cam", new Vector3(0, 4, -8));
-        camObject.Tag = Camera.MainCameraTag;
-        _camera = camObject.AddComponent<Camera>();
-        camObject.Transform.LookAt(new Vector3(0, 0, 10));
-        var tube = Primitives.Cylinder(0.3f, 0.9f, 16);
-        var tip = Primitives.Capsule(0.22f, 0.8f, 16, 10);
-        var gold = new Material("gold", Color.FromHex("#E8B84A"));
-        for (int i = 0; i < N; i++)
-        {
-            var item = _engine.Graph.Create("Lipstick" + i, new Vector3(0, 0, i * Spacing));
-            var t = _engine.Graph.Create("Tube", item.Transform);
-            t.Add(new MeshRenderer { mesh = tube, materials = new[] { gold } });
-            var c = _engine.Graph.Create("Tip", new Vector3(0, 0.8f, 0), item.Transform);
-            c.Add(new MeshRenderer { mesh = tip, materials = new[] { new Material("tip", Color.Lerp(Color.red, Color.blue, i / (float)N)) } });
-        }
-        _engine.Run(2);
+        _engine = StackedRun.Start();
+        StackedRun.Stack(_engine, N);
+        for (int i = 0; i < 60; i++) StackedRun.Frame(_engine);
+        _camera = Camera.Main(_engine.Graph)!;
+        _group = GameManager.instance!.CurrentPlayer!.playerParent!;
         for (int i = 0; i < 10; i++) Gather();
     }
 
@@ -55,16 +44,13 @@ public class RenderGatherBenchmarks
     public int Gather()
     {
         _frame++;
+        // Back and forth, so the scene stays where the camera looks.
+        _group.LocalPosition += new Vector3(0f, 0f, (_frame & 1) == 0 ? 0.01f : -0.01f);
         _scene.Collect(_engine);
         var frustum = new ViewFrustum(_camera, 540f / 960f, 960f);
         _batcher.Begin(_frame, _camera.Transform.Position, _camera.Transform.Forward);
-        foreach (var r in _scene.Renderers)
-        {
-            var world = r.Transform.LocalToWorld;
-            var (center, radius) = ViewFrustum.Bounds(r.mesh!, world);
-            if (!frustum.Shows(center, radius)) continue;
-            _batcher.Add(r.mesh!, 0, r.material, world);
-        }
+        _scene.Cull(frustum);
+        foreach (var (r, world) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
         _batcher.Finish();
         return _batcher.Opaque.Count;
     }

@@ -66,7 +66,8 @@ internal static unsafe class WindowHost
             if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");
             var input = new RaylibInput(engine, clicks)
             {
-                PointerFromScript = script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag),
+                // The autopilot drags with the pointer in the mini game: the real mouse must not let go for it.
+                PointerFromScript = options.Bot || (script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag)),
                 PadFromScript = script?.UsesPad == true,
             };
             using var interrupt = session.StopOnInterrupt();

@@ -78,13 +78,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         var r = rt.ScreenRect();
         var box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
-        if (_clips.Count > 0)
-        {
-            var outer = _clips.Peek();
-            float x0 = MathF.Max(box.X, outer.X), y0 = MathF.Max(box.Y, outer.Y);
-            float x1 = MathF.Min(box.X + box.Width, outer.X + outer.Width), y1 = MathF.Min(box.Y + box.Height, outer.Y + outer.Height);
-            box = new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-        }
+        if (_clips.Count > 0) box = UiClip.Intersect(box, _clips.Peek());
         _clips.Push(box);
         Scissor(box);
         return box;
@@ -108,9 +102,9 @@ internal sealed unsafe partial class RaylibRenderer
         int winW = Raylib.GetScreenWidth(), winH = Raylib.GetScreenHeight();
         var v = Viewport;
         if (v.Width <= 0 || v.Height <= 0) v = (0, 0, winW, winH);
-        float k = Raylib.GetRenderWidth() / (float)Math.Max(1, winW);
+        var (x, y, w, h) = UiClip.Scissor(box, v, winH, Raylib.GetRenderWidth() / (float)Math.Max(1, winW));
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)((v.X + box.X) * k), (int)((winH - (v.Y + box.Y + box.Height)) * k), (int)MathF.Ceiling(box.Width * k), (int)MathF.Ceiling(box.Height * k));
+        Rlgl.Scissor(x, y, w, h);
     }
 
     private static EngineColor ButtonTint(SceneObject o)

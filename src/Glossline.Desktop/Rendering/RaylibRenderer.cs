@@ -165,11 +165,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private void Gather(in ViewFrustum frustum, Vector3 eye, Vector3 forward)
     {
         _batcher.Begin(_frame, eye, forward);
-        foreach (var r in _scene.Renderers)
+        _scene.Cull(frustum);
+        foreach (var (r, world) in _scene.Visible)
         {
-            var world = r.Transform.LocalToWorld;
-            var (center, radius) = ViewFrustum.Bounds(r.mesh!, world);
-            if (!frustum.Shows(center, radius)) continue;
             var gpu = _meshes.Get(r.mesh!, _frame);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)

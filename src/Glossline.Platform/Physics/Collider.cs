@@ -21,6 +21,8 @@ public abstract class Collider : Component
 
     /// <summary>Stable key for contact pairs; never reused within one engine.</summary>
     internal int Id;
+    /// <summary>In the world's sorted list; <see cref="Removed"/> marks one that leaves it at the next step.</summary>
+    internal bool InWorld;
     internal bool Removed;
 
     /// <summary>The nearest body at or above this collider; contacts are also reported to its object.</summary>

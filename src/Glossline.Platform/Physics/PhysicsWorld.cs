@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld
         _log = log;
         graph.ComponentRegistered += OnComponentAdded;
         graph.ComponentRemoved += OnComponentRemoved;
+        graph.ComponentEnabled += OnComponentEnabled;
+        graph.ComponentDisabled += OnComponentDisabled;
         graph.ActiveChanged += OnActiveChanged;
     }
 
@@ -52,17 +54,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Ray cast trees of the meshes that mesh colliders use.</summary>
     internal MeshBvhCache MeshTrees { get; } = new();
 
-    /// <summary>Colliders known to the world, live or not (diagnostics and tests).</summary>
+    /// <summary>Colliders taking part (enabled on an active object): the only ones each step refreshes and sorts.</summary>
     public int colliderCount => _count - _removed;
 
     private void OnComponentAdded(Component c)
     {
-        if (c is Collider col)
-        {
-            col.Id = ++_nextId;
-            if (_count == _sorted.Length) Array.Resize(ref _sorted, _count * 2);
-            _sorted[_count++] = col; // the next sort moves it into place
-        }
+        if (c is Collider col) col.Id = ++_nextId;
         else if (c is Rigidbody body)
         {
             _bodies.Add(body);
@@ -72,18 +69,33 @@ public sealed partial class PhysicsWorld
 
     private void OnComponentRemoved(Component c)
     {
-        if (c is Collider col)
-        {
-            // Unloading a scene removes thousands at once: mark now, compact once at the next step.
-            if (col.Removed) return;
-            col.Removed = true;
-            _removed++;
-        }
-        else if (c is Rigidbody body)
+        if (c is Rigidbody body)
         {
             _bodies.Remove(body);
             _bodyEpoch++;
         }
+    }
+
+    private void OnComponentEnabled(Component c)
+    {
+        if (c is not Collider col) return;
+        if (col.InWorld)
+        {
+            // Switched off and on again before the step dropped it: it simply stays.
+            if (col.Removed) { col.Removed = false; _removed--; }
+            return;
+        }
+        col.InWorld = true;
+        if (_count == _sorted.Length) Array.Resize(ref _sorted, _count * 2);
+        _sorted[_count++] = col; // the next sort moves it into place
+    }
+
+    private void OnComponentDisabled(Component c)
+    {
+        // Switching a layout off leaves thousands at once: mark now, compact once at the next step.
+        if (c is not Collider { InWorld: true, Removed: false } col) return;
+        col.Removed = true;
+        _removed++;
     }
 
     private void CompactRemoved()
@@ -91,7 +103,12 @@ public sealed partial class PhysicsWorld
         if (_removed == 0) return;
         int w = 0;
         for (int r = 0; r < _count; r++)
-            if (!_sorted[r].Removed) _sorted[w++] = _sorted[r];
+        {
+            var c = _sorted[r];
+            if (!c.Removed) { _sorted[w++] = c; continue; }
+            c.Removed = false;
+            c.InWorld = false;
+        }
         Array.Clear(_sorted, w, _count - w);
         _count = w;
         _removed = 0;

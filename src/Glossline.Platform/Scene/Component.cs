@@ -32,6 +32,11 @@ public abstract class Component
     internal bool Registered;
     internal bool DestroyCalled;
     internal readonly CallbackSet Callbacks;
+    internal ListSlots ListSlots;
+    internal bool DestroyQueued;
+    /// <summary>Routines and timed calls of this component that their runners still hold, so disabling one without any is free.</summary>
+    internal int RoutineCount;
+    internal int TimedCallCount;
 
     protected Component()
     {

@@ -5,7 +5,7 @@ public sealed partial class SceneGraph
 {
     public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
     {
-        foreach (var r in _roots.ToArray())
+        foreach (var r in Roots.ToArray())
             foreach (var o in Walk(r, includeInactive)) yield return o;
     }
 

@@ -13,7 +13,10 @@ public sealed partial class SceneGraph
     // The engine is handed on to the objects it creates, which give it to their components.
     private readonly Engine _owner;
     private readonly EventLog _log;
+    // May hold stale entries (objects that were parented or destroyed since): an entry counts only where its
+    // object's RootSlot points back at it, and the stale ones are dropped in one pass before the list is read.
     private readonly List<SceneObject> _roots = new();
+    private int _staleRoots;
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<Component> _startQueue = new();
@@ -22,10 +25,10 @@ public sealed partial class SceneGraph
     private readonly List<Component> _deferredActivation = new();
     private int _buildDepth;
 
-    internal readonly CallbackList Updates = new();
-    internal readonly CallbackList LateUpdates = new();
-    internal readonly CallbackList FocusListeners = new();
-    internal readonly CallbackList PauseListeners = new();
+    internal readonly CallbackList Updates = new(0);
+    internal readonly CallbackList LateUpdates = new(1);
+    internal readonly CallbackList FocusListeners = new(2);
+    internal readonly CallbackList PauseListeners = new(3);
     /// <summary>Enabled cameras in the order they were enabled; kept by the cameras themselves.</summary>
     internal readonly List<Component> Cameras = new();
 
@@ -46,15 +49,51 @@ public sealed partial class SceneGraph
     /// <summary>An object's active-in-hierarchy changed, after its components have heard of it.</summary>
     public event Action<SceneObject>? ActiveChanged;
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots
+    {
+        get
+        {
+            DropStaleRoots();
+            return _roots;
+        }
+    }
 
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/> (local pose zero).</summary>
     public SceneObject Create(string name, Transform? parent = null)
     {
         var obj = new SceneObject(_owner, name);
-        _roots.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, false);
+        else AddRoot(obj);
         return obj;
+    }
+
+    private void AddRoot(SceneObject obj)
+    {
+        if (obj.RootSlot >= 0) return;
+        obj.RootSlot = _roots.Count;
+        _roots.Add(obj);
+    }
+
+    private void RemoveRoot(SceneObject obj)
+    {
+        if (obj.RootSlot < 0) return;
+        obj.RootSlot = -1;
+        _staleRoots++;
+    }
+
+    private void DropStaleRoots()
+    {
+        if (_staleRoots == 0) return;
+        int w = 0;
+        for (int r = 0; r < _roots.Count; r++)
+        {
+            var o = _roots[r];
+            if (o.RootSlot != r) continue;
+            o.RootSlot = w;
+            _roots[w++] = o;
+        }
+        _roots.RemoveRange(w, _roots.Count - w);
+        _staleRoots = 0;
     }
 
     public SceneObject Create(string name, Vector3 localPosition, Transform? parent = null)
@@ -126,7 +165,8 @@ public sealed partial class SceneGraph
 
     public void Destroy(Component component)
     {
-        if (component.DestroyCalled || _pendingComponentDestroy.Contains(component)) return;
+        if (component.DestroyCalled || component.DestroyQueued) return;
+        component.DestroyQueued = true;
         _pendingComponentDestroy.Add(component);
     }
 
@@ -137,7 +177,7 @@ public sealed partial class SceneGraph
         if (obj.ActiveInHierarchy) OnHierarchyActiveChanged(obj, false);
         DestroyRecursive(obj);
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, false);
-        _roots.Remove(obj);
+        RemoveRoot(obj);
     }
 
     private void DestroyRecursive(SceneObject obj)
@@ -166,6 +206,7 @@ public sealed partial class SceneGraph
 
     internal void FlushDestroys()
     {
+        DropStaleRoots();
         while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
             if (_pendingComponentDestroy.Count > 0)
@@ -189,17 +230,16 @@ public sealed partial class SceneGraph
 
     internal void UnloadScene()
     {
-        foreach (var root in _roots.ToArray())
+        foreach (var root in Roots.ToArray())
             if (!root.KeepAcrossLoads) DestroyImmediate(root);
+        DropStaleRoots();
         _startQueue.RemoveAll(c => c.DestroyCalled);
     }
 
-    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
-
     internal void OnParentChanged(SceneObject obj, bool nowRoot)
     {
-        if (nowRoot) { if (!_roots.Contains(obj)) _roots.Add(obj); }
-        else _roots.Remove(obj);
+        if (nowRoot) AddRoot(obj);
+        else RemoveRoot(obj);
     }
 
     internal void OnComponentAdded(Component c)

@@ -24,6 +24,8 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
+    /// <summary>Where the graph keeps it among the roots; −1 while it has a parent.</summary>
+    internal int RootSlot { get; set; } = -1;
     /// <summary>Survives scene loads (only meaningful on a root object).</summary>
     public bool KeepAcrossLoads { get; internal set; }
     /// <summary>The template this object was made from, if any.</summary>

@@ -6,7 +6,9 @@ namespace Glossline.Platform.Scene;
 /// <summary>
 /// Position, rotation and scale relative to the parent. The world is left-handed like the tracks are
 /// authored: +x right, +y up, +z forward. Euler angles are degrees applied Z, then X, then Y.
-/// World values are derived through the parent chain and cached until something above changes.
+/// World values are derived through the parent chain and cached: a change marks only the transform
+/// itself, and a read brings the chain above it up to date, recomputing only what changed since the last
+/// read. Moving a parent therefore costs nothing for its children until one of them is asked.
 /// </summary>
 public sealed class Transform
 {
@@ -17,7 +19,13 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+    private Matrix4x4 _inverse = Matrix4x4.Identity;
+    // Bumped by every local change (and a re-parent); the world is recomputed when this, or the parent's
+    // world version, differs from what the cache was made from.
+    private int _localVersion = 1;
+    private int _cachedLocalVersion;
+    private int _cachedParentVersion;
+    private int _inverseVersion = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -34,7 +42,6 @@ public sealed class Transform
     /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
     public int Version
     {
-        // Reading brings the pose up to date, so the next change above is sure to bump it again.
         get { Refresh(); return _version; }
     }
 
@@ -64,12 +71,29 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
 
+    /// <summary>
+    /// <see cref="LocalToWorld"/> with its <see cref="Version"/> in one refresh, for readers that keep the
+    /// matrix until the version moves on.
+    /// </summary>
+    public int WorldVersion(out Matrix4x4 localToWorld)
+    {
+        Refresh();
+        localToWorld = _world;
+        return _version;
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until the pose changes: a stack of followers asks it of one parent many times a frame.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            Refresh();
+            if (_inverseVersion != _version)
+            {
+                Matrix4x4.Invert(_world, out _inverse);
+                _inverseVersion = _version;
+            }
+            return _inverse;
         }
     }
 
@@ -183,18 +207,23 @@ public sealed class Transform
         return t;
     }
 
-    private void MarkDirty()
-    {
-        if (_dirty) { _version++; return; }
-        _dirty = true;
-        _version++;
-        foreach (var c in _children) c.MarkDirty();
-    }
+    private void MarkDirty() => _localVersion++;
 
     private void Refresh()
     {
-        if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        int parentVersion = 0;
+        if (_parent != null)
+        {
+            _parent.Refresh();
+            parentVersion = _parent._version;
+        }
+        if (_cachedLocalVersion == _localVersion && _cachedParentVersion == parentVersion) return;
+        // Scale × rotation × translation, written out: the rows of the rotation scaled, the position below.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
         if (_parent == null)
         {
             _world = local;
@@ -202,9 +231,11 @@ public sealed class Transform
         }
         else
         {
-            _world = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _world = local * _parent._world;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _cachedLocalVersion = _localVersion;
+        _cachedParentVersion = parentVersion;
+        _version++;
     }
 }

@@ -36,12 +36,14 @@ public sealed class RoutineRunner
             return h;
         }
         _running.Add(h);
+        if (owner != null) owner.RoutineCount++;
         Advance(h);
         return h;
     }
 
     public void StopAll(Component owner)
     {
+        if (owner.RoutineCount == 0) return;
         // By index over the routines there were: an end handler may start new ones meanwhile.
         int n = _running.Count;
         for (int i = 0; i < n; i++)
@@ -62,7 +64,12 @@ public sealed class RoutineRunner
             if (!Ready(h)) continue;
             Advance(h);
         }
-        _running.RemoveAll(static h => !h.IsRunning);
+        _running.RemoveAll(static h =>
+        {
+            if (h.IsRunning) return false;
+            if (h.Owner != null) h.Owner.RoutineCount--;
+            return true;
+        });
     }
 
     private bool Ready(RoutineHandle h)

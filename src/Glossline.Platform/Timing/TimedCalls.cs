@@ -30,6 +30,7 @@ public sealed class TimedCalls
             : () => m.Invoke(owner, null);
         var h = new TimedCallHandle(owner, methodName, call, _time.timeAsDouble + Math.Max(0f, delay), repeatRate, _log);
         _calls.Add(h);
+        owner.TimedCallCount++;
         return h;
     }
 
@@ -41,6 +42,7 @@ public sealed class TimedCalls
 
     public void CancelAll(Component owner)
     {
+        if (owner.TimedCallCount == 0) return;
         foreach (var h in _calls)
             if (h.Owner == owner) h.Cancel();
     }
@@ -70,6 +72,11 @@ public sealed class TimedCalls
             if (h.RepeatRate > 0f) h.Due += h.RepeatRate;
             else h.Complete();
         }
-        _calls.RemoveAll(static h => !h.IsRunning);
+        _calls.RemoveAll(static h =>
+        {
+            if (h.IsRunning) return false;
+            h.Owner.TimedCallCount--;
+            return true;
+        });
     }
 }

@@ -48,7 +48,7 @@ public class CurrencyAnimationTests
         Assert.Equal(5, GameData.GetCoins());
         Assert.True(flight.isPlaying);
 
-        _f.Seconds(1);
+        _f.RunUntil(() => !flight.isPlaying);
         Assert.Equal(42, GameData.GetCoins());
         Assert.Equal("42", _display.text);
         Assert.False(flight.isPlaying);
@@ -129,7 +129,7 @@ public class CurrencyAnimationTests
 
         flight.StartAnimation(20, from, false, 1f);
         flight.StartAnimation(20, from, false, 1f);
-        _f.Seconds(1);
+        _f.RunUntil(() => !flight.isPlaying);
 
         Assert.Equal(20, GameData.GetCoins());
     }
@@ -141,7 +141,7 @@ public class CurrencyAnimationTests
 
         flight.StartAnimation(30, new Vector3(10, 10, 0), false, 1f);
         flight.StartAnimation(7, new Vector3(10, 10, 0), false, 1f);
-        _f.Seconds(1);
+        _f.RunUntil(() => !flight.isPlaying);
 
         Assert.Equal(37, GameData.GetCoins());
     }
@@ -160,9 +160,9 @@ public class CurrencyAnimationTests
     {
         var flight = Flight();
         flight.StartAnimation(3, Vector3.Zero, false, 1f);
-        _f.Seconds(1);
+        _f.RunUntil(() => !flight.isPlaying);
         flight.StartAnimation(4, Vector3.Zero, false, 1f);
-        _f.Seconds(1);
+        _f.RunUntil(() => !flight.isPlaying);
 
         Assert.Equal(7, GameData.GetCoins());
     }

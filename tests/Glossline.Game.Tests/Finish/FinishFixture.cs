@@ -2,6 +2,7 @@ using Glossline.Game.Flow;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Finish;
 
@@ -16,9 +17,7 @@ internal sealed class FinishFixture
         GameData.Use(Engine.Prefs);
         Engine.Graph.Build(() =>
         {
-            var camObj = Engine.Graph.Create("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            Camera = camObj.Add(new Camera());
+            Camera = Engine.MainCamera();
             Runner = Engine.Graph.Create("Runner");
             if (withGameManager)
                 GameManager = Engine.Graph.Create("GameManager").Add(new GameManager { cam = Camera });
@@ -32,4 +31,8 @@ internal sealed class FinishFixture
     public GameManager? GameManager { get; private set; }
 
     public void Seconds(double s) => Engine.RunSeconds(s);
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails the test if it never does within the time given.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds = 10) =>
+        Assert.True(Engine.RunUntil(done, maxSeconds), $"still waiting after {maxSeconds} s");
 }

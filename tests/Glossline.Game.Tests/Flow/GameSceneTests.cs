@@ -52,6 +52,32 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void A_level_load_builds_only_the_layout_it_plays()
+    {
+        var h = Loaded(level: 2);
+        var levels = GameManager.Live!.levels;
+        Assert.True(levels[2].Transform.ChildCount > 0);
+        Assert.All(levels.Where((_, i) => i != 2), l => Assert.Equal(0, l.Transform.ChildCount));
+        Assert.Equal(TestLayouts.LipsticksEach, h.Engine.Graph.FindAll<Glossline.Game.Runner.CollactableData>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void Each_shipped_layout_builds_without_a_complaint_when_it_is_the_one_played()
+    {
+        int count = Directory.GetFiles(Glossline.Game.Content.Levels.LevelLoader.DefaultFolder, "*.json").Length;
+        for (int level = 0; level < count; level++)
+        {
+            var h = new GameHost(shippedLevels: true);
+            h.Engine.Prefs.SetInt("Level", level);
+            h.Load();
+            h.Seconds(0.1);
+            Assert.True(GameManager.Live!.levels[level].Transform.ChildCount > 0, $"layout {level} is empty");
+            Assert.Empty(h.Engine.Log.OfKind(LogKind.Error));
+            Assert.Empty(h.Engine.Log.OfKind(LogKind.Warning));
+        }
+    }
+
+    [Fact]
     public void The_play_button_starts_a_collecting_run_frozen_behind_the_hint()
     {
         var h = Loaded();

@@ -3,6 +3,7 @@ using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
@@ -25,6 +26,7 @@ internal sealed class MiniFixture
         Engine = new Engine();
         GameData.Use(Engine.Prefs);
         NuvikBridge.Attach(Engine);
+        SilentPublisher.Install(Engine);
         Analytics = new RecordingAnalytics(Engine);
         Engine.Services.Set<IAnalytics>(Analytics);
         Engine.Prefs.SetInt("MiniLevel", storedMiniLevel);
@@ -60,7 +62,8 @@ internal sealed class MiniFixture
     public void Frames(int n) => Engine.Run(n, Step);
     public void Seconds(double s) => Engine.RunSeconds(s, Step);
 
-    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).ToList();
+    /// <summary>The effects played, without the scene's music.</summary>
+    public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).Where(t => !t.StartsWith("music", StringComparison.Ordinal)).ToList();
     public List<string> Infos() => Engine.Log.OfKind(LogKind.Info).Select(e => e.Text).ToList();
 
     public Vector2 ScreenOf(Vector3 world)

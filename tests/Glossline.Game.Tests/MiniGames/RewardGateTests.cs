@@ -2,6 +2,8 @@ using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Analytics;
 
@@ -18,13 +20,15 @@ public class RewardGateTests
     {
         GameData.Use(_engine.Prefs);
         NuvikBridge.Attach(_engine);
+        SilentPublisher.Install(_engine);
         _analytics = new RecordingAnalytics(_engine);
         _engine.Services.Set<IAnalytics>(_analytics);
         foreach (var s in new[] { "Game", "LipstickMiniGame1" }) _engine.Scenes.Register(s, _ => { });
     }
 
-    private void Open(int storedMiniLevel = 1, int global = 1, int levels = 4)
+    private void Open(int storedMiniLevel = 1, int global = 1, int levels = 4, bool adsOn = false)
     {
+        if (adsOn) SilentPublisher.AdsOnWithoutNetworks(_engine);
         _engine.Prefs.SetInt("MiniLevel", storedMiniLevel);
         _engine.Prefs.SetInt("GlobalMiniLevel", global);
         var files = Enumerable.Range(0, levels).Select(i => MiniFixture.Row("gate" + i, 2)).ToList();
@@ -60,9 +64,11 @@ public class RewardGateTests
     [Fact]
     public void A_video_that_grants_nothing_leaves_the_gate_as_it_was()
     {
-        Open();
+        Open(adsOn: true);
+        _engine.RunSeconds(0.2);
         _engine.UI.FindButton(RewardGateSceneBuilder.PlayButton)!.Click();
         _engine.RunSeconds(1);
+        Assert.Contains(_engine.Log.OfKind(LogKind.Toast), t => t.Text == "Rewarded Ads Unavailable");
         Assert.Empty(_loads);
         Assert.DoesNotContain(_analytics.Events, e => e.Kind == AnalyticsEventKind.Ad);
         Assert.Equal("", _engine.Prefs.GetString("IsUserCancelReward", ""));

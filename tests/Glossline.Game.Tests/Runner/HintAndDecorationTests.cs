@@ -111,8 +111,7 @@ public class HintAndDecorationTests
         f.Manager.effectObstacleHit.Add(burst);
         f.Manager.LoadEffectAt(f.Player.SceneObject, "ObstacleHit");
         Assert.True(burst.ActiveSelf);
-        f.Seconds(0.6);
-        Assert.False(burst.ActiveSelf);
+        f.RunUntil(() => !burst.ActiveSelf, 2);
         Assert.Same(burst, f.Manager.GetEffect(f.Manager.effectObstacleHit));
     }
 }

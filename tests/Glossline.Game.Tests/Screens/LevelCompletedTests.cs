@@ -9,6 +9,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Screens;
 
@@ -31,9 +32,7 @@ public class LevelCompletedTests
         NuvikBridge.Attach(_engine);
         _engine.Scenes.Register("Game", e =>
         {
-            var camObj = e.Graph.Create("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            var cam = camObj.Add(new Camera());
+            var cam = e.MainCamera();
             var canvas = e.Graph.Create("Canvas");
             canvas.Add(new Canvas());
             _page = LevelCompletePageBuilder.Build(canvas.Transform, cam);

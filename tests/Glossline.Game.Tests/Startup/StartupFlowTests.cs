@@ -3,6 +3,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Startup;
+using Glossline.Game.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services;
@@ -20,6 +21,7 @@ public class StartupFlowTests
     public StartupFlowTests()
     {
         _engine = new Engine(new EngineOptions { App = _app });
+        SilentPublisher.Install(_engine);
         GameData.Use(_engine.Prefs);
         _engine.Scenes.Register("Game", _ => { });
         _engine.Scenes.Register("Start", e => _flow = StartupSceneBuilder.Build(e));
@@ -152,9 +154,10 @@ public class StartupFlowTests
     public void The_two_links_open_the_kit_addresses()
     {
         Launch();
+        _engine.RunSeconds(2.1);
+        // Set just before the presses: the kit fills these from its site data when its settings answer.
         NuvikGames.privacyPolicyUrl = "https://example.org/privacy";
         NuvikGames.termsOfUseUrl = "https://example.org/terms";
-        _engine.RunSeconds(2.1);
         Find(StartupSceneBuilder.PrivacyButton)!.Click();
         Find(StartupSceneBuilder.TermsButton)!.Click();
         Assert.Equal(new[] { "https://example.org/privacy", "https://example.org/terms" }, _app.OpenedUrls);

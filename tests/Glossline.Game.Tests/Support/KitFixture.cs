@@ -112,5 +112,18 @@ internal sealed class KitFixture
         return true;
     }
 
+    /// <summary>Steps frames, pausing a moment between them, until <paramref name="done"/> or 20 s of wall time (real web answers).</summary>
+    public bool RunUntilReal(Func<bool> done)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!done())
+        {
+            if (DateTime.UtcNow > end) return false;
+            Engine.Step(Step);
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
     public int Info(string text) => Engine.Log.Count(Platform.Diagnostics.LogKind.Info, text);
 }

@@ -31,10 +31,7 @@ internal sealed class RunFixture
         before?.Invoke(Engine);
         Engine.Graph.Build(() =>
         {
-            var camObj = Engine.Graph.Create("Main Camera");
-            camObj.Tag = Camera.MainCameraTag;
-            camObj.Transform.Position = new Vector3(0f, 6f, -7f);
-            Camera = camObj.Add(new Camera());
+            Camera = Engine.MainCamera(new Vector3(0f, 6f, -7f));
 
             Parent = Engine.Graph.Create("PlayerParent");
             var runnerObj = Engine.Graph.Create("Player", Parent.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
+using Glossline.Testing;
 
 namespace Glossline.Painting.Tests;
 
@@ -14,9 +15,7 @@ internal sealed class ComponentRig
     public ComponentRig()
     {
         Engine.Graph.BeginBuild();
-        var cam = Engine.Graph.Create("Main Camera", new Vector3(0, 0, -5));
-        cam.Tag = Camera.MainCameraTag;
-        Camera = cam.AddComponent<Camera>();
+        Camera = Engine.MainCamera(new Vector3(0, 0, -5));
         Engine.Graph.EndBuild();
         Glossline.Painting.Vexa_Brush.OnPostPaint += (_, _) => Stamps++;
     }

@@ -113,6 +113,35 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Only_colliders_taking_part_are_in_the_world_and_a_hidden_group_comes_back_with_its_contacts()
+    {
+        var group = _scene.Engine.Graph.Create("Layout");
+        var zone = _scene.Box("Zone", Vector3.Zero, trigger: true, parent: group.Transform);
+        _scene.Box("Other", new Vector3(5, 0, 0), parent: group.Transform);
+        var off = _scene.Box("Off", new Vector3(9, 0, 0));
+        off.enabled = false;
+        var mover = _scene.Box("Mover", new Vector3(0, 0, -3));
+        var seen = PhysicsScene.Recorder(zone);
+        _scene.Step();
+        Assert.Equal(3, _scene.Physics.colliderCount);
+
+        group.SetActive(false);
+        _scene.Step();
+        Assert.Equal(1, _scene.Physics.colliderCount);
+        mover.Transform.Position = Vector3.Zero;
+        _scene.Step();
+        Assert.Empty(seen.Triggers);
+
+        // Off and on again within one frame: it never left.
+        group.SetActive(true);
+        group.SetActive(false);
+        group.SetActive(true);
+        _scene.Step();
+        Assert.Equal(3, _scene.Physics.colliderCount);
+        Assert.Equal(new[] { (Collider)mover }, seen.Triggers);
+    }
+
+    [Fact]
     public void A_destroyed_collider_leaves_the_world()
     {
         var zone = _scene.Box("Zone", Vector3.Zero, trigger: true);

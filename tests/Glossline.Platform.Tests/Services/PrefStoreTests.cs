@@ -196,19 +196,26 @@ public class PrefStoreTests : IDisposable
         Assert.Equal(900, Open().GetInt("Coins"));
     }
 
-    public static TheoryData<string, byte[]> CorruptFiles => new()
+    /// <summary>
+    /// Made when the test runs, not held in the theory's rows: the runner serialises every row element by element
+    /// while it lists the tests, which for a save of several megabytes took gigabytes and got the test host killed.
+    /// </summary>
+    private static readonly Dictionary<string, Func<byte[]>> CorruptContents = new()
     {
-        { "garbage", [0xFF, 0xFE, 0x00, 0x41, 0x80] },
-        { "empty", [] },
-        { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 12") },
-        { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "larger than a save can be", Encoding.UTF8.GetBytes("{\"strings\": {\"x\": \"" + new string('a', PrefStore.MaxFileBytes) + "\"}}") },
+        ["garbage"] = () => [0xFF, 0xFE, 0x00, 0x41, 0x80],
+        ["empty"] = () => [],
+        ["truncated"] = () => Encoding.UTF8.GetBytes("{\"ints\": {\"Coins\": 12"),
+        ["array"] = () => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        ["larger than a save can be"] = () => Encoding.UTF8.GetBytes("{\"strings\": {\"x\": \"" + new string('a', PrefStore.MaxFileBytes) + "\"}}"),
     };
+
+    public static TheoryData<string> CorruptFiles => new(CorruptContents.Keys);
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void A_corrupt_file_is_set_aside_and_the_game_starts_from_defaults(string why, byte[] content)
+    public void A_corrupt_file_is_set_aside_and_the_game_starts_from_defaults(string why)
     {
+        var content = CorruptContents[why]();
         File.WriteAllBytes(PrefsFile, content);
 
         var store = Open();

@@ -82,7 +82,8 @@ internal static class FaceMesh
     private static bool HairCovers(Vector3 p)
     {
         var r = FaceLook.HeadRadii;
-        return p.Z > -r.Z * 0.3f;
+        // Cut far enough forward that the hair meets the face's outline with no sky showing between them.
+        return p.Z > -r.Z * 0.45f;
     }
 
     /// <summary>A latitude-longitude ellipsoid; <paramref name="partOf"/> sends each quad to a part (−1 leaves it out).</summary>

@@ -18,6 +18,29 @@ internal static class FinishUi
     public static Color Azure => Palette.Shipped["azure"];
     public static Color Plum => Palette.Shipped["plum"];
 
+    /// <summary>A page: the shade over the game, a cream panel and a rose ribbon with the title across its top. Returns the panel.</summary>
+    public static Transform Page(SceneObject root, string title, Vector2 panelSize)
+    {
+        Panel(root, Ink.WithAlpha(0.62f), 0f);
+        var panel = Rect(root.Transform, "Panel", new Vector2(0, -10), panelSize);
+        Panel(panel, Cream, 40f);
+        var ribbon = Rect(panel.Transform, "Ribbon", new Vector2(0, panelSize.Y * 0.5f - 20f), new Vector2(420, 96));
+        Panel(ribbon, Rose, 48f, raycast: false);
+        var label = Text(ribbon.Transform, "Title", title, 40f, Color.white, Vector2.Zero, new Vector2(400, 80));
+        label.shadowColor = new Color(0.5f, 0f, 0.2f, 0.45f);
+        return panel.Transform;
+    }
+
+    /// <summary>A page's own coin display, top right, where claimed coins land.</summary>
+    public static (SceneObject Box, Label Text) CoinsDisplay(Transform root)
+    {
+        var box = Rect(root, "CoinsDisplay", new Vector2(-104, -56), new Vector2(180, 64), anchor: Vector2.One);
+        Panel(box, Ink.WithAlpha(0.55f), 32f, raycast: false);
+        var icon = Rect(box.Transform, "CoinIcon", new Vector2(-58, 0), new Vector2(48, 48));
+        CoinFlightBuilder.Coin(icon, 48f, raycast: false);
+        return (box, Text(box.Transform, "TextCoins", "0", 34f, Color.white, new Vector2(22, 0), new Vector2(110, 56)));
+    }
+
     public static SceneObject Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var o = parent.SceneObject.Engine.Graph.Create(name, parent);

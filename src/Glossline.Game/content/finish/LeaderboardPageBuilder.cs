@@ -26,14 +26,7 @@ public static class LeaderboardPageBuilder
         graph.Build(() =>
         {
             var root = FinishUi.Stretch(canvasRoot, PageName);
-            FinishUi.Panel(root, FinishUi.Ink.WithAlpha(0.62f), 0f);
-            var panel = FinishUi.Rect(root.Transform, "Panel", new Vector2(0, -10), new Vector2(480, 740));
-            FinishUi.Panel(panel, FinishUi.Cream, 40f);
-            var p = panel.Transform;
-
-            var ribbon = FinishUi.Rect(p, "Ribbon", new Vector2(0, 320), new Vector2(420, 96));
-            FinishUi.Panel(ribbon, FinishUi.Rose, 48f, raycast: false);
-            FinishUi.Text(ribbon.Transform, "Title", "LEADERBOARD", 42f, Color.white, Vector2.Zero, new Vector2(400, 80));
+            var p = FinishUi.Page(root, "LEADERBOARD", new Vector2(480, 740));
             FinishUi.Text(p, "Subtitle", "WORLD RANKING", 24f, FinishUi.Plum, new Vector2(0, 245), new Vector2(400, 36));
 
             var window = FinishUi.Rect(p, "List", new Vector2(0, -10), new Vector2(ListWidth + 16, RowPitch * RowsInView));

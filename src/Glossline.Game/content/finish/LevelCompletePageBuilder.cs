@@ -36,23 +36,8 @@ public static class LevelCompletePageBuilder
         graph.Build(() =>
         {
             var root = FinishUi.Stretch(canvasRoot, PageName);
-            FinishUi.Panel(root, new Color(0.16f, 0.06f, 0.22f, 0.62f), 0f);
-
-            // The page's own coin display, top right, where claimed coins land.
-            var coinsBox = FinishUi.Rect(root.Transform, "CoinsDisplay", new Vector2(-104, -56), new Vector2(180, 64), anchor: Vector2.One);
-            FinishUi.Panel(coinsBox, new Color(0.1f, 0.04f, 0.14f, 0.55f), 32f, raycast: false);
-            var coinIcon = FinishUi.Rect(coinsBox.Transform, "CoinIcon", new Vector2(-58, 0), new Vector2(48, 48));
-            CoinFlightBuilder.Coin(coinIcon, 48f, raycast: false);
-            var textCoins = FinishUi.Text(coinsBox.Transform, "TextCoins", "0", 34f, Color.white, new Vector2(22, 0), new Vector2(110, 56));
-
-            var panel = FinishUi.Rect(root.Transform, "Panel", new Vector2(0, -10), new Vector2(480, 700));
-            FinishUi.Panel(panel, FinishUi.Cream, 40f);
-            var p = panel.Transform;
-
-            var ribbon = FinishUi.Rect(p, "Ribbon", new Vector2(0, 330), new Vector2(420, 96));
-            FinishUi.Panel(ribbon, FinishUi.Rose, 48f, raycast: false);
-            var title = FinishUi.Text(ribbon.Transform, "Title", "LEVEL COMPLETE!", 40f, Color.white, Vector2.Zero, new Vector2(400, 80));
-            title.shadowColor = new Color(0.5f, 0f, 0.2f, 0.45f);
+            var p = FinishUi.Page(root, "LEVEL COMPLETE!", new Vector2(480, 700));
+            var (coinsBox, textCoins) = FinishUi.CoinsDisplay(root.Transform);
 
             FinishUi.Text(p, "Earned", "YOU EARNED", 26f, FinishUi.Plum, new Vector2(0, 240), new Vector2(400, 40));
             var moneyIcon = FinishUi.Rect(p, "MoneyIcon", new Vector2(-100, 172), new Vector2(70, 70));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
 using Glossline.Game.Runner;
@@ -30,6 +31,8 @@ public static class LipsFinishBuilder
     private const float GateWidth = 5.2f;
     private const float GateHeight = 3.2f;
     private const float PostRadius = 0.16f;
+    private const float GateLine = 0.3f;
+    public const float GateDepth = 6f;
     private const float LipstickReach = 0.95f;
     private static readonly Vector3 CameraFromFace = new(0f, 1.2f, -9.6f);
     private const float CameraPitch = 4f;
@@ -93,20 +96,22 @@ public static class LipsFinishBuilder
     {
         var o = g.Create(GateName, parent);
         var volume = o.Add(new TriggerMachine { actionId = TriggerMachine.ApplyAction });
-        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
+        // Deep behind its line: at five times the speed a slow frame carries the stack and the runner over
+        // 4 units, and a thin volume would let them jump it, so the run would never end.
+        o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, GateDepth), center = new Vector3(0f, 1.5f, GateDepth * 0.5f - GateLine) });
         var pink = Paint("gate", FaceLook.Bow, Color.white);
         var white = Paint("gate-bar", Color.white, FaceLook.Top);
         var post = Primitives.Cylinder(PostRadius, GateHeight);
         foreach (var side in new[] { -1f, 1f })
         {
             Piece(g, o.Transform, "Post", post, new Vector3(side * GateWidth * 0.5f, GateHeight * 0.5f, 0f), Vector3.One, pink);
-            Piece(g, o.Transform, "Knob", Primitives.Sphere(PostRadius * 1.8f), new Vector3(side * GateWidth * 0.5f, GateHeight + 0.1f, 0f), Vector3.One, white);
+            Piece(g, o.Transform, "Knob", MeshFactory.Sphere(PostRadius * 1.8f), new Vector3(side * GateWidth * 0.5f, GateHeight + 0.1f, 0f), Vector3.One, white);
         }
-        Piece(g, o.Transform, "Bar", Primitives.Box(new Vector3(GateWidth, 0.36f, 0.3f)), new Vector3(0f, GateHeight, 0f), Vector3.One, pink);
+        Piece(g, o.Transform, "Bar", MeshFactory.Box(new Vector3(GateWidth, 0.36f, 0.3f)), new Vector3(0f, GateHeight, 0f), Vector3.One, pink);
         var heart = Heart(g, o.Transform, white, 1f);
         heart.Transform.LocalPosition = new Vector3(0f, GateHeight + 0.55f, -0.05f);
         heart.Add(new Animator().BindDefault(AnimationClip.Bob(0.12f, 1.2f)));
-        Piece(g, o.Transform, "Line", Primitives.Box(new Vector3(GateWidth, 0.02f, 0.5f)), new Vector3(0f, 0.012f, 0f), Vector3.One, Paint("gate-line", Color.white, Color.black, ShaderKind.Unlit));
+        Piece(g, o.Transform, "Line", MeshFactory.Box(new Vector3(GateWidth, 0.02f, 0.5f)), new Vector3(0f, 0.012f, 0f), Vector3.One, Paint("gate-line", Color.white, Color.black, ShaderKind.Unlit));
         return volume;
     }
 
@@ -131,18 +136,18 @@ public static class LipsFinishBuilder
 
         var r = FaceLook.HeadRadii;
         // Long hair falling behind the neck to the shoulders.
-        Piece(g, girl.Transform, "HairBack", Primitives.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
+        Piece(g, girl.Transform, "HairBack", MeshFactory.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
         Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
         var top = Paint("top", FaceLook.Top, Color.white);
-        Piece(g, girl.Transform, "Shoulders", Primitives.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
+        Piece(g, girl.Transform, "Shoulders", MeshFactory.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
         var bow = Paint("bow", FaceLook.Bow, Color.white);
         var knot = new Vector3(1.35f, r.Y * 0.78f, -0.55f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var loop = Piece(g, girl.Transform, "Bow", Primitives.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
+            var loop = Piece(g, girl.Transform, "Bow", MeshFactory.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
             loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
         }
-        Piece(g, girl.Transform, "Knot", Primitives.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
+        Piece(g, girl.Transform, "Knot", MeshFactory.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
         return (renderer, controller);
     }
 
@@ -162,9 +167,9 @@ public static class LipsFinishBuilder
     {
         var heart = g.Create("Heart", parent);
         heart.Transform.LocalScale = new Vector3(scale);
-        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(-0.19f, 0.1f, 0f), Vector3.One, m);
-        Piece(g, heart.Transform, "Lobe", Primitives.Sphere(0.26f), new Vector3(0.19f, 0.1f, 0f), Vector3.One, m);
-        var tip = Piece(g, heart.Transform, "Tip", Primitives.Box(new Vector3(0.42f, 0.42f, 0.4f)), new Vector3(0f, -0.12f, 0f), Vector3.One, m);
+        Piece(g, heart.Transform, "Lobe", MeshFactory.Sphere(0.26f), new Vector3(-0.19f, 0.1f, 0f), Vector3.One, m);
+        Piece(g, heart.Transform, "Lobe", MeshFactory.Sphere(0.26f), new Vector3(0.19f, 0.1f, 0f), Vector3.One, m);
+        var tip = Piece(g, heart.Transform, "Tip", MeshFactory.Box(new Vector3(0.42f, 0.42f, 0.4f)), new Vector3(0f, -0.12f, 0f), Vector3.One, m);
         tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         return heart;
     }

@@ -22,20 +22,8 @@ public static class ResultPageBuilder
         graph.Build(() =>
         {
             var root = FinishUi.Stretch(canvasRoot, PageName);
-            FinishUi.Panel(root, FinishUi.Ink.WithAlpha(0.62f), 0f);
-
-            var coinsBox = FinishUi.Rect(root.Transform, "CoinsDisplay", new Vector2(-104, -56), new Vector2(180, 64), anchor: Vector2.One);
-            FinishUi.Panel(coinsBox, FinishUi.Ink.WithAlpha(0.55f), 32f, raycast: false);
-            var coinIcon = FinishUi.Rect(coinsBox.Transform, "CoinIcon", new Vector2(-58, 0), new Vector2(48, 48));
-            CoinFlightBuilder.Coin(coinIcon, 48f, raycast: false);
-            var textCoins = FinishUi.Text(coinsBox.Transform, "TextCoins", "0", 34f, Color.white, new Vector2(22, 0), new Vector2(110, 56));
-
-            var panel = FinishUi.Rect(root.Transform, "Panel", new Vector2(0, -10), new Vector2(480, 700));
-            FinishUi.Panel(panel, FinishUi.Cream, 40f);
-            var p = panel.Transform;
-            var ribbon = FinishUi.Rect(p, "Ribbon", new Vector2(0, 330), new Vector2(420, 96));
-            FinishUi.Panel(ribbon, FinishUi.Rose, 48f, raycast: false);
-            FinishUi.Text(ribbon.Transform, "Title", "GREAT RUN!", 42f, Color.white, Vector2.Zero, new Vector2(400, 80));
+            var p = FinishUi.Page(root, "GREAT RUN!", new Vector2(480, 700));
+            var (coinsBox, textCoins) = FinishUi.CoinsDisplay(root.Transform);
 
             Gift(p, new Vector2(0, 165));
             FinishUi.Text(p, "GiftCaption", "FILL THE BAR TO OPEN YOUR GIFT", 22f, FinishUi.Plum, new Vector2(0, 52), new Vector2(440, 34));

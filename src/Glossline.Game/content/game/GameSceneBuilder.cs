@@ -9,7 +9,7 @@ using Glossline.Platform.Rendering;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>Builds the "Game" scene: camera, runner, recycled track, every layout (one shown), effects, screens and the level manager.</summary>
+/// <summary>Builds the "Game" scene: camera, runner, recycled track, the layout the stored level plays, effects, screens and the level manager.</summary>
 public static class GameSceneBuilder
 {
     public const string SceneName = "Game";
@@ -53,8 +53,18 @@ public static class GameSceneBuilder
         manager.Add(gm);
         manager.Add(new PauseControl());
 
+        // Only the layout this start plays is built; the others are empty stand-ins that keep the flow's indices.
+        var playing = GameManager.LayoutToPlay(catalog.Levels.Count);
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
+            LevelThemeBuilder.Check(e, catalog.Levels[i], themes);
+            if (i != playing)
+            {
+                var standIn = e.Graph.Create("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                standIn.SetActive(false);
+                gm.levels.Add(standIn);
+                continue;
+            }
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);

@@ -9,11 +9,16 @@ namespace Glossline.Game.Content.Game;
 /// <summary>Puts a layout's named theme on its root; a layout without one (or with an unknown one) shows the palette's colours.</summary>
 internal static class LevelThemeBuilder
 {
+    /// <summary>Reports a layout naming an unknown theme; every layout is checked at each load, shown or not.</summary>
+    public static void Check(Engine e, LevelFile level, ThemeBook themes)
+    {
+        if (themes.Find(level.Theme) == null && level.Theme.Length > 0)
+            e.Log.Warning($"level {level.FileName}: theme: \"{level.Theme}\" is not one of {string.Join(", ", themes.Names)}; the palette's colours are kept");
+    }
+
     public static LevelTheme Build(Engine e, SceneObject layout, LevelFile level, ThemeBook themes, Palette palette, Camera cam)
     {
         var colours = themes.Find(level.Theme);
-        if (colours == null && level.Theme.Length > 0)
-            e.Log.Warning($"level {level.FileName}: theme: \"{level.Theme}\" is not one of {string.Join(", ", themes.Names)}; the palette's colours are kept");
         var theme = new LevelTheme { cam = cam, sky = Pick("sky") };
         foreach (var key in ThemeBook.Keys)
             if (key != "sky") theme.colours.Add((palette.Shared(key), Pick(key)));

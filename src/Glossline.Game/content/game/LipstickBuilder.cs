@@ -20,17 +20,23 @@ internal static class LipstickBuilder
     public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
     private const float ShadowSize = 1.05f;
-    public static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
-    public static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, 0.07f);
-    private static Mesh ShaftMesh => MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f);
-    private static Mesh DomeMesh => MeshFactory.Sphere(TipRadius, upperHalfOnly: true);
+    private const float CollarHeight = 0.07f;
+    private const float RoundTipHeight = 0.22f;
 
-    // Slanted, pointed and round, in shape-id order; machines show the shape they give with it.
+    public static Mesh CaseMesh => MeshFactory.Cylinder(CaseRadius, CaseHeight);
+    public static Mesh CollarMesh => MeshFactory.Cylinder(CaseRadius + 0.02f, CollarHeight);
+    // The collar with the shaft above it: one metal piece, so a lipstick has one object fewer to keep.
+    private static Mesh MetalMesh => MeshFactory.Joined("lipstick-metal",
+        (CollarMesh, Vector3.Zero), (MeshFactory.Cylinder(TipRadius + 0.02f, 0.12f), new Vector3(0f, CollarHeight, 0f)));
+
+    // Slanted, pointed and round (a short bullet under a dome), in shape-id order; machines show the shape they give with it.
     public static Mesh TipMesh(int shape) => shape switch
     {
         0 => MeshFactory.Cylinder(TipRadius, 0.36f, slant: 0.2f),
         1 => MeshFactory.Cylinder(TipRadius, 0.4f, topRadius: 0.05f),
-        _ => MeshFactory.Cylinder(TipRadius, 0.22f),
+        _ => MeshFactory.Joined("lipstick-round-tip",
+            (MeshFactory.Cylinder(TipRadius, RoundTipHeight), Vector3.Zero),
+            (MeshFactory.Sphere(TipRadius, upperHalfOnly: true), new Vector3(0f, RoundTipHeight, 0f))),
     };
 
     /// <summary>A lipstick standing on the track, ready to be picked up.</summary>
@@ -56,15 +62,13 @@ internal static class LipstickBuilder
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
         holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
-        holders.Add(Piece(e, parent, "Collar", CollarMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
-        Piece(e, parent, "Shaft", ShaftMesh, new Vector3(0f, CaseHeight + 0.07f, 0f), palette.Shared("holderGold", rim: GoldRim));
+        holders.Add(Piece(e, parent, "Collar", MetalMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;
         for (int i = 0; i < ShapeCount; i++)
         {
             var m = Palette.Glossy("tip", body, rim);
             var tip = Piece(e, parent, "Tip" + i, TipMesh(i), new Vector3(0f, TipBase, 0f), m);
-            if (i == 2) Piece(e, tip.Transform, "Dome", DomeMesh, new Vector3(0f, 0.22f, 0f), m);
             tip.SceneObject.SetActive(i == shape);
             tips.Add(tip);
         }

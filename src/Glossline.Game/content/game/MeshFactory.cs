@@ -32,6 +32,30 @@ public static class MeshFactory
         Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, 0f, 0f, 0f)), key =>
             Named(Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? 8 : 14, upperHalfOnly), key.Shape));
 
+    /// <summary>
+    /// One mesh made of several, each moved by its offset, cached under <paramref name="name"/>: pieces that
+    /// always share a material and move together draw as one, and a long stack has fewer objects to keep.
+    /// </summary>
+    public static Mesh Joined(string name, params (Mesh Mesh, Vector3 Offset)[] parts) =>
+        Cache.GetOrAdd(("joined:" + name, Vector4.Zero), _ =>
+        {
+            var vertices = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var uv = new List<Vector2>();
+            var triangles = new List<int>();
+            foreach (var (mesh, offset) in parts)
+            {
+                int start = vertices.Count;
+                foreach (var v in mesh.vertices) vertices.Add(v + offset);
+                normals.AddRange(mesh.normals);
+                uv.AddRange(mesh.uv);
+                foreach (var i in mesh.triangles) triangles.Add(start + i);
+            }
+            var m = new Mesh(name) { vertices = vertices.ToArray(), normals = normals.ToArray(), uv = uv.ToArray() };
+            m.triangles = triangles.ToArray();
+            return m;
+        });
+
     /// <summary>A unit square lying flat in the xz plane, facing up.</summary>
     public static Mesh Flat() => Cache.GetOrAdd(("flat", Vector4.Zero), _ => Named(Primitives.Plane(1f, 1), "flat"));
 

@@ -24,6 +24,9 @@ internal sealed class Palette
 
     public Color this[string name] => _t.Colour(name, Color.white);
 
+    /// <summary>A "#RRGGBB" colour as written, or else the palette entry of that name.</summary>
+    public Color Named(string colourOrName) => Data.Fields.TryColour(colourOrName, out var c) ? c : this[colourOrName];
+
     public IReadOnlyList<Color> Shades => _t.Shades;
     public IReadOnlyList<Color> Rims => _t.Rims;
 

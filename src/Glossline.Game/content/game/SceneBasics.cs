@@ -2,6 +2,8 @@ using Glossline.Game.Content.Finish;
 using Glossline.Game.Flow;
 using Glossline.Game.Kit.Social;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Game.Content.Game;
@@ -17,5 +19,13 @@ internal static class SceneBasics
         // Judges share and subscribe rewards when the player comes back to the game.
         e.Graph.Create("NuvikShare").Add(new NuvikShare());
         return (tuning, new Palette(tuning));
+    }
+
+    /// <summary>The scene's main camera, clearing to <paramref name="background"/>.</summary>
+    public static Camera MainCamera(Engine e, Color background)
+    {
+        var o = e.Graph.Create("Main Camera");
+        o.Tag = Camera.MainCameraTag;
+        return o.Add(new Camera { backgroundColor = background });
     }
 }

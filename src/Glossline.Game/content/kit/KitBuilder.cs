@@ -3,6 +3,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Kit.Settings;
+using Glossline.Platform.Automation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Services.Ads;
@@ -35,7 +36,21 @@ internal static class KitBuilder
         e.Services.Set(new MobileAdsStandIn(e, config.admobStandIn.WithOverrides(e.Prefs, AdMobPrefix)));
         e.Services.Set(new LevelPlayStandIn(e, config.levelplayStandIn.WithOverrides(e.Prefs, LevelPlayPrefix)));
         e.Services.Set(new ConsentStandIn(e, config.consent.WithOverrides(e.Prefs, ConsentPrefix)));
+        e.Services.GetOrAdd(() => new ReportFields()).Add("kit", () => Report(e));
     }
+
+    /// <summary>The kit's state in the automation report: the settings in force and what the facade counted.</summary>
+    private static Dictionary<string, object?> Report(Engine e) => new()
+    {
+        ["adsVisibility"] = NuvikSettings.basicSettings?.adsVisibility,
+        ["inReview"] = NuvikSettings.basicSettings?.inReview,
+        ["delayInAds"] = NuvikBridge.delayInAds,
+        ["firstAdCount"] = NuvikBridge.firstAdCount,
+        ["adsDisabled"] = NuvikBridge.IsAdsDisable(),
+        ["bannerVisible"] = NuvikBridge.IsBannerVisible(),
+        ["moreGames"] = NuvikInHouseAds.instance?.moregamesAdData.Count(d => d.sprite != null),
+        ["consent"] = ConsentStandIn.For(e).Answer,
+    };
 
     /// <summary>The kit of a scene that calls the facade.</summary>
     public static void Build(Engine e, Palette palette)

@@ -21,7 +21,8 @@ internal static class PromoScreensBuilder
     public const string CloseMoreGames = "ButtonCloseMoreGames";
     public const string CloseBigAd = "ButtonCloseBigAd";
     public const string CloseExitAd = "ButtonCloseExitPic";
-    private const float TileSize = 150f;
+    public static readonly string[] CloseButtons = { CloseMoreGames, CloseBigAd, CloseExitAd };
+    private const float TileSize = 140f;
 
     public static NuvikUI Build(Engine e, Palette palette)
     {
@@ -29,7 +30,7 @@ internal static class PromoScreensBuilder
         var ui = canvas.Add(new NuvikUI());
         var c = canvas.Transform;
 
-        ui.rectMoreGamesP = MoreGamesPage(e, c, "MoreGamesP", palette, new Vector2(480, 820), 2, ui.listOfMoreGamesRectP, PortraitTiles, ui.featureAdContentP, ui);
+        ui.rectMoreGamesP = MoreGamesPage(e, c, "MoreGamesP", palette, new Vector2(480, 880), 2, ui.listOfMoreGamesRectP, PortraitTiles, ui.featureAdContentP, ui);
         ui.rectMoreGamesL = MoreGamesPage(e, c, "MoreGamesL", palette, new Vector2(900, 500), 3, ui.listOfMoreGamesRectL, LandscapeTiles, ui.featureAdContentL, ui);
         BigAd(e, c, "BigAdP", palette, ui.bigAdContentP, ui);
         BigAd(e, c, "BigAdL", palette, ui.bigAdContentL, ui);
@@ -62,18 +63,18 @@ internal static class PromoScreensBuilder
 
         // The feature tile: one wide picture across the top of the page.
         var wide = columns == 2;
-        var featureSize = wide ? new Vector2(size.X - 60, 150) : new Vector2(260, 300);
-        var featureAt = wide ? new Vector2(0, size.Y / 2 - 180) : new Vector2(-size.X / 2 + 30 + featureSize.X / 2, -20);
+        var featureSize = wide ? new Vector2(size.X - 60, 190) : new Vector2(260, 300);
+        var featureAt = wide ? new Vector2(0, size.Y / 2 - 90 - featureSize.Y / 2) : new Vector2(-size.X / 2 + 30 + featureSize.X / 2, -20);
         feature.rect = Ui.Box(e, card, "Feature", Ui.Centre, featureAt, featureSize, palette["track"], 22f);
         feature.img = Picture(e, feature.rect.Transform, "Icon", featureSize - new Vector2(12, 12));
-        feature.btnDownload = Download(e, feature.rect.Transform, palette, new Vector2(0.5f, 0f), new Vector2(0, 26));
+        feature.btnDownload = Download(e, feature.rect.Transform, palette, new Vector2(1f, 0f), new Vector2(-72, 30));
 
         int rows = (count + columns - 1) / columns;
         var gridLeft = wide ? -(columns - 1) * (TileSize + 40) / 2 : featureAt.X + featureSize.X / 2 + 40 + TileSize / 2;
-        var gridTop = wide ? featureAt.Y - featureSize.Y / 2 - 40 - TileSize / 2 : (rows - 1) * (TileSize + 46) / 2 - 10;
+        var gridTop = wide ? featureAt.Y - featureSize.Y / 2 - 40 - TileSize / 2 : (rows - 1) * (TileSize + 44) / 2 - 10;
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector2(gridLeft + (i % columns) * (TileSize + 40), gridTop - (i / columns) * (TileSize + 46));
+            var at = new Vector2(gridLeft + (i % columns) * (TileSize + 40), gridTop - (i / columns) * (TileSize + 44));
             var tile = e.Graph.Create("Tile" + i, card);
             Ui.Rect(tile, Ui.Centre, at, new Vector2(TileSize, TileSize + 30));
             var mask = Ui.Box(e, tile.Transform, "IconMask", Ui.Centre, new Vector2(0, 15), new Vector2(TileSize, TileSize), palette["track"], 30f);
@@ -92,7 +93,7 @@ internal static class PromoScreensBuilder
         content.img = picture.Add(new Image { preserveAspect = true });
         picture.Add(new Button());
         Tag(e, screen.Transform, palette);
-        Close(e, screen.Transform, CloseBigAd, palette, ui.ButtonCloseBigAd);
+        Close(e, screen.Transform, CloseBigAd, palette, ui.ButtonCloseBigAd, onDark: true);
         content.btnDownload = Download(e, screen.Transform, palette, Ui.Bottom, new Vector2(0, 62), 1.5f);
         content.rect = screen;
         screen.SetActive(false);
@@ -122,8 +123,10 @@ internal static class PromoScreensBuilder
     private static Button Download(Engine e, Transform parent, Palette palette, Vector2 anchor, Vector2 at, float scale = 1f) =>
         Ui.Button(e, parent, "Download", "GET", anchor, at, new Vector2(110, 44) * scale, palette["button"], palette["buttonText"], 24f * scale, () => { });
 
-    private static void Close(Engine e, Transform parent, string name, Palette palette, Action close) =>
-        Ui.Button(e, parent, name, "\u2715", Ui.TopRight, new Vector2(-44, -44), new Vector2(60, 60), palette["text"].WithAlpha(0.12f), palette["text"], 30f, close);
+    /// <summary>The screen's close button: a soft tint on a white card, a white disc over a dark screen.</summary>
+    private static void Close(Engine e, Transform parent, string name, Palette palette, Action close, bool onDark = false) =>
+        Ui.Button(e, parent, name, "\u00d7", Ui.TopRight, new Vector2(-44, -44), new Vector2(60, 60),
+            onDark ? palette["panel"].WithAlpha(0.92f) : palette["text"].WithAlpha(0.12f), palette["text"], 30f, close);
 
     private static void Tag(Engine e, Transform parent, Palette palette)
     {

@@ -16,7 +16,7 @@ internal static class MachineBuilder
         var (e, layout, t, palette) = (b.Engine, b.Parent, b.Tuning, b.Palette);
         var width = Math.Min(item.Width, t.TrackWidth);
         var at = new Vector3(Math.Clamp(item.X, -t.TrackWidth / 2f + width / 2f, t.TrackWidth / 2f - width / 2f), 0f, item.Z);
-        return item.Kind switch
+        Machine? machine = item.Kind switch
         {
             MachineKinds.Shade => ShadeArchBuilder.Build(e, layout, at, width, item.Shade, item.Shape, item.Cost, palette),
             MachineKinds.Shape => ShadeArchBuilder.Build(e, layout, at, width, -1, item.Shape, item.Cost, palette),
@@ -27,5 +27,12 @@ internal static class MachineBuilder
             MachineKinds.Gate => GateBuilder.Build(e, layout, at, width, item.Gate, t.TrackWidth, palette),
             _ => null,
         };
+        // Grounds the machine on the track like everything else that stands on it.
+        if (machine != null) BlobShadow.Add(e, machine.Transform, (item.Kind == MachineKinds.Arm ? ArmShadow : width) + ShadowSpread, ShadowDepth, palette);
+        return machine;
     }
+
+    private const float ShadowSpread = 0.5f;
+    private const float ShadowDepth = 1.6f;
+    private const float ArmShadow = 1.2f;
 }

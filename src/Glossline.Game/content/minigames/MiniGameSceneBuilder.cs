@@ -4,6 +4,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
+using Glossline.Game.Startup;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -39,13 +40,22 @@ public static class MiniGameSceneBuilder
     {
         var (tuning, palette) = SceneBasics.Prepare(e);
 
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Transform.Position = CameraAt;
-        camObj.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        var cam = camObj.Add(new Camera { fieldOfView = FieldOfView, backgroundColor = palette["miniSky"], farClipPlane = 80f });
+        var cam = SceneBasics.MainCamera(e, palette["miniSky"]);
+        cam.fieldOfView = FieldOfView;
+        cam.farClipPlane = 80f;
+        cam.Transform.Position = CameraAt;
+        cam.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        // Tall windows see less across: the camera backs off to keep the widest stand whole.
+        e.Graph.Create("ResAdjustor").Add(new NuvikResAdjustor
+        {
+            cam = cam,
+            listOfAspectData =
+            {
+                new AspectData { range = new Vector2(0f, 0.5f), objToPlace = cam.SceneObject, pos = CameraAt * 1.15f },
+            },
+        });
 
-        Solid(e, "Table", Primitives.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
+        Solid(e, "Table", MeshFactory.Box(new Vector3(16f, 0.2f, 14f)), new Vector3(0f, -0.1f, 1f), palette.Shared("miniTable"));
 
         var carrier = e.Graph.Create("DragPoint");
         carrier.Transform.Position = CarrierAt;
@@ -85,6 +95,7 @@ public static class MiniGameSceneBuilder
         ui.Add(new HudAutoHide { watch = game.levelCompletedPage.SceneObject, targets = { ui.Find("Top")! } });
 
         e.Graph.Create("MiniGame1").Add(game);
+        e.Graph.Create("Music").Add(new SceneMusic());
         return game;
     }
 
@@ -93,6 +104,7 @@ public static class MiniGameSceneBuilder
         var canvas = Ui.Canvas(e, "HUD", 10);
         var top = e.Graph.Create("Top", canvas.Transform);
         top.Add(new RectTransform()).Stretch();
+        top.Add(new PinToSafeArea());
         var t = top.Transform;
         var code = new InGameUICode { textMoney = HudBuilder.BuildCoinPill(e, t, palette) };
         code.settingsButton = HudBuilder.BuildPauseButton(e, t, palette, code.ButtonPausePage);

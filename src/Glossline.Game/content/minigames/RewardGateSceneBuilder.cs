@@ -27,18 +27,17 @@ public static class RewardGateSceneBuilder
     public static MiniGameRewardPage Build(Engine e, IReadOnlyList<MiniLevelFile> levels)
     {
         var (_, palette) = SceneBasics.Prepare(e);
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Add(new Camera { backgroundColor = palette["miniSky"] });
+        SceneBasics.MainCamera(e, palette["miniSky"]);
 
         KitBuilder.Build(e, palette);
         var canvas = Ui.Canvas(e, "RewardCanvas", 10);
+        // The backdrop fills the whole game area, whatever the window's shape; the page keeps to the safe area.
+        Ui.Fill(e, canvas.Transform, "Background", palette["miniSky"]);
+        Ui.Box(e, canvas.Transform, "Glow", Ui.Centre, new Vector2(0, 60), new Vector2(900, 900), palette["panel"].WithAlpha(0.35f), 450f).GetComponent<Image>()!.raycastTarget = false;
         var root = e.Graph.Create("RewardPage", canvas.Transform);
         root.Add(new RectTransform()).Stretch();
+        root.Add(new NuvikScripts.PinToSafeArea());
         var r = root.Transform;
-        // The page fills the whole game area, whatever the window's shape.
-        Ui.Fill(e, r, "Background", palette["miniSky"]);
-        Ui.Box(e, r, "Glow", Ui.Centre, new Vector2(0, 60), new Vector2(900, 900), palette["panel"].WithAlpha(0.35f), 450f).GetComponent<Image>()!.raycastTarget = false;
 
         var code = new InGameUICode { textMoney = HudBuilder.BuildCoinPill(e, r, palette) };
         root.Add(code);
@@ -66,6 +65,7 @@ public static class RewardGateSceneBuilder
         page.noThanksBtn = noThanks;
 
         root.Add(page);
+        e.Graph.Create("Music").Add(new SceneMusic());
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton } });
         return page;
     }

@@ -23,8 +23,8 @@ internal static class PaintLabPicker
     private const float ToolRow = 112f;
     private const float SwatchSpacing = 68f;
 
-    private static readonly Color Ink = Color.FromHex("#8E3B63");
-    private static readonly Color ButtonColour = Color.FromHex("#FF7BAC");
+    private static readonly Color Ink = Palette.Shipped["demoPlum"];
+    private static readonly Color ButtonColour = Palette.Shipped["demoPink"];
 
     public static void Build(Engine e, PaintLabTools tools)
     {
@@ -49,8 +49,8 @@ internal static class PaintLabPicker
         var blend = Ui.Button(e, root, BlendName, "", Ui.Bottom, new Vector2(125f, SizeRow), new Vector2(230f, 56f), ButtonColour, Color.white, 26f, tools.NextBlend);
         tools.BlendLabel = blend.SceneObject.GetComponentInChildren<Label>();
 
-        var tool = Ui.Button(e, root, ToolName, "", Ui.Bottom, new Vector2(-115f, ToolRow), new Vector2(230f, 56f), Color.FromHex("#8E24AA"), Color.white, 26f, tools.NextTool);
+        var tool = Ui.Button(e, root, ToolName, "", Ui.Bottom, new Vector2(-115f, ToolRow), new Vector2(230f, 56f), Palette.Shipped["demoViolet"], Color.white, 26f, tools.NextTool);
         tools.ToolLabel = tool.SceneObject.GetComponentInChildren<Label>();
-        Ui.Button(e, root, ClearName, "Clear", Ui.Bottom, new Vector2(125f, ToolRow), new Vector2(230f, 56f), Color.FromHex("#26A69A"), Color.white, 26f, tools.Clear);
+        Ui.Button(e, root, ClearName, "Clear", Ui.Bottom, new Vector2(125f, ToolRow), new Vector2(230f, 56f), Palette.Shipped["demoTeal"], Color.white, 26f, tools.Clear);
     }
 }

@@ -40,28 +40,28 @@ public static class PaintLabScene
 
         var cam = g.Create("Main Camera", CameraPosition);
         cam.Tag = Camera.MainCameraTag;
-        cam.Add(new Camera { fieldOfView = CameraFov, backgroundColor = Color.FromHex("#FBE3EE") });
+        cam.Add(new Camera { fieldOfView = CameraFov, backgroundColor = Palette.Shipped["demoBlush"] });
 
         // Leaning back like an easel, so the key light falls on it.
         var easel = g.Create("Easel", BoardCentre);
         easel.Transform.LocalEulerAngles = new Vector3(BoardTiltDegrees, 0f, 0f);
-        Solid(g, "Frame", Primitives.Quad(), new Vector3(0, 0, 0.04f), new Vector3(BoardSize + 0.16f), "#E8B84A", ShaderKind.Lit, easel.Transform);
-        Solid(g, BoardName, Primitives.Quad(), new Vector3(0, 0, 0.02f), new Vector3(BoardSize), "#FFFFFF", ShaderKind.Lit, easel.Transform);
+        Solid(g, "Frame", Primitives.Quad(), new Vector3(0, 0, 0.04f), new Vector3(BoardSize + 0.16f), "demoGold", ShaderKind.Lit, easel.Transform);
+        Solid(g, BoardName, Primitives.Quad(), new Vector3(0, 0, 0.02f), new Vector3(BoardSize), "white", ShaderKind.Lit, easel.Transform);
         // The paint lives on a clear layer over the white board, so the monitor's count is the painted area.
-        var layer = Solid(g, BoardPaintName, Primitives.Quad(), Vector3.Zero, new Vector3(BoardSize), "#FFFFFF", ShaderKind.Transparent, easel.Transform);
+        var layer = Solid(g, BoardPaintName, Primitives.Quad(), Vector3.Zero, new Vector3(BoardSize), "white", ShaderKind.Transparent, easel.Transform);
         Paintable(layer, BoardTexture, BoardTexture, new Color(1f, 1f, 1f, 0f));
         layer.Add(new Vexa_CoverageMonitor());
 
-        var ball = Solid(g, "Ball", Primitives.Sphere(0.6f), new Vector3(-1.2f, -0.95f, 0f), Vector3.One, "#FFFFFF", ShaderKind.Lit);
+        var ball = Solid(g, "Ball", Primitives.Sphere(0.6f), new Vector3(-1.2f, -0.95f, 0f), Vector3.One, "white", ShaderKind.Lit);
         Paintable(ball, SurfaceTexture * 2, SurfaceTexture, Color.FromHex("#FFE4EF"));
         ball.Add(new PaintLabSpin { axis = Vector3.UnitY, degreesPerSecond = SpinDegreesPerSecond });
 
         var lipstick = g.Create("Lipstick", new Vector3(1.0f, -0.95f, 0f));
         lipstick.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         lipstick.Add(new PaintLabSpin { axis = Vector3.UnitY, degreesPerSecond = -SpinDegreesPerSecond, local = true });
-        var tube = Solid(g, "Tube", Primitives.Cylinder(0.33f, 0.8f), new Vector3(0f, -0.4f, 0f), Vector3.One, "#FFFFFF", ShaderKind.Lit, lipstick.Transform);
-        Paintable(tube, SurfaceTexture, SurfaceTexture, Color.FromHex("#E8B84A"));
-        var bullet = Solid(g, "Bullet", Primitives.Capsule(0.27f, 0.95f), new Vector3(0f, 0.45f, 0f), Vector3.One, "#FFFFFF", ShaderKind.Lit, lipstick.Transform);
+        var tube = Solid(g, "Tube", Primitives.Cylinder(0.33f, 0.8f), new Vector3(0f, -0.4f, 0f), Vector3.One, "white", ShaderKind.Lit, lipstick.Transform);
+        Paintable(tube, SurfaceTexture, SurfaceTexture, Palette.Shipped["demoGold"]);
+        var bullet = Solid(g, "Bullet", Primitives.Capsule(0.27f, 0.95f), new Vector3(0f, 0.45f, 0f), Vector3.One, "white", ShaderKind.Lit, lipstick.Transform);
         Paintable(bullet, SurfaceTexture, SurfaceTexture, Color.FromHex("#F8D7E3"));
 
         tools.Substep = toolsObject.Add(new Vexa_ClickToPaintSubstep { StepSize = 3f, Brush = tools.Brush });
@@ -75,7 +75,7 @@ public static class PaintLabScene
     {
         var o = g.Create(name, position, parent);
         o.Transform.LocalScale = scale;
-        o.Add(new MeshRenderer { mesh = mesh, materials = new[] { new Material(name, Color.FromHex(colour), shader) } });
+        o.Add(new MeshRenderer { mesh = mesh, materials = new[] { new Material(name, Palette.Shipped.Named(colour), shader) } });
         return o;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Game;
 using Glossline.Painting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Scene;
@@ -17,8 +18,8 @@ public sealed class PaintLabTools : Component
 
     public static readonly Color[] Colours =
     {
-        Color.FromHex("#E0245E"), Color.FromHex("#FF7BAC"), Color.FromHex("#C2185B"), Color.FromHex("#FF8A65"),
-        Color.FromHex("#8E24AA"), Color.FromHex("#FFD36E"), Color.FromHex("#26A69A"),
+        Palette.Shipped["demoBerry"], Palette.Shipped["demoPink"], Color.FromHex("#C2185B"), Color.FromHex("#FF8A65"),
+        Palette.Shipped["demoViolet"], Palette.Shipped["demoSun"], Palette.Shipped["demoTeal"],
     };
 
     public static readonly float[] Sizes = { 8f, 16f, 28f, 44f, 64f };

@@ -1,4 +1,5 @@
 using System.Collections;
+using Glossline.Game.Content.Game;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -9,7 +10,7 @@ namespace Glossline.Game.Content.Sandbox;
 /// <summary>A routine at work: steps its material through a list of shades, one per second.</summary>
 internal sealed class ColorCycler : Component
 {
-    public Color[] shades = { Color.FromHex("#FF5C8A"), Color.FromHex("#FFB347"), Color.FromHex("#7AD3A8"), Color.FromHex("#7FA7FF") };
+    public Color[] shades = { Color.FromHex("#FF5C8A"), Palette.Shipped["demoOrange"], Palette.Shipped["demoMint"], Color.FromHex("#7FA7FF") };
     public float secondsPerShade = 1f;
 
     public int index { get; private set; }

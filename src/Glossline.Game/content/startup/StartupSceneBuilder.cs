@@ -30,9 +30,7 @@ public static class StartupSceneBuilder
     public static PrivacyTermsOfUseUI Build(Engine e)
     {
         var (_, palette) = SceneBasics.Prepare(e);
-        var camObj = e.Graph.Create("Main Camera");
-        camObj.Tag = Camera.MainCameraTag;
-        camObj.Add(new Camera { backgroundColor = palette["splashBottom"] });
+        SceneBasics.MainCamera(e, palette["splashBottom"]);
         KitBuilder.Build(e, palette);
 
         var gradient = new Sprite(SplashPicture.Gradient(palette["splashTop"], palette["splashBottom"]));
@@ -87,7 +85,7 @@ public static class StartupSceneBuilder
         var fillObj = e.Graph.Create("Bar", track.Transform);
         fillObj.Add(new RectTransform()).Stretch(8, 8, 8, 8);
         var fill = fillObj.Add(new Image { color = palette["panel"], type = ImageType.Filled, fillMethod = FillMethod.Horizontal, fillAmount = 0f });
-        var small = Ui.Text(e, track.Transform, "TextPercentBar", "0%", Ui.Centre, Vector2.Zero, new Vector2(200, 36), 24f, palette["button"]);
+        var small = Ui.Text(e, track.Transform, "TextPercentBar", "0%", Ui.Centre, Vector2.Zero, new Vector2(200, 36), 24f, palette["text"]);
         small.shadowColor = Color.clear;
         Ui.Text(e, p, "Caption", "getting your glam ready...", Ui.Bottom, new Vector2(0, 110), new Vector2(440, 40), 26f, Color.white).shadowColor = Color.clear;
 

@@ -20,42 +20,46 @@ internal sealed class MiniGameBot
     private Vector2 _pointer;
     private float _nextAt;
     private float _dragStarted;
+    private bool _holding;
 
     public void BeforeFrame(Engine engine, MiniGame1 game)
     {
+        Decide(engine, game);
+        // Fed every frame: in a window the real mouse is read first and would otherwise let go.
+        if (!_holding) return;
+        engine.Input.FeedPointer(_pointer);
+        engine.Input.FeedPrimary(true);
+    }
+
+    private void Decide(Engine engine, MiniGame1 game)
+    {
         var now = engine.Time.unscaledTime;
-        var input = engine.Input;
         if (game.cam == null || game.currentLevel == null || now < _nextAt) return;
         if (game.dragObject == null)
         {
-            if (input.PrimaryHeld) { input.FeedPrimary(false); _nextAt = now + Pause; return; }
+            if (_holding) { LetGo(engine, now); return; }
             var lipstick = FirstLoose(game.currentLevel.SceneObject);
             if (lipstick == null || OpenSlot(game.currentLevel.SceneObject) == null) return;
             _pointer = Screen(game, lipstick.Transform.Position + new Vector3(0f, 0.5f, 0f));
-            input.FeedPointer(_pointer);
-            input.FeedPrimary(true);
+            _holding = true;
             _dragStarted = now;
             return;
         }
         var slot = OpenSlot(game.currentLevel.SceneObject);
         var held = game.dragObject.Transform.Position;
-        if (slot == null || now - _dragStarted > MaxDragSeconds)
-        {
-            // Nowhere to go, or the drag got stuck: let go and the lipstick goes home.
-            input.FeedPrimary(false);
-            _nextAt = now + Pause;
-            return;
-        }
+        // Nowhere to go, or the drag got stuck: let go and the lipstick goes home.
+        if (slot == null || now - _dragStarted > MaxDragSeconds) { LetGo(engine, now); return; }
         var goal = new Vector3(slot.Transform.Position.X, held.Y, slot.Transform.Position.Z);
-        if (Vector2.Distance(new Vector2(held.X, held.Z), new Vector2(goal.X, goal.Z)) < CloseEnough)
-        {
-            input.FeedPrimary(false);
-            _nextAt = now + Pause;
-            return;
-        }
+        if (Vector2.Distance(new Vector2(held.X, held.Z), new Vector2(goal.X, goal.Z)) < CloseEnough) { LetGo(engine, now); return; }
         // Steer by what the camera shows: move the pointer part of the way from the lipstick to the slot.
         _pointer += (Screen(game, goal) - Screen(game, held)) * Gain;
-        input.FeedPointer(_pointer);
+    }
+
+    private void LetGo(Engine engine, float now)
+    {
+        _holding = false;
+        engine.Input.FeedPrimary(false);
+        _nextAt = now + Pause;
     }
 
     private static Vector2 Screen(MiniGame1 game, Vector3 world)

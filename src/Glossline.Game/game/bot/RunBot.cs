@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Kit;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
@@ -55,6 +56,7 @@ public sealed class RunBot : IAutopilot
             return;
         }
         if (CloseTestAd(engine)) return;
+        if (ClosePromotion(engine)) return;
         var gm = GameManager.Live;
         if (gm == null)
         {
@@ -78,6 +80,8 @@ public sealed class RunBot : IAutopilot
         }
         if (gm.handIcon is { } hint && hint.ActiveInHierarchy && !_hintPressed)
         {
+            // Mid-screen, as a thumb would: not on a banner along the edge.
+            input.FeedPointer(new Vector2(engine.Screen.width / 2f, engine.Screen.height / 2f));
             input.FeedPrimary(true);
             _hintPressed = true;
             return;
@@ -127,6 +131,19 @@ public sealed class RunBot : IAutopilot
         // A rewarded ad is watched to its reward first, as a player who wants the reward would.
         if (!ad.PaysReward || ad.Rewarded) ClickAfterAMoment(engine, engine.UI.FindButton(TestAdScreen.CloseButton));
         return true;
+    }
+
+    // A promotion screen (big ad, more games, exit ad) covers the game: looked at a moment, then closed.
+    private bool ClosePromotion(Engine engine)
+    {
+        foreach (var name in PromoScreensBuilder.CloseButtons)
+        {
+            if (engine.UI.FindButton(name) is not { } close) continue;
+            Release(engine.Input);
+            ClickAfterAMoment(engine, close);
+            return true;
+        }
+        return false;
     }
 
     // A player can only press what is on top: not a button under the splash or behind an ad.

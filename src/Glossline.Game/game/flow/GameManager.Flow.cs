@@ -25,20 +25,25 @@ public sealed partial class GameManager
 
     private IAnalytics? Analytics => Engine.Services.Get<IAnalytics>();
 
+    /// <summary>
+    /// The layout a level start plays out of <paramref name="count"/>: the stored level itself is the index, so
+    /// entry 0 is never chosen by the flow; a stored value out of range (one past the end, or a damaged save's
+    /// negative one) restarts the cycle at 1.
+    /// </summary>
+    public static int LayoutToPlay(int count)
+    {
+        var index = GameData.GetLevel();
+        return index >= count || index < 0 ? 1 : index;
+    }
+
     public override void Start()
     {
         Analytics?.Initialize();
         NuvikBridge.ShowBanner(true);
         JClikManagar.LevelStart(GameData.GetGlobalLevel(), "Level " + GameData.GetGlobalLevel());
         foreach (var level in levels) level.SetActive(false);
-        var index = GameData.GetLevel();
-        // A negative stored value (a damaged save) restarts the cycle like one past the end.
-        if (index >= levels.Count || index < 0)
-        {
-            index = 1;
-            GameData.SetLevel(1);
-        }
-        // The stored value itself is the index, so entry 0 is never chosen by the flow.
+        var index = LayoutToPlay(levels.Count);
+        if (index != GameData.GetLevel()) GameData.SetLevel(index);
         if (index < levels.Count) levels[index].SetActive(true);
         SoundManager.instance?.PlayMusic(1);
         UpdateCurrency();

@@ -10,6 +10,8 @@ public sealed partial class GameManager
     private const float KnockShake = 0.12f, KnockShakeTime = 0.25f, KnockDip = 0.45f, KnockDipTime = 0.16f;
     private const float CrashShake = 0.3f, CrashShakeTime = 0.45f, CrashDip = 0.25f, CrashDipTime = 0.3f;
     private const float PickupRise = 1.2f;
+    // A crash throws its bits wider and bigger than a knock: it is the end of the run.
+    private const float CrashBurst = 2.6f, KnockBurst = 1.4f;
 
     public CameraShake? shake;
     public FloatingNumbers? numbers;
@@ -19,7 +21,7 @@ public sealed partial class GameManager
     /// <summary>A lipstick knocked off (<paramref name="crash"/> false) or the run ended against something (true).</summary>
     public void Impact(Vector3 at, bool crash)
     {
-        Burst(effectObstacleHit, at);
+        Burst(effectObstacleHit, at, crash ? CrashBurst : KnockBurst);
         SoundManager.instance?.PlayClip(crash ? eSoundClipType.crash : eSoundClipType.lossLipstic);
         shake?.Shake(crash ? CrashShake : KnockShake, crash ? CrashShakeTime : KnockShakeTime);
         if (!_dipping && Time.timeScale > 0f) StartRoutine(TimeDip(crash ? CrashDip : KnockDip, crash ? CrashDipTime : KnockDipTime));
@@ -32,11 +34,12 @@ public sealed partial class GameManager
         numbers?.Pop(at + new Vector3(0f, PickupRise, 0f), 1);
     }
 
-    private void Burst(List<Platform.Scene.SceneObject> pool, Vector3 at)
+    private void Burst(List<Platform.Scene.SceneObject> pool, Vector3 at, float size = 1f)
     {
         var e = GetEffect(pool);
         if (e == null) return;
         e.Transform.Position = at;
+        e.Transform.LocalScale = new Vector3(size);
         e.SetActive(true);
     }
 

@@ -43,6 +43,20 @@ public sealed class CollactableData : Component
         objectToFollow = id > 0 && id - 1 < runner.collectedItems.Count
             ? runner.collectedItems[id - 1].SceneObject
             : runner.SceneObject;
+        ShareShadow();
+    }
+
+    private const float StackShadowStretch = 1.6f;
+
+    // In the stack lipsticks stand closer than their blobs are wide: every other blob, drawn longer, lays the
+    // same band of shadow under the stack for half the draws.
+    private void ShareShadow()
+    {
+        if (shadow == null) return;
+        bool keep = !isAttached || id % 2 == 0;
+        if (shadow.ActiveSelf != keep) shadow.SetActive(keep);
+        var width = shadow.Transform.LocalScale.X;
+        shadow.Transform.LocalScale = new Vector3(width, 1f, isAttached ? width * StackShadowStretch : width);
     }
 
     public void AttachIt(Player p)

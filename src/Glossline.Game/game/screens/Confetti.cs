@@ -29,10 +29,10 @@ public sealed class Confetti : Component
         var random = Engine.Random;
         foreach (var piece in pieces)
         {
-            // Two bursts from the top corners, thrown in and up, then let fall.
+            // Two bursts from the sides, thrown in and up over the panel, then let fall.
             var left = random.NextDouble() < 0.5;
-            piece.anchoredPosition = new Vector2(left ? -size.X * 0.45f : size.X * 0.45f, size.Y * 0.42f);
-            _velocity.Add(new Vector2((left ? 1f : -1f) * (150f + 380f * (float)random.NextDouble()), 180f + 420f * (float)random.NextDouble()));
+            piece.anchoredPosition = new Vector2(left ? -size.X * 0.42f : size.X * 0.42f, size.Y * 0.05f);
+            _velocity.Add(new Vector2((left ? 1f : -1f) * (120f + 520f * (float)random.NextDouble()), 420f + 700f * (float)random.NextDouble()));
             _phase.Add((float)(random.NextDouble() * Math.Tau));
             piece.SceneObject.SetActive(true);
         }

@@ -89,12 +89,17 @@ public sealed class NuvikBridge : Component
         AdMob?.ShowBanner();
     }
 
+    /// <summary>
+    /// Hides the banner on screen. With both adapters present the LevelPlay strip is taken off the screen too
+    /// (its loaded flag kept), so a promotion screen never has a banner over it.
+    /// </summary>
     public static void HideBanner()
     {
         Log("banner hidden");
         if (AdMob is { } admob)
         {
             admob.DestroyBannerAd();
+            LevelPlay?.m_BannerAd?.HideAd();
             return;
         }
         if (LevelPlay is { } lp)
@@ -104,7 +109,12 @@ public sealed class NuvikBridge : Component
         }
     }
 
-    public static bool IsBannerVisible() => AdMob?.IsBannerVisible() ?? LevelPlay?.isBannerVisible ?? false;
+    /// <summary>Whether a banner is on screen: AdMob's, or with AdMob present a LevelPlay strip showing too.</summary>
+    public static bool IsBannerVisible()
+    {
+        if (AdMob is { } admob) return admob.IsBannerVisible() || LevelPlay?.m_BannerAd?.IsShowing == true;
+        return LevelPlay?.isBannerVisible ?? false;
+    }
 
     public static void ShowInterstialAd(bool checkDisableAds)
     {

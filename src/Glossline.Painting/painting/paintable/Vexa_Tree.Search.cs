@@ -23,32 +23,15 @@ public sealed partial class Vexa_Tree
     }
 
     /// <summary>The closest surface point within <paramref name="maxDistance"/>, or none.</summary>
-    public Vexa_Result? FindNearest(Vector3 point, float maxDistance)
-    {
-        ClearResults();
-        if (nodes.Count == 0 || !(maxDistance > 0f)) return null;
-        GatherPoint(0, point, maxDistance * maxDistance);
-        float best = maxDistance * maxDistance;
-        Vexa_Triangle? bestTri = null;
-        Vector3 bestWeights = default;
-        for (int i = potentials.Count - 1; i >= 0; i--)
-        {
-            var tri = potentials[i];
-            if (!ClosestPoint(tri, point, out var closest, out var w)) continue;
-            float d2 = Vector3.DistanceSquared(point, closest);
-            if (d2 <= best)
-            {
-                best = d2;
-                bestTri = tri;
-                bestWeights = w;
-            }
-        }
-        if (bestTri == null) return null;
-        return AddResult(bestTri, bestWeights, MathF.Sqrt(best) / maxDistance);
-    }
+    public Vexa_Result? FindNearest(Vector3 point, float maxDistance) => Nearest(point, maxDistance, Closest);
 
     /// <summary>The nearest triangle within reach whose interior lies straight below or above the point.</summary>
-    public Vexa_Result? FindPerpendicularNearest(Vector3 point, float maxDistance)
+    public Vexa_Result? FindPerpendicularNearest(Vector3 point, float maxDistance) => Nearest(point, maxDistance, Perpendicular);
+
+    // How far a triangle is from a point by one of the searches' measures; false when it does not count.
+    private delegate bool Measure(Vexa_Triangle tri, Vector3 point, out float distanceSquared, out Vector3 weights);
+
+    private Vexa_Result? Nearest(Vector3 point, float maxDistance, Measure measure)
     {
         ClearResults();
         if (nodes.Count == 0 || !(maxDistance > 0f)) return null;
@@ -59,13 +42,21 @@ public sealed partial class Vexa_Tree
         for (int i = potentials.Count - 1; i >= 0; i--)
         {
             var tri = potentials[i];
-            if (!Perpendicular(tri, point, out float d2, out var w) || d2 > best) continue;
+            if (!measure(tri, point, out float d2, out var w) || d2 > best) continue;
             best = d2;
             bestTri = tri;
             bestWeights = w;
         }
         if (bestTri == null) return null;
         return AddResult(bestTri, bestWeights, MathF.Sqrt(best) / maxDistance);
+    }
+
+    private static bool Closest(Vexa_Triangle tri, Vector3 point, out float distanceSquared, out Vector3 weights)
+    {
+        distanceSquared = 0f;
+        if (!ClosestPoint(tri, point, out var closest, out weights)) return false;
+        distanceSquared = Vector3.DistanceSquared(point, closest);
+        return true;
     }
 
     /// <summary>Every triangle within reach whose interior lies straight below or above the point.</summary>

@@ -98,12 +98,5 @@ public sealed class ConsentStandIn
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
-    private void Routine(float seconds, Action answer) => _engine.Routines.Start(null, Wait(seconds, answer));
-
-    private static System.Collections.IEnumerator Wait(float seconds, Action answer)
-    {
-        if (seconds > 0f) yield return new Timing.WaitForSecondsRealtime(seconds);
-        else yield return null;
-        answer();
-    }
+    private void Routine(float seconds, Action answer) => StandInClock.After(_engine, seconds, answer);
 }

@@ -1,8 +1,6 @@
 using Glossline.Platform.Diagnostics;
-using System.Collections;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
-using Glossline.Platform.Timing;
 
 namespace Glossline.Platform.Services.Ads;
 
@@ -32,15 +30,7 @@ public sealed class StandInAdNetwork
     public Engine Engine => _engine;
 
     /// <summary>Runs <paramref name="answer"/> on the main thread after <paramref name="seconds"/> of real time.</summary>
-    public void After(float seconds, Action answer) => _engine.Routines.Start(null, Wait(seconds, answer));
-
-    private static IEnumerator Wait(float seconds, Action answer)
-    {
-        // Never in the caller's own frame step: an answer always comes later, as a real network's would.
-        if (seconds > 0f) yield return new WaitForSecondsRealtime(seconds);
-        else yield return null;
-        answer();
-    }
+    public void After(float seconds, Action answer) => StandInClock.After(_engine, seconds, answer);
 
     public void Initialize(Action<string?> done)
     {

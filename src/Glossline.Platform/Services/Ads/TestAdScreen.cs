@@ -43,7 +43,7 @@ public sealed class TestAdScreen : Component
     public static string Describe(AdFormat format) => format switch
     {
         AdFormat.Interstitial => "interstitial",
-        AdFormat.Rewarded => "rewarded",
+        AdFormat.Rewarded => "rewarded video",
         AdFormat.RewardedInterstitial => "rewarded interstitial",
         AdFormat.AppOpen => "app open",
         _ => "banner",
@@ -55,7 +55,7 @@ public sealed class TestAdScreen : Component
         engine.Graph.Build(() =>
         {
             var root = StandInUi.Root(engine, ObjectName, SortingOrder);
-            StandInUi.Fill(root.Transform, "Backdrop", accent.WithAlpha(0.96f));
+            StandInUi.Fill(root.Transform, "Backdrop", accent);
             var c = StandInUi.Centre;
             StandInUi.Box(root.Transform, "Badge", new Vector2(0f, 1f), new Vector2(96, -44), new Vector2(150, 46), Color.white, 23f);
             StandInUi.Text(root.Transform, "BadgeText", "TEST AD", 24f, accent, new Vector2(0f, 1f), new Vector2(96, -44), 140f);
@@ -71,7 +71,7 @@ public sealed class TestAdScreen : Component
 
             screen = root.Add(new TestAdScreen { format = format, network = network, rewardSeconds = rewardSeconds, countdown = label });
             card.GetComponent<Button>()!.onClick.AddListener(screen.Clicked);
-            StandInUi.Button(root.Transform, CloseButton, "CLOSE  \u2715", new Vector2(1f, 1f), new Vector2(-100, -44), new Vector2(170, 54), Color.white, Ink, screen.Close);
+            StandInUi.Button(root.Transform, CloseButton, "CLOSE  \u00d7", new Vector2(1f, 1f), new Vector2(-100, -44), new Vector2(170, 54), Color.white, Ink, screen.Close);
         });
         return screen;
     }

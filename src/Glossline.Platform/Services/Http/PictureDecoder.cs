@@ -21,6 +21,11 @@ public static class PictureDecoder
             error = $"not a picture: the answer is neither PNG nor JPEG ({Describe(bytes)})";
             return false;
         }
+        if (!EndsWhole(bytes))
+        {
+            error = "not a picture: the file is cut short (its end marker is missing)";
+            return false;
+        }
         try
         {
             using (var header = new MemoryStream(bytes, writable: false))
@@ -55,6 +60,21 @@ public static class PictureDecoder
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether the file ends as its format ends: a PNG with its IEND chunk, a JPEG with its end-of-image marker
+    /// (a little padding after it is allowed). A cut-off download would otherwise decode as half a picture.
+    /// </summary>
+    public static bool EndsWhole(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith(PngSignature)) return bytes.Length >= 20 && bytes[^8..^4].SequenceEqual("IEND"u8);
+        var tail = bytes[Math.Max(2, bytes.Length - JpegEndSlack)..];
+        for (int i = tail.Length - 2; i >= 0; i--)
+            if (tail[i] == 0xFF && tail[i + 1] == 0xD9) return true;
+        return false;
+    }
+
+    private const int JpegEndSlack = 64;
 
     private static Texture2D ToTexture(ImageResult image, string name)
     {

@@ -41,7 +41,10 @@ public sealed class ShareSheetDialog : Component
 
             Text(card.Transform, "Heading", "SHARE (desktop stand-in)", 22f, Ink.WithAlpha(0.55f), 420f, 30f, false);
             Text(card.Transform, "Subject", subject, 32f, Ink, 372f, 44f, true);
-            Text(card.Transform, "Text", text, 22f, Ink, 250f, 170f, false);
+            var message = g.Create("Message", card.Transform);
+            message.Add(new RectTransform { anchorMin = new Vector2(0f, 0f), anchorMax = new Vector2(1f, 0f), anchoredPosition = new Vector2(0f, 250f), sizeDelta = new Vector2(-40f, 150f) });
+            message.Add(new Image { color = new Color(0.95f, 0.92f, 0.97f), type = ImageType.Rounded, cornerRadius = 20f });
+            Text(card.Transform, "Text", text, 22f, Ink, 250f, 140f, false);
             Text(card.Transform, "Note", "Nothing leaves this computer: the text is only recorded.", 20f, Ink.WithAlpha(0.6f), 120f, 30f, false);
 
             var done = g.Create(CloseButton, card.Transform);

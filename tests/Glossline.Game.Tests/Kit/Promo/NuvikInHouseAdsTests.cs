@@ -97,7 +97,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
         f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
         f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "com.a.big_one", exitAd = "com.a.exit", moregamesAd = "com.a.one|com.a.two" });
 
-        Assert.True(RunReal(f, () => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdData.sprite != null && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
+        Assert.True(f.RunUntilReal(() => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdData.sprite != null && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
 
         Assert.Equal((540, 960), (ads.bigAdDataPortrait.sprite!.texture.width, ads.bigAdDataPortrait.sprite.texture.height));
         Assert.Equal((960, 540), (ads.bigAdData.sprite!.texture.width, ads.bigAdData.sprite.texture.height));
@@ -105,6 +105,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
 
     [Theory]
     [InlineData(ServerMode.notAPicture)]
+    [InlineData(ServerMode.truncatedPicture)]
     [InlineData(ServerMode.hugePicture)]
     [InlineData(ServerMode.missingPictures)]
     public void A_bad_picture_is_refused_and_the_game_goes_on(ServerMode mode)
@@ -114,21 +115,9 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
         f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
         f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, exitAd = "com.a.exit" });
 
-        Assert.True(RunReal(f, () => state.PictureRequests.Count >= 5 && f.Engine.Log.Entries.Count(e => e.Text.StartsWith("picture ", StringComparison.Ordinal)) >= 5));
+        Assert.True(f.RunUntilReal(() => state.PictureRequests.Count >= 5 && f.Engine.Log.Entries.Count(e => e.Text.StartsWith("picture ", StringComparison.Ordinal)) >= 5));
 
         Assert.Null(ads.exitAdData.sprite);
         Assert.Empty(f.Engine.Log.OfKind(LogKind.Error));
-    }
-
-    private static bool RunReal(KitFixture f, Func<bool> done)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!done())
-        {
-            if (DateTime.UtcNow > end) return false;
-            f.Engine.Step(KitFixture.Step);
-            Thread.Sleep(2);
-        }
-        return true;
     }
 }

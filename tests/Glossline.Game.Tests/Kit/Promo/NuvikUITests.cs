@@ -186,4 +186,24 @@ public class NuvikUITests
         Assert.Single(f.Engine.Log.OfKind(LogKind.Toast));
         Assert.Empty(f.Engine.App.OpenedUrls);
     }
+
+    [Fact]
+    public void With_both_networks_a_showing_levelplay_banner_leaves_the_screen_while_a_promotion_is_open()
+    {
+        var (f, ui, ads) = Scene();
+        var admob = f.AddAdMob();
+        var lp = f.AddLevelPlay();
+        f.Notify(KitFixture.AdsOn());
+        Assert.True(f.RunUntil(() => admob.adsBridge!.IsInitilaize && lp.isBannerVisible, 5));
+        NuvikBridge.ShowBanner(true);
+        Assert.True(lp.m_BannerAd!.IsShowing);
+        ads.bigAdDataPortrait.sprite = Picture();
+
+        NuvikBridge.ShowBigAd();
+        Assert.False(lp.m_BannerAd.IsShowing);
+        ui.ButtonCloseBigAd();
+
+        Assert.True(lp.m_BannerAd.IsShowing);
+        Assert.False(admob.adsBridge!.isBannerVisible);
+    }
 }

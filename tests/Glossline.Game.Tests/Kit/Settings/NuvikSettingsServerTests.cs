@@ -10,7 +10,6 @@ namespace Glossline.Game.Tests.Kit.Settings;
 /// <summary>The settings fetch against the local publisher server on 127.0.0.1, one server for the class.</summary>
 public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly LocalPublisher _server;
 
     public NuvikSettingsServerTests(LocalPublisher server) => _server = server;
@@ -33,18 +32,7 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
             }));
         }
 
-        /// <summary>Steps frames, in real time, until <paramref name="done"/> or the patience runs out.</summary>
-        public bool Until(Func<bool> done)
-        {
-            var end = DateTime.UtcNow + Patience;
-            while (!done())
-            {
-                if (DateTime.UtcNow > end) return false;
-                F.Engine.Step(KitFixture.Step);
-                Thread.Sleep(2);
-            }
-            return true;
-        }
+        public bool Until(Func<bool> done) => F.RunUntilReal(done);
 
         public bool Finished() => Heard.Contains(NuvikSettings.SuccessMessage) || Heard.Count(h => h.StartsWith("Error", StringComparison.Ordinal)) == 3;
     }

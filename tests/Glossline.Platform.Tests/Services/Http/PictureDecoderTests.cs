@@ -50,4 +50,28 @@ public class PictureDecoderTests
         Assert.Equal(Platform.Rendering.TextureWrap.Clamp, texture.wrapMode);
         Assert.True(texture.UploadVersion > 1);
     }
+
+    private static byte[] Jpeg(int size)
+    {
+        var rgb = new byte[size * size * 3];
+        for (int i = 0; i < rgb.Length; i++) rgb[i] = (byte)(i * 7);
+        var jpeg = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(rgb, size, size, StbImageWriteSharp.ColorComponents.RedGreenBlue, jpeg, 90);
+        return jpeg.ToArray();
+    }
+
+    [Theory]
+    [InlineData("jpeg")]
+    [InlineData("png")]
+    public void A_picture_cut_short_is_refused_and_the_whole_one_decodes(string format)
+    {
+        var whole = format == "jpeg" ? Jpeg(64) : TinyPng.Encode(64, 64, (x, y) => new Color32((byte)x, (byte)y, 0, 255));
+        var half = whole[..(whole.Length / 2)];
+
+        Assert.False(PictureDecoder.TryDecode(half, out var texture, out var error));
+        Assert.Null(texture);
+        Assert.Contains("cut short", error);
+        Assert.True(PictureDecoder.TryDecode(whole, out texture, out _));
+        Assert.Equal(64, texture!.width);
+    }
 }
