@@ -66,6 +66,20 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void Enter_on_the_consent_page_continues_but_not_while_the_splash_is_up()
+    {
+        Launch();
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, false);
+        _engine.RunSeconds(2.1);
+        Assert.False(_engine.Prefs.HasKey("IsLoaded"));
+        _engine.Input.FeedKey(Platform.Input.Key.Enter, true);
+        _engine.Run(1);
+        Assert.Equal(1, _engine.Prefs.GetInt("IsLoaded", 0));
+    }
+
+    [Fact]
     public void Continue_is_stored_and_leads_through_the_bar_to_the_run()
     {
         Launch();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Kit;
+using Glossline.Game.Flow;
 using Glossline.Game.Startup;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
@@ -40,6 +41,7 @@ public static class StartupSceneBuilder
         var flow = BuildConsentPage(e, canvas.Transform, palette, gradient);
         flow.loading_Page = BuildLoadingPage(e, canvas.Transform, palette, gradient, art, flow);
         flow.splashScreen = BuildSplash(e, canvas.Transform, palette, gradient, art);
+        canvas.Add(new KeyboardShortcuts { mainButtons = { ContinueButton } });
         return flow;
     }
 

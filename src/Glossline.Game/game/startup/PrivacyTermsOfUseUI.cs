@@ -27,7 +27,10 @@ public sealed class PrivacyTermsOfUseUI : Component
     public SceneObject? loading_Page;
     public Image? progressBar_LP;
     public Label[] loadingInt_LP = Array.Empty<Label>();
-    /// <summary>The consent card; kept out of sight on runs that already accepted, so it never flashes up while loading starts.</summary>
+    /// <summary>
+    /// The consent card: it comes up as the splash lifts, and only on a run that has not accepted yet, so it
+    /// never flashes up while loading starts and no key or pad press reaches it under the splash.
+    /// </summary>
     public SceneObject? consentPanel;
     private bool _loading;
 
@@ -36,9 +39,10 @@ public sealed class PrivacyTermsOfUseUI : Component
     public IEnumerator StartPage()
     {
         splashScreen?.SetActive(true);
+        consentPanel?.SetActive(false);
         yield return new WaitForSeconds(SplashTime);
         var accepted = GameData.Store.GetInt(GameData.KeyIsLoaded, 0) == 1;
-        if (accepted) consentPanel?.SetActive(false);
+        if (!accepted) consentPanel?.SetActive(true);
         splashScreen?.SetActive(false);
         if (accepted) BeginLoading();
     }

@@ -6,6 +6,7 @@ public sealed class BannerView
     private readonly StandInAdNetwork _network;
     private readonly TestBannerStrip _strip;
     private bool _loaded;
+    private bool _wanted;
     private bool _destroyed;
 
     internal BannerView(StandInAdNetwork network, string unitId, AdEdge edge)
@@ -37,20 +38,29 @@ public sealed class BannerView
             if (error != null) { OnBannerAdLoadFailed?.Invoke(error); return; }
             _loaded = true;
             OnBannerAdLoaded?.Invoke();
-            if (_strip.Visible) Impression();
+            if (_wanted) Display();
         });
     }
 
+    /// <summary>Shows the banner; one that has not loaded yet appears once it has, as an empty view would fill.</summary>
     public void Show()
     {
-        if (_destroyed || _strip.Visible) return;
-        _strip.Show();
-        if (_loaded) Impression();
+        if (_destroyed) return;
+        _wanted = true;
+        if (_loaded) Display();
     }
 
     public void Hide()
     {
+        _wanted = false;
         if (!_destroyed) _strip.Hide();
+    }
+
+    private void Display()
+    {
+        if (_strip.Visible) return;
+        _strip.Show();
+        Impression();
     }
 
     public void Destroy()

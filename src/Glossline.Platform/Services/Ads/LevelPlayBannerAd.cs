@@ -9,6 +9,7 @@ public sealed class LevelPlayBannerAd
     private readonly StandInAdNetwork _network;
     private readonly TestBannerStrip _strip;
     private bool _destroyed;
+    private bool _wanted;
 
     internal LevelPlayBannerAd(StandInAdNetwork network, string unitId, AdEdge edge, bool displayOnLoad)
     {
@@ -31,13 +32,16 @@ public sealed class LevelPlayBannerAd
     /// <summary>Loads again (the adapter never asks; the stand-in loads by itself).</summary>
     public void LoadAd() => Load(false);
 
+    /// <summary>Shows the banner; before it has loaded it appears once it has.</summary>
     public void ShowAd()
     {
-        if (!_destroyed) _strip.Show();
+        _wanted = true;
+        if (!_destroyed && IsLoaded) _strip.Show();
     }
 
     public void HideAd()
     {
+        _wanted = false;
         if (!_destroyed) _strip.Hide();
     }
 
@@ -57,7 +61,7 @@ public sealed class LevelPlayBannerAd
             if (error != null) { OnAdLoadFailed?.Invoke(error); return; }
             IsLoaded = true;
             OnAdLoaded?.Invoke(Info);
-            if (display) ShowAd();
+            if (display || _wanted) ShowAd();
         });
     }
 }

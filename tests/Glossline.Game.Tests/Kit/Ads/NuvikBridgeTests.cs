@@ -113,7 +113,10 @@ public class NuvikBridgeTests
         Assert.Equal(1, f.Info("Showing banner view."));
         Assert.False(lp.m_BannerAd!.IsShowing);
 
-        lp.isBannerVisible = true; // as if it had loaded after all
+        // It fills after all: from then on it wins.
+        f.LevelPlaySdk.Network.Behaviour = KitFixture.Instant();
+        lp.m_BannerAd.LoadAd();
+        Assert.True(f.RunUntil(() => lp.isBannerVisible, 2));
         NuvikBridge.ShowBanner(true);
         Assert.True(lp.m_BannerAd.IsShowing);
         Assert.Equal(1, f.Info("Hiding banner view."));
