@@ -9,8 +9,9 @@ using Glossline.Platform.Rendering;
 namespace Glossline.Benchmarks;
 
 /// <summary>
-/// Bytes allocated by 1,000 searches and 1,000 stamps once the pools are warm; the Allocated column
-/// should read "-" (nothing). The scene paint goes the whole way a between-painter goes each frame.
+/// Time and bytes of one search, one stamp and one scene paint once the pools are warm, each measured over
+/// a run of 1,000 calls (so the figures are per call); the Allocated column should read "-" (nothing). The
+/// scene paint goes the whole way a between-painter goes each frame.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 5)]
@@ -50,7 +51,7 @@ public class PaintingAllocationBenchmarks
         ScenePaints();
     }
 
-    [Benchmark(OperationsPerInvoke = Calls, Description = "1,000 segment searches (nearest and all)")]
+    [Benchmark(OperationsPerInvoke = Calls, Description = "Segment search: nearest, then all")]
     public int SegmentSearches()
     {
         int hits = 0;
@@ -63,7 +64,7 @@ public class PaintingAllocationBenchmarks
         return hits;
     }
 
-    [Benchmark(OperationsPerInvoke = Calls, Description = "1,000 point searches")]
+    [Benchmark(OperationsPerInvoke = Calls, Description = "Point search: nearest, then perpendicular all")]
     public int PointSearches()
     {
         int hits = 0;
@@ -76,7 +77,7 @@ public class PaintingAllocationBenchmarks
         return hits;
     }
 
-    [Benchmark(OperationsPerInvoke = Calls, Description = "1,000 stamps")]
+    [Benchmark(OperationsPerInvoke = Calls, Description = "Stamp from uv")]
     public int Stamps()
     {
         int n = 0;
@@ -85,7 +86,7 @@ public class PaintingAllocationBenchmarks
         return n;
     }
 
-    [Benchmark(OperationsPerInvoke = Calls, Description = "1,000 scene paints between two points")]
+    [Benchmark(OperationsPerInvoke = Calls, Description = "Scene paint between two points")]
     public void ScenePaints()
     {
         for (int i = 0; i < Calls; i++)

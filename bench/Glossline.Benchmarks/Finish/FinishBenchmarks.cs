@@ -11,8 +11,9 @@ using Glossline.Platform.UI;
 namespace Glossline.Benchmarks.Finish;
 
 /// <summary>
-/// The synthesised sounds are made once, while the first scene loads, so they count against start-up;
-/// the finish screens' frames should allocate nothing once warm.
+/// The synthesised sounds are made once, on a worker while the window opens, so they stay off the first
+/// frame's path; the finish screens' frames should allocate nothing once warm (a climb's money pops are
+/// objects made from a template, one per box).
 /// </summary>
 [MemoryDiagnoser]
 public class FinishBenchmarks
@@ -20,6 +21,8 @@ public class FinishBenchmarks
     private Engine _pageEngine = null!;
     private Engine _climbEngine = null!;
     private SoundManager _sound = null!;
+    private EndMountain _mountain = null!;
+    private const int Boxes = 200;
 
     [GlobalSetup]
     public void Setup()
@@ -33,13 +36,20 @@ public class FinishBenchmarks
         _sound = SoundManagerBuilder.Build(_pageEngine, 3);
         _pageEngine.Run(240);
 
+        // Every effect source busy with a long clip, as during a coin burst.
+        foreach (var source in _sound.listOfAudioSource)
+        {
+            source.clip = MusicLibrary.Bg1;
+            source.Play();
+        }
+
         _climbEngine = new Engine();
-        var mountain = MountainFinishBuilder.Build(_climbEngine, null, System.Numerics.Vector3.Zero, new MountainFinishOptions { Boxes = 200 });
+        _mountain = MountainFinishBuilder.Build(_climbEngine, null, System.Numerics.Vector3.Zero, new MountainFinishOptions { Boxes = Boxes });
+        _mountain.cam = _climbEngine.Graph.Create("Cam").Add(new Platform.Rendering.Camera());
+        _mountain.player = _climbEngine.Graph.Create("Runner");
+        _mountain.till = Boxes;
         _climbEngine.Run(2);
-        mountain.isInAction = true;
-        mountain.cam = _climbEngine.Graph.Create("Cam").Add(new Platform.Rendering.Camera());
-        mountain.point = _climbEngine.Graph.Create("Point");
-        _climbEngine.Run(60);
+        for (int i = 0; i < 60; i++) MountainFrame();
     }
 
     [Benchmark]
@@ -57,11 +67,28 @@ public class FinishBenchmarks
     [Benchmark]
     public void PageFrame() => _pageEngine.Step(1.0 / 60.0);
 
-    /// <summary>One frame of a 200-box mountain with the camera following.</summary>
+    /// <summary>
+    /// One frame of the climb up a 200-box mountain: the runner steps from box to box, each box pops its money
+    /// and animates, the camera follows. At the top the climb starts again from the foot.
+    /// </summary>
     [Benchmark]
-    public void MountainFrame() => _climbEngine.Step(1.0 / 60.0);
+    public void MountainFrame()
+    {
+        if (!_mountain.Climbing && !_mountain.startIt)
+        {
+            _mountain.isInAction = false;
+            _mountain.startIt = true;
+        }
+        _climbEngine.Step(1.0 / 60.0);
+    }
 
-    /// <summary>An effect request with every source busy: the common case during a coin burst.</summary>
+    /// <summary>A real effect asked for while every source is busy: the common case during a coin burst.</summary>
     [Benchmark]
-    public void PlayClipWhileBusy() => _sound.PlayClip(eSoundClipType.none);
+    public void PlayClipWhileBusy()
+    {
+        // Sources that ran out start their long clip again, so the pool is always full.
+        foreach (var source in _sound.listOfAudioSource)
+            if (!source.isPlaying) source.Play();
+        _sound.PlayClip(eSoundClipType.collected);
+    }
 }

@@ -56,6 +56,7 @@ internal static class RunnerBuilder
         // a tag above would hide it. It stands in the scene like anything else, so a wall in front covers it.
         tag.Transform.LocalPosition = MoneyTagOffset;
         player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.6f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        tag.Add(new CountPulse());
         player.moneyTag = tag;
         // Shown once the run starts; the start screen keeps the runner clean.
         tag.SetActive(false);

@@ -190,5 +190,5 @@ public sealed partial class GameManager
 
     public void UpdateLCurrency() => levelCompletedPage?.UpdateCurrency();
 
-    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Num(int v) => NumberText.Of(v);
 }

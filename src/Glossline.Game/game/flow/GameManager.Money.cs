@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Runner;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Scene;
 
@@ -8,8 +9,8 @@ public sealed partial class GameManager
 {
     private const float LastMoneyPointDistance = 5f;
     private const float SaleFlightLift = 0.5f;
-    private const float TagPulse = 1.35f;
-    private const float TagPulseTime = 0.22f;
+    private const float TagPulse = CountPulse.DefaultPeak;
+    private const float TagPulseTime = CountPulse.DefaultDuration;
     private const float TagPopRise = 0.6f;
     private bool _pickupPending;
 
@@ -41,6 +42,11 @@ public sealed partial class GameManager
 
     private void PulseTag(Transform tag)
     {
+        if (tag.SceneObject.GetComponent<CountPulse>() is { } pulse)
+        {
+            pulse.Pulse();
+            return;
+        }
         tag.LocalScale = new Vector3(TagPulse);
         Engine.Tweens.Scale(tag, Vector3.One, TagPulseTime).SetEase(Ease.OutBack);
     }
