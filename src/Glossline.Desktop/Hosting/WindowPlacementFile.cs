@@ -10,16 +10,16 @@ internal static class WindowPlacementFile
 {
     public const string FileName = "window.json";
     /// <summary>A placement file is a few dozen bytes; anything much larger is not ours.</summary>
-    private const long MaxBytes = 4096;
+    private const int MaxBytes = 4096;
 
     public static WindowPlacement? Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxBytes) return null;
-            if (!JsonRecords.TryRead<WindowPlacement>(File.ReadAllText(path), out var placement, out _)) return null;
+            // Regular files only: a pipe or a device where the file should be must not stall the start.
+            if (RegularFile.Read(path, MaxBytes, out _) is not { } bytes) return null;
+            if (!JsonRecords.TryRead<WindowPlacement>(System.Text.Encoding.UTF8.GetString(bytes), out var placement, out _)) return null;
             return placement is { width: > 0, height: > 0 } ? placement : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

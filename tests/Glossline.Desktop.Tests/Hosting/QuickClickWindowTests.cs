@@ -12,12 +12,15 @@ public class QuickClickWindowTests(ITestOutputHelper output)
     // The sandbox's button sits at the bottom centre, 120 units up, on the default 540 × 960 window.
     private const string Script = """
         dotnet "$GAME" --scene Sandbox --data-dir "$DATA" --seconds 5 --report "$REPORT" &
-        sleep 2.5
-        window=$(xdotool search --name Glossline | head -1)
-        xdotool mousemove --window "$window" 270 840
-        sleep 0.3
+        game=$!
+        # Wait for the window itself: how long the start takes depends on the machine's load.
+        until window=$(xdotool search --onlyvisible --name Glossline | head -1); [ -n "$window" ]; do
+            kill -0 "$game" 2>/dev/null || exit 1
+            sleep 0.05
+        done
+        xdotool mousemove --window "$window" --sync 270 840
         xdotool click --window "$window" 1
-        wait
+        wait "$game"
         """;
 
     [NeedsSyntheticClicksFact]

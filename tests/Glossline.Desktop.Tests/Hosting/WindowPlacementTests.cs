@@ -55,6 +55,15 @@ public class WindowPlacementTests
         Assert.Null(WindowPlacementFile.Load(tmp.Path));
     }
 
+    [NeedsUnixFact]
+    public void A_pipe_where_the_file_should_be_is_passed_over_without_waiting()
+    {
+        using var tmp = new TempFolder();
+        var fifo = tmp.File(WindowPlacementFile.FileName);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        Assert.Null(WindowPlacementFile.Load(tmp.Path));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_the_old_file()
     {

@@ -19,6 +19,8 @@ internal sealed class KitFixture
 
     public KitFixture(AdNetworkBehaviour? admob = null, AdNetworkBehaviour? levelPlay = null, ConsentBehaviour? consent = null, HeadlessAppServices? app = null, string? dataDir = null)
     {
+        // The kit's statics (facade counters, instances, listeners, the settings record) start clean for each test.
+        StaticState.ResetAll();
         Engine = new Engine(new EngineOptions { App = app, DataDir = dataDir });
         Http = new ScriptedHttpClient(Engine.MainThread) { Handler = _ => ScriptedResponse.Status(404) };
         Engine.Services.Set<IHttpClient>(Http);

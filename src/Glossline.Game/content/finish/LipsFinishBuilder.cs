@@ -53,7 +53,7 @@ public static class LipsFinishBuilder
 
             var gate = Gate(g, root.Transform);
             var head = new Vector3(0f, HeadHeight, FaceGap);
-            var (renderer, face) = Girl(g, root.Transform, head, options);
+            var face = Girl(g, root.Transform, head, options);
 
             var lips = head + FaceMesh.LipsFront;
             var point = g.Create("LipstickPoint", root.Transform);
@@ -115,7 +115,7 @@ public static class LipsFinishBuilder
         return volume;
     }
 
-    private static (MeshRenderer Head, FacialController Face) Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options)
+    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options)
     {
         var girl = g.Create(FaceName, parent);
         girl.Transform.LocalPosition = head;
@@ -148,7 +148,7 @@ public static class LipsFinishBuilder
             loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
         }
         Piece(g, girl.Transform, "Knot", MeshFactory.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
-        return (renderer, controller);
+        return controller;
     }
 
     // A heart pops off her lips at every arrival; it switches itself off, so every arrival can switch it on again.

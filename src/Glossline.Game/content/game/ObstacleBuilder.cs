@@ -35,7 +35,8 @@ internal static class ObstacleBuilder
 
     public static void Build(LayoutBuild b, LevelItem item)
     {
-        var (name, build) = ByType[item.Type];
+        // The loader lets only known types through; a hand-made item of another type is a knock bar, as ever.
+        var (name, build) = ByType.TryGetValue(item.Type, out var entry) ? entry : ByType["knock"];
         var width = Math.Clamp(item.Width, b.Tuning.Obstacles.MinWidth, b.Tuning.TrackWidth);
         var o = b.Engine.Graph.Create(name, b.Parent);
         o.Transform.LocalPosition = new Vector3(item.X, 0f, item.Z);

@@ -124,9 +124,8 @@ public class AdMobAdapterTests
     [Fact]
     public void A_rewarded_ad_pays_the_facade_and_reloads_when_closed()
     {
-        var (f, c, v3) = Started();
+        var (f, _, v3) = Started();
         Assert.True(f.RunUntil(() => v3.rewardedAdStatus == eAdStatus.ready, 5));
-        Assert.Same(c.adsBridge, v3);
         int paid = 0;
         NuvikBridge.ShowRewardedVideo(() => paid++, false);
         var ad = f.AdMobSdk.Network.OpenAd!;

@@ -9,7 +9,11 @@ public sealed class JsonXmlHelperTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("glossline-records").FullName;
     private readonly Engine _engine = new();
 
-    public JsonXmlHelperTests() => JsonXmlHelper.Use(_dir, _engine.Log);
+    public JsonXmlHelperTests()
+    {
+        StaticState.ResetAll();
+        JsonXmlHelper.Use(_dir, _engine.Log);
+    }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 

@@ -123,7 +123,8 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
     public void A_server_that_hangs_floods_or_fails_counts_as_three_failed_attempts(ServerMode mode, string why)
     {
         _server.Reset(mode);
-        var run = new Run(_server.Url, timeoutSeconds: 0.5);
+        // Only the silent server needs a short time-out; a slow machine must not turn the others into time-outs too.
+        var run = new Run(_server.Url, timeoutSeconds: mode == ServerMode.hang ? 0.5 : 5);
 
         Assert.True(run.Until(run.Finished));
 

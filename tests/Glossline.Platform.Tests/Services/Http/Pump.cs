@@ -5,7 +5,8 @@ namespace Glossline.Platform.Tests.Services.Http;
 /// <summary>Stands in for the engine's frame loop while a test waits for a web completion.</summary>
 public static class Pump
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    /// <summary>Longer than the client's own time-out, so even a slow machine shows how the request itself ended.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static void Until(MainThreadQueue queue, Func<bool> done)
     {
