@@ -12,6 +12,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Voices> _clips = new();
     private readonly Dictionary<AudioSource, Voice> _playing = new();
     private readonly List<AudioSource> _finished = new();
+    // Held by their source: raylib reports them as not playing, but their voice stays theirs.
+    private readonly HashSet<AudioSource> _paused = new();
 
     private RaylibAudio() { }
 
@@ -26,6 +28,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Play(AudioSource source)
     {
+        _paused.Remove(source);
         var clip = source.clip;
         if (clip == null || clip.samples.Length == 0) return;
         if (_playing.TryGetValue(source, out var current))
@@ -44,9 +47,23 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
+        _paused.Remove(source);
         if (!_playing.Remove(source, out var voice)) return;
         Raylib.StopSound(voice.Sound);
         voice.Busy = false;
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (!_playing.TryGetValue(source, out var voice)) return;
+        _paused.Add(source);
+        Raylib.PauseSound(voice.Sound);
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (!_paused.Remove(source) || !_playing.TryGetValue(source, out var voice)) return;
+        if (!_suspended) Raylib.ResumeSound(voice.Sound);
     }
 
     public void SetVolume(AudioSource source)
@@ -61,8 +78,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_suspended == suspended) return;
         _suspended = suspended;
-        foreach (var voice in _playing.Values)
+        foreach (var (source, voice) in _playing)
         {
+            if (_paused.Contains(source)) continue;
             if (suspended) Raylib.PauseSound(voice.Sound);
             else Raylib.ResumeSound(voice.Sound);
         }
@@ -74,7 +92,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_suspended) return;
         foreach (var (source, voice) in _playing)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
+            if (_paused.Contains(source) || Raylib.IsSoundPlaying(voice.Sound)) continue;
             if (voice.Loop && !source.IsDestroyed) Raylib.PlaySound(voice.Sound);
             else _finished.Add(source);
         }

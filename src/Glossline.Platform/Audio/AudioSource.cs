@@ -8,6 +8,8 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private double _startedAt = double.NegativeInfinity;
     private bool _playing;
+    private bool _paused;
+    private double _pausedAfter;
 
     public AudioClip? clip;
     public bool loop;
@@ -37,19 +39,47 @@ public sealed class AudioSource : Component
         if (playOnAwake && clip != null) Play();
     }
 
+    /// <summary>Held by <see cref="Pause"/>: not playing, but <see cref="UnPause"/> goes on from where it stopped.</summary>
+    public bool isPaused => _paused;
+
     public void Play()
     {
         if (clip == null) return;
         _startedAt = Engine.Time.unscaledTimeAsDouble;
         _playing = true;
+        _paused = false;
         Engine.Audio.Play(this);
     }
 
     public void Stop()
     {
+        if (_paused)
+        {
+            _paused = false;
+            Engine.Audio.Stop(this);
+            return;
+        }
         if (!_playing) return;
         _playing = false;
         Engine.Audio.Stop(this);
+    }
+
+    public void Pause()
+    {
+        if (!isPlaying) return;
+        _pausedAfter = Engine.Time.unscaledTimeAsDouble - _startedAt;
+        _playing = false;
+        _paused = true;
+        Engine.Audio.Pause(this);
+    }
+
+    public void UnPause()
+    {
+        if (!_paused) return;
+        _paused = false;
+        _playing = true;
+        _startedAt = Engine.Time.unscaledTimeAsDouble - _pausedAfter;
+        Engine.Audio.Resume(this);
     }
 
     public override void OnDisable() => Stop();

@@ -7,4 +7,7 @@ public interface IAudioBackend
     void Play(AudioSource source);
     void Stop(AudioSource source);
     void SetVolume(AudioSource source);
+    /// <summary>Holds the source's sound where it is, to go on from there on <see cref="Resume"/>.</summary>
+    void Pause(AudioSource source);
+    void Resume(AudioSource source);
 }

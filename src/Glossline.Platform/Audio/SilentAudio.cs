@@ -6,4 +6,6 @@ public sealed class SilentAudio : IAudioBackend
     public void Play(AudioSource source) { }
     public void Stop(AudioSource source) { }
     public void SetVolume(AudioSource source) { }
+    public void Pause(AudioSource source) { }
+    public void Resume(AudioSource source) { }
 }

@@ -44,7 +44,7 @@ public class SwitchButtonTests
     }
 
     [Fact]
-    public void Toggling_music_twice_stores_OFF_then_ON_stopping_the_track_then_starting_it_again()
+    public void Toggling_music_twice_stores_OFF_then_ON_holding_the_track_then_going_on_where_it_was()
     {
         _sound.PlayMusic(0);
         var starts = _audio.Played.Count;
@@ -52,6 +52,7 @@ public class SwitchButtonTests
         _music.SwitchClick();
         Assert.Equal("OFF", _engine.Prefs.GetString("Music"));
         Assert.False(_sound.bg!.isPlaying);
+        Assert.True(_sound.bg.isPaused);
         Assert.True(_music.img!.enabled);
         Assert.Equal("OFF", _music.stateText!.text);
 
@@ -61,7 +62,9 @@ public class SwitchButtonTests
         Assert.Equal("ON", _music.stateText.text);
 
         Assert.True(_sound.bg.isPlaying);
-        Assert.Equal(starts + 1, _audio.Played.Count);
+        // Resumed, not restarted from the top.
+        Assert.Equal(starts, _audio.Played.Count);
+        Assert.Equal(new[] { _sound.bg.clip!.name }, _audio.Resumed);
     }
 
     [Theory]

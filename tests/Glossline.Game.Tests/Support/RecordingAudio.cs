@@ -10,4 +10,8 @@ internal sealed class RecordingAudio : IAudioBackend
     public void Play(AudioSource source) => Played.Add(source.clip?.name ?? "");
     public void Stop(AudioSource source) { }
     public void SetVolume(AudioSource source) { }
+    public List<string> Paused { get; } = new();
+    public List<string> Resumed { get; } = new();
+    public void Pause(AudioSource source) => Paused.Add(source.clip?.name ?? "");
+    public void Resume(AudioSource source) => Resumed.Add(source.clip?.name ?? "");
 }

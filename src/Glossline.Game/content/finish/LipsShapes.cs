@@ -51,10 +51,13 @@ internal static class LipsShapes
 
         // Gloss: a bright streak on the lower lip and a small one on the upper.
         var shine = new Vector2(half.X * 0.18f * width, -half.Y * 0.38f);
-        p.Glow(-half, half, q => 0.9f * MathF.Max(0f, 1f - new Vector2((q.X - shine.X) / (0.28f * width), (q.Y - shine.Y) / 0.07f).LengthSquared()) * Inside(q, false), Color.white);
+        var shineSize = new Vector2(0.28f * width, 0.07f);
+        p.Glow(shine - shineSize, shine + shineSize, q => 0.9f * Streak(q, shine, shineSize) * Inside(q, false), Color.white);
         var spark = new Vector2(-half.X * 0.32f * width, half.Y * 0.3f);
-        p.Glow(-half, half, q => 0.6f * MathF.Max(0f, 1f - new Vector2((q.X - spark.X) / (0.12f * width), (q.Y - spark.Y) / 0.04f).LengthSquared()) * Inside(q, true), Color.white);
+        var sparkSize = new Vector2(0.12f * width, 0.04f);
+        p.Glow(spark - sparkSize, spark + sparkSize, q => 0.6f * Streak(q, spark, sparkSize) * Inside(q, true), Color.white);
 
         float Inside(Vector2 q, bool top) => Distance(q, top) < -0.03f ? 1f : 0f;
+        static float Streak(Vector2 q, Vector2 centre, Vector2 size) => MathF.Max(0f, 1f - ((q - centre) / size).LengthSquared());
     }
 }

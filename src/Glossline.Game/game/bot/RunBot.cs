@@ -43,6 +43,7 @@ public sealed class RunBot : IAutopilot
     private float _pageSeen = -1f;
     private const float GateRetry = 2f;
     private float _gateRetryAt;
+    private int _agreedInLoad = -1;
     private readonly MiniGameBot _mini = new();
 
     public void BeforeFrame(Engine engine)
@@ -113,7 +114,9 @@ public sealed class RunBot : IAutopilot
         }
         if (engine.UI.FindButton(StartupSceneBuilder.ContinueButton) is { } agree)
         {
-            ClickAfterAMoment(engine, agree);
+            // Once is enough: the page stays up for a second while loading starts.
+            if (_agreedInLoad == engine.Scenes.LoadCount) return;
+            if (ClickAfterAMoment(engine, agree)) _agreedInLoad = engine.Scenes.LoadCount;
             return;
         }
         // The gate: watch the video; try again while none is ready.
@@ -150,13 +153,15 @@ public sealed class RunBot : IAutopilot
     private static bool Reachable(Engine engine, Button b) =>
         b.GetComponent<RectTransform>() is { } rt && engine.UI.Raycast(rt.ScreenRect().center)?.SceneObject.GetComponentInParent<Button>() == b;
 
-    private void ClickAfterAMoment(Engine engine, Button? b)
+    /// <summary>True once it has clicked.</summary>
+    private bool ClickAfterAMoment(Engine engine, Button? b)
     {
-        if (b == null || !Reachable(engine, b)) return;
+        if (b == null || !Reachable(engine, b)) return false;
         if (_pageSeen < 0f) _pageSeen = engine.Time.unscaledTime;
-        if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return;
+        if (engine.Time.unscaledTime - _pageSeen < PageClickDelay) return false;
         _pageSeen = -1f;
         b.Click();
+        return true;
     }
 
     private void ClickThroughPages(Engine engine, Player? runner)

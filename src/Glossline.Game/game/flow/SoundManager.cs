@@ -99,11 +99,12 @@ public sealed class SoundManager : Component
         bg?.Stop();
     }
 
-    /// <summary>Music switched off stops the track outright; switched back on, the track the level wants starts again.</summary>
+    /// <summary>Music switched off holds the track silent; switched back on, it goes on from where it was.</summary>
     public void CheckTheMusic()
     {
         if (bg == null) return;
-        if (MusicOff) bg.Stop();
+        if (MusicOff) bg.Pause();
+        else if (bg.isPaused) bg.UnPause();
         else if (musicWanted && !bg.isPlaying) StartTrack();
     }
 
