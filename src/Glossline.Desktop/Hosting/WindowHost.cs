@@ -52,6 +52,7 @@ internal static unsafe class WindowHost
         try { renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult()); }
         catch (Exception e) { rendererError = e; }
         var started = starting.GetAwaiter().GetResult();
+        if (started.Scene != null) renderer?.Follow(started.Scene);
         var device = started.Device;
         var session = started.Session;
         Exception? failure = null;
@@ -103,6 +104,8 @@ internal static unsafe class WindowHost
         public RaylibAudio? Device { get; private set; }
         public GameSession? Session { get; private set; }
         public Exception? Error { get; private set; }
+        /// <summary>The renderer's view of the first scene, found here so the first frame need not walk it.</summary>
+        public SceneCollector? Scene { get; private set; }
 
         public static Startup Run(RunOptions options, InputScript? script, TextWriter err, (int Width, int Height) size)
         {
@@ -116,6 +119,10 @@ internal static unsafe class WindowHost
                 s.Session.LoadFirstScene();
                 // The kit asks the publisher's server on the first frame; its web client is costly to set up.
                 NetworkHttpClient.For(s.Session.Engine);
+                var engine = s.Session.Engine;
+                s.Scene = new SceneCollector();
+                s.Scene.Collect(engine);
+                if (s.Scene.Camera is { } camera) s.Scene.Cull(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height));
             }
             catch (Exception e) { s.Error = e; }
             return s;

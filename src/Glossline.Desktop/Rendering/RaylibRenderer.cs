@@ -35,7 +35,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly int _locTexST, _locUnlit, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
 
-    private readonly SceneCollector _scene = new();
+    private SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly TextPainter _text;
@@ -64,6 +64,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     public bool HasTrueTypeFont => _text.HasTrueType;
+
+    /// <summary>Takes over a collector already following the scene (readied on another thread before the first frame).</summary>
+    public void Follow(SceneCollector scene) => _scene = scene;
 
     public void Render(Engine engine)
     {

@@ -9,7 +9,43 @@ namespace Glossline.Platform.Rendering;
 /// </summary>
 public sealed class TextMesh : Component
 {
-    public string text = "";
+    private string _text = "";
+    private int _number;
+    private bool _numberPending;
+    // The text is that of _number (made or still to be made), so setting the same number again costs nothing.
+    private bool _showsNumber;
+
+    public string text
+    {
+        get
+        {
+            if (_numberPending)
+            {
+                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _numberPending = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _numberPending = false;
+            _showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made when someone reads it, so a count that changes many times in
+    /// a frame (money as a stack pours through machines) makes at most one string per drawn frame.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (_showsNumber && _number == value) return;
+        _number = value;
+        _showsNumber = true;
+        _numberPending = true;
+    }
+
     public Color color = Color.white;
     public float characterSize = 0.5f;
     public Color outlineColor = new(0, 0, 0, 0.6f);

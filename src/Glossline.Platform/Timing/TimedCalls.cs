@@ -66,8 +66,7 @@ public sealed class TimedCalls
             try { h.Call(); }
             catch (Exception e)
             {
-                var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-                _log.Error($"{h.Owner.GetType().Name}.{h.MethodName}: {inner.GetType().Name}: {inner.Message}", inner);
+                h.Report(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
             }
             if (h.RepeatRate > 0f) h.Due += h.RepeatRate;
             else h.Complete();

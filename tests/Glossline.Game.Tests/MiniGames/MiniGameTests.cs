@@ -1,7 +1,9 @@
 using System.Numerics;
+using Glossline.Game.Flow;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Input;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Services.Analytics;
@@ -240,6 +242,31 @@ public class MiniGameTests
         Assert.Same(pool[1], f.Game.GetFitEffect());
         foreach (var e in pool) e.SetActive(true);
         Assert.Null(f.Game.GetFitEffect());
+    }
+
+    [Fact]
+    public void Esc_pauses_and_resumes_the_mini_game_but_not_on_its_end_page()
+    {
+        var f = new MiniFixture(new[] { 1, 1 });
+        var page = f.Engine.Graph.FindFirst<InGameUICode>()!.settingPage!;
+        void Esc()
+        {
+            f.Engine.Input.FeedKey(Key.Escape, true);
+            f.Frames(1);
+            f.Engine.Input.FeedKey(Key.Escape, false);
+            f.Frames(1);
+        }
+        Esc();
+        Assert.True(page.ActiveSelf);
+        Assert.Equal(0f, f.Engine.Time.timeScale);
+        Esc();
+        Assert.False(page.ActiveSelf);
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+
+        f.Fit(1, 1);
+        Assert.True(new MiniRun(f).Until(() => f.Game.levelCompletedPage!.SceneObject.ActiveSelf, 3));
+        Esc();
+        Assert.False(page.ActiveSelf);
     }
 
     /// <summary>Steps the fixture until a condition holds.</summary>

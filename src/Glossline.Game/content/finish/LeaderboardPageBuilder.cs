@@ -33,11 +33,13 @@ public static class LeaderboardPageBuilder
             FinishUi.Panel(window, FinishUi.Ink.WithAlpha(0.06f), 24f, raycast: false);
             window.Add(new RectMask2D());
             var content = FinishUi.Rect(window.Transform, "Content", Vector2.Zero, new Vector2(ListWidth, RowPitch * Rows));
+            // Rows switched off close up, so the player's old place leaves no hole and the new one opens as the badge drops in.
+            content.Add(new VerticalLayoutGroup { spacing = RowPitch });
             var rows = new List<SceneObject>();
             for (int i = 0; i < Rows; i++)
             {
                 var row = FinishUi.Rect(content.Transform, "Row" + i, new Vector2(0, -RowPitch * i), new Vector2(ListWidth, RowPitch - 10));
-                FinishUi.Panel(row, i % 2 == 0 ? Color.white : FinishUi.Rose.WithAlpha(0.12f), 18f, raycast: false);
+                FinishUi.Panel(row, Color.white, 18f, raycast: false);
                 var text = FinishUi.Text(row.Transform, LeaderboardStyle1.TextChild, i == 0 ? "· · ·" : "", 28f, FinishUi.Ink, new Vector2(-20, 0), new Vector2(ListWidth - 60, RowPitch - 10));
                 text.alignment = i == 0 ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft;
                 text.shadowColor = Color.clear;
@@ -45,6 +47,7 @@ public static class LeaderboardPageBuilder
             }
             // Last among the rows, so it is drawn over them.
             var badge = FinishUi.Rect(content.Transform, "PlayerBadge", Vector2.Zero, new Vector2(ListWidth + 8, RowPitch - 4));
+            badge.Add(new LayoutElement { ignoreLayout = true });
             var badgeImage = FinishUi.Panel(badge, FinishUi.Rose, 20f, raycast: false);
             var badgeText = FinishUi.Text(badge.Transform, LeaderboardStyle1.TextChild, "", 30f, Color.white, new Vector2(-20, 0), new Vector2(ListWidth - 52, RowPitch - 4));
             badgeText.alignment = TextAnchor.MiddleLeft;

@@ -92,6 +92,7 @@ public static class MiniGameSceneBuilder
         var flights = Ui.Canvas(e, "CoinFlightCanvas", 35);
         if (game.levelCompletedPage.SceneObject.Find("CoinsDisplay") is { } pageCoins)
             game.rewardFlight = CoinFlightBuilder.Build(flights.Transform, pageCoins, name: "RewardCoinFlight");
+        ui.Add(new InGamePauseKeys { ui = ui.GetComponent<InGameUICode>(), notDuring = game.levelCompletedPage.SceneObject });
         ui.Add(new HudAutoHide { watch = game.levelCompletedPage.SceneObject, targets = { ui.Find("Top")! } });
 
         e.Graph.Create("MiniGame1").Add(game);

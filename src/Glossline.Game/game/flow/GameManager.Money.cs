@@ -54,7 +54,7 @@ public sealed partial class GameManager
     public void UpdateMoneyTag()
     {
         if (currentMoney <= 0) currentMoney = 0;
-        if (CurrentPlayer?.textCurrentMoney is { } tag) tag.text = Num(currentMoney);
+        CurrentPlayer?.textCurrentMoney?.SetNumber(currentMoney);
     }
 
     public void OnSale(SceneObject point3D, int cost)

@@ -116,6 +116,8 @@ public class LeaderboardStyle1 : Component
         Engine.Tweens.AnchoredPosition(rectL, new Vector2(rectL.anchoredPosition.X, ySize * (playerRankAt + 2)), ScrollTime).OnComplete(() =>
         {
             target.SetActive(true);
+            // A list that lays its rows out must make room for the row at once, or the badge aims at its old place.
+            rectL.GetComponent<VerticalLayoutGroup>()?.Apply();
             if (target.Transform.Parent is { } list) MoveKeepingPlace(badge, list);
             var slot = target.GetComponent<RectTransform>()?.anchoredPosition.Y ?? badge.anchoredPosition.Y;
             Engine.Tweens.AnchoredPosition(badge, new Vector2(badge.anchoredPosition.X, slot), DropTime).OnComplete(() =>
