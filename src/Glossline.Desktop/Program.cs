@@ -37,9 +37,9 @@ public static class Program
         }
 
         if (options.Headless) return HeadlessHost.Run(options, script, err);
-        if (!Display.IsAvailable())
+        if (Display.Unavailable() is { } why)
         {
-            err.WriteLine("no display: run with --headless or under xvfb-run");
+            err.WriteLine(why);
             return 1;
         }
         // Kept out of this method's body so a headless run never loads raylib.

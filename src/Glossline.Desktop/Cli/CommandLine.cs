@@ -114,14 +114,10 @@ internal static class CommandLine
                     else error = $"--publisher expects an http or https address, got \"{publisher}\"";
                     break;
                 case "--fps":
-                    var fps = Value();
-                    if (fps != null && int.TryParse(fps, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Fps = n };
-                    else error = $"--fps expects a positive whole number, got \"{fps}\"";
+                    if (PositiveWhole(arg, Value(), out var fps, out error)) o = o with { Fps = fps };
                     break;
                 case "--frames":
-                    var frames = Value();
-                    if (frames != null && int.TryParse(frames, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f > 0) o = o with { Frames = f };
-                    else error = $"--frames expects a positive whole number, got \"{frames}\"";
+                    if (PositiveWhole(arg, Value(), out var frames, out error)) o = o with { Frames = frames };
                     break;
                 case "--window":
                     var size = Value();
@@ -180,6 +176,15 @@ internal static class CommandLine
         on = inline != "false";
         error = inline is null or "true" or "false" ? null : $"{flag} is a switch: give it alone, or =true or =false, got \"{inline}\"";
         return error == null;
+    }
+
+    private static bool PositiveWhole(string flag, string? text, out int value, out string? error)
+    {
+        error = null;
+        if (text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0) return true;
+        value = 0;
+        error = $"{flag} expects a positive whole number, got \"{text}\"";
+        return false;
     }
 
     private static bool Seconds(string flag, string? text, out double value, out string? error)

@@ -16,7 +16,6 @@ public sealed class Tween : ScheduledWork
     // Frame steps are rounded floats: a 0.5 s tween must still end on the 30th frame at 60 fps.
     private const double EndTolerance = 1e-5;
 
-    private readonly TweenRunner _runner;
     private readonly TweenKind _kind;
     private readonly Transform? _transform;
     private readonly RectTransform? _rect;
@@ -31,7 +30,6 @@ public sealed class Tween : ScheduledWork
     internal Tween(TweenRunner runner, TweenKind kind, float duration, Transform? transform = null, RectTransform? rect = null,
         Vector3 to = default, Quaternion rotationTo = default, Action<float>? setter = null, float floatFrom = 0f) : base(runner.Log)
     {
-        _runner = runner;
         _kind = kind;
         _transform = transform;
         _rect = rect;
@@ -98,9 +96,9 @@ public sealed class Tween : ScheduledWork
         {
             Capture();
             Apply(FinalFraction());
-            Finish(true);
+            End(true);
         }
-        else Finish(false);
+        else End(false);
     }
 
     // The tweened transform or rectangle counts even when SetTarget named another object.
@@ -111,7 +109,7 @@ public sealed class Tween : ScheduledWork
     internal bool Step(float scaledDelta, float unscaledDelta)
     {
         if (!IsRunning) return false;
-        if (TargetGone) { Finish(false); return false; }
+        if (TargetGone) { End(false); return false; }
 
         _elapsed += IsUnscaled ? unscaledDelta : scaledDelta;
         var played = _elapsed - Delay;
@@ -122,7 +120,7 @@ public sealed class Tween : ScheduledWork
         if (Duration <= 0f || played >= total - EndTolerance)
         {
             if (!Apply(FinalFraction())) return false;
-            Finish(true);
+            End(true);
             return false;
         }
 
@@ -185,13 +183,11 @@ public sealed class Tween : ScheduledWork
         catch (Exception e)
         {
             // A setter that throws would throw every frame: report it once and drop the tween.
-            _runner.ReportError("tween setter", e);
-            Finish(false);
+            Report(e, "setter");
+            End(false);
             return false;
         }
     }
-
-    private void Finish(bool completed) => End(completed);
 
     private protected override string Describe() => "tween";
 }

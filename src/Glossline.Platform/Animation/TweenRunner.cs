@@ -76,9 +76,6 @@ public sealed class TweenRunner
 
     internal EventLog Log { get; }
 
-    internal void ReportError(string what, Exception e) =>
-        Log.Error($"{what}: {e.GetType().Name}: {e.Message}", e);
-
     internal void Step()
     {
         var time = _time;

@@ -28,7 +28,7 @@ public sealed class EventLog
         get => _entries.Capacity;
         set
         {
-            foreach (var gone in _entries.Resize(value)) Count(gone);
+            foreach (var gone in _entries.Resize(value)) CountDropped(gone);
         }
     }
 
@@ -43,12 +43,12 @@ public sealed class EventLog
     {
         var (t, f) = _clock();
         var e = new LogEntry(t, f, kind, text);
-        if (_entries.Add(e) is { } gone) Count(gone);
+        if (_entries.Add(e) is { } gone) CountDropped(gone);
         if (Echo) Console.WriteLine($"[{kind}] {text}");
         Added?.Invoke(e);
     }
 
-    private void Count(LogEntry gone)
+    private void CountDropped(LogEntry gone)
     {
         Dropped++;
         _droppedByKind[(int)gone.Kind]++;

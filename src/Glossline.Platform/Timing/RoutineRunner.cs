@@ -99,7 +99,7 @@ public sealed class RoutineRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                _log.Error($"routine of {h.Owner?.GetType().Name ?? "engine"}: {e.GetType().Name}: {e.Message}", e);
+                h.Report(e);
                 h.Finish(false);
                 return;
             }

@@ -43,9 +43,13 @@ public abstract class ScheduledWork
         return true;
     }
 
+    /// <summary>Logs a fault of this work (its body, its setter, one of its handlers), named alike for all three shapes.</summary>
+    internal void Report(Exception e, string? what = null) =>
+        _log.Error($"{Describe()}{(what == null ? "" : " " + what)}: {e.GetType().Name}: {e.Message}", e);
+
     private void Safe(Action call, string what)
     {
         try { call(); }
-        catch (Exception e) { _log.Error($"{Describe()} {what}: {e.GetType().Name}: {e.Message}", e); }
+        catch (Exception e) { Report(e, what); }
     }
 }

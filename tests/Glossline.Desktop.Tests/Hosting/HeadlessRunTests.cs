@@ -109,19 +109,22 @@ public class HeadlessRunTests
         Assert.Contains(message, err);
     }
 
-    [Fact]
-    public void Without_a_display_a_window_run_says_what_to_do_instead_of_crashing()
+    [Theory]
+    [InlineData(null, "no display: run with --headless or under xvfb-run")]
+    // A display named but not served: its X server stopped, or never started.
+    [InlineData(":59999", "the display :59999 does not answer")]
+    public void Without_a_display_a_window_run_says_what_to_do_instead_of_crashing(string? display, string told)
     {
         if (!OperatingSystem.IsLinux()) return;
         var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             using var tmp = new TempFolder();
             var (code, _, err) = Run("--scene", "Sandbox", "--data-dir", tmp.File("d"));
             Assert.Equal(1, code);
-            Assert.Contains("no display: run with --headless or under xvfb-run", err);
+            Assert.Contains(told, err);
         }
         finally
         {

@@ -28,13 +28,13 @@ public class QuickClickWindowTests(ITestOutputHelper output)
     {
         using var tmp = new TempFolder();
         var report = tmp.File("report.json");
-        var info = new ProcessStartInfo(NeedsVirtualDisplayFactAttribute.XvfbRun()!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = Path.Combine(AppContext.BaseDirectory, "Glossline.dll");
-        info.Environment["DATA"] = tmp.File("data");
-        info.Environment["REPORT"] = report;
-
-        using var p = Process.Start(info)!;
+        using var display = new VirtualDisplay();
+        using var p = display.Start("bash", ["-c", Script], new Dictionary<string, string>
+        {
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "Glossline.dll"),
+            ["DATA"] = tmp.File("data"),
+            ["REPORT"] = report,
+        });
         var stderr = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(120_000))

@@ -5,8 +5,8 @@ public sealed class NeedsSyntheticClicksFactAttribute : FactAttribute
 {
     public NeedsSyntheticClicksFactAttribute()
     {
-        if (!OperatingSystem.IsLinux()) Skip = "synthetic clicks are sent with xdotool under xvfb-run on Linux";
-        else if (NeedsVirtualDisplayFactAttribute.XvfbRun() == null) Skip = "xvfb-run is not installed (apt-get install xvfb)";
+        if (!OperatingSystem.IsLinux()) Skip = "synthetic clicks are sent with xdotool to a virtual X server on Linux";
+        else if (VirtualDisplay.Server() == null) Skip = "Xvfb is not installed (apt-get install xvfb)";
         else if (NeedsVirtualDisplayFactAttribute.OnPath("xdotool") == null) Skip = "xdotool is not installed: it sends the synthetic click (apt-get install xdotool)";
     }
 }

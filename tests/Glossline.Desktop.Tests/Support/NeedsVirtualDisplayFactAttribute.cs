@@ -5,11 +5,9 @@ public sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
 {
     public NeedsVirtualDisplayFactAttribute()
     {
-        if (!OperatingSystem.IsLinux()) Skip = "the window test runs on Linux under xvfb-run";
-        else if (XvfbRun() == null) Skip = "xvfb-run is not installed: the window test needs a virtual X server (apt-get install xvfb)";
+        if (!OperatingSystem.IsLinux()) Skip = "the window test runs on Linux on a virtual X server";
+        else if (VirtualDisplay.Server() == null) Skip = "Xvfb is not installed: the window test needs a virtual X server (apt-get install xvfb)";
     }
-
-    public static string? XvfbRun() => OnPath("xvfb-run");
 
     public static string? OnPath(string tool)
     {

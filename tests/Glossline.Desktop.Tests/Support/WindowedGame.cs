@@ -11,14 +11,8 @@ public static class WindowedGame
     /// <summary>Runs the game with <paramref name="args"/>; fails unless it exits 0 and wrote <paramref name="screenshot"/>.</summary>
     public static void Run(ITestOutputHelper output, string screenshot, params string[] args)
     {
-        var xvfb = NeedsVirtualDisplayFactAttribute.XvfbRun()!;
-        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", GameAssembly() }) info.ArgumentList.Add(a);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.ArgumentList.Add("--screenshot");
-        info.ArgumentList.Add(screenshot);
-
-        using var p = Process.Start(info)!;
+        using var display = new VirtualDisplay();
+        using var p = display.Start("dotnet", [GameAssembly(), .. args, "--screenshot", screenshot]);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeoutMs))

@@ -64,6 +64,12 @@ public class LipsLayoutPlayThroughTests
         Click(h, gm.levelCompletedPage!.buttonGet!.Name);
         Assert.True(h.RunUntil(() => gm.leaderboardUi!.SceneObject.ActiveInHierarchy, 2));
         Assert.Equal(8586, gm.leaderboardUi!.playerRank);
+        var board = Assert.IsType<Dictionary<string, object?>>(Report(h)["leaderboard"]);
+        Assert.Equal(true, board["shown"]);
+        Assert.Equal(8586, board["playerRank"]);
+        var rows = Assert.IsType<List<string>>(board["rows"]);
+        Assert.Equal(LeaderboardPageBuilder.Rows, rows.Count);
+        Assert.StartsWith("#8597 ", rows[^1]);
         var loads = h.Engine.Scenes.LoadCount;
         Click(h, LeaderboardPageBuilder.NextButtonName);
         Assert.Equal(8586, GameData.GetPlayerRank());

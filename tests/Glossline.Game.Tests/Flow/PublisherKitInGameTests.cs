@@ -1,7 +1,10 @@
+using Glossline.Game.Flow;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
 using Glossline.Game.Tests.Support;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Rendering;
+using Glossline.Platform.Services.Ads;
 using Glossline.Platform.Services.Http;
 
 namespace Glossline.Game.Tests.Flow;
@@ -47,5 +50,21 @@ public class PublisherKitInGameTests
         Assert.Single(h.Http.Requests, r => r.Method == "POST");
         Assert.NotNull(NuvikUI.instance);
         Assert.False(NuvikUI.instance!.IsDestroyed);
+    }
+
+    [Fact]
+    public void Offline_the_game_plays_after_three_settings_errors_and_starts_no_ad_network()
+    {
+        var h = new GameHost(bot: true);
+        h.Http.Handler = null; // every request: the network is unreachable
+        h.Load("Startup");
+
+        Assert.True(h.RunUntil(() => h.Engine.Scenes.CurrentName == "Game" && GameManager.Live?.gameStart == true, 30), "the run never started");
+
+        Assert.Equal(3, h.Engine.Log.OfKind(LogKind.Warning).Count(e => e.Text.StartsWith("Retrying... (", StringComparison.Ordinal)));
+        Assert.Equal(0, LevelPlayStandIn.For(h.Engine).InitCalls);
+        Assert.Equal(0, ConsentStandIn.For(h.Engine).Updates);
+        Assert.False(MobileAdsStandIn.For(h.Engine).IsInitialized);
+        Assert.True(NuvikBridge.IsAdsDisable());
     }
 }

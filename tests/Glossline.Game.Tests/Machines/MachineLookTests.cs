@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Machines;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Scene;
@@ -82,6 +83,17 @@ public class MachineLookTests
             seen.Add(curtain.color);
         }
         Assert.True(seen.Count > 5);
+    }
+
+    [Fact]
+    public void A_rainbow_whose_range_runs_past_the_palette_shows_each_shade_once()
+    {
+        var h = LayoutHost.Load("""{ "length": 100, "items": [ { "kind": "rainbow", "z": 50, "from": 1, "to": 5000 } ] }""");
+        var m = h.Engine.Graph.FindFirst<RainbowMachine>()!;
+        var shades = new Palette(GameTuning.For(h.Engine)).Shades.Count;
+
+        var stripes = m.SceneObject.Transform.Children.Count(c => c.SceneObject.Name == "Stripe");
+        Assert.Equal(shades - 1, stripes);
     }
 
     private static Platform.Physics.Collider RunnerCollider(GameHost h) =>

@@ -33,13 +33,23 @@ public class PageFramingTests
         Assert.True(card.x >= 0 && card.x + card.width <= width, $"the card spans {card.x:0} to {card.x + card.width:0} of {width}");
     }
 
+    public static TheoryData<string, int, int> ScenesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        var names = new GameHost().Engine.Scenes.Names.ToList();
+        foreach (var name in names)
+            foreach (var (w, hgt) in new[] { (414, 896), (300, 900), (720, 960) })
+                data.Add(name, w, hgt);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void Every_full_screen_layer_of_the_game_scene_covers_the_window(int width, int height)
+    [MemberData(nameof(ScenesAndWindows))]
+    public void Every_full_screen_layer_of_every_scene_covers_the_window(string scene, int width, int height)
     {
         var h = new GameHost();
         h.Engine.Screen.Resize(width, height);
-        h.Load();
+        h.Load(scene);
         h.Seconds(0.1);
         var layers = h.Engine.Graph.FindAll<RectTransform>(includeInactive: true)
             .Where(IsFullLayer).ToList();

@@ -28,6 +28,10 @@ public static class ContentFile
         }
     }
 
+    /// <summary>The paths of the folder's ".json" files, in file-name order (the order layouts are played in).</summary>
+    public static List<string> Files(string folder) =>
+        Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToList();
+
     /// <summary>
     /// The folder's ".json" files in file-name order, each read as <see cref="Read"/> does; a missing folder
     /// and each file that cannot be read are reported as errors of <paramref name="what"/> ("level").
@@ -39,7 +43,7 @@ public static class ContentFile
             log.Error($"{what} folder missing: {Path.GetFileName(folder)}");
             yield break;
         }
-        foreach (var path in Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal))
+        foreach (var path in Files(folder))
         {
             var name = Path.GetFileName(path);
             if (Read(path, out var problem) is { } text) yield return (name, text);

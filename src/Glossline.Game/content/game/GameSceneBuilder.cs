@@ -16,6 +16,7 @@ public static class GameSceneBuilder
     private const int ObstacleHitPool = 6;
     private const int DecorateHitPool = 4;
     private const int PickupPool = 6;
+    private const int PickupBits = 4, PickupSparkles = 12;
     private const int FloatingTexts = 8;
 
     public static void Build(Engine e)
@@ -78,7 +79,8 @@ public static class GameSceneBuilder
         for (int i = 0; i < DecorateHitPool; i++)
             gm.effectDecorateHit.Add(TrackBuilder.Burst(e, "DecorateHit", palette, palette["holderGold"], palette["button"], Color.white));
         for (int i = 0; i < PickupPool; i++)
-            gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", palette, palette["holderGold"], Color.white));
+            // A pick-up is frequent: a light pop of sparkles and a few bits, not a crash's shower.
+            gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", PickupBits, PickupSparkles, palette["holderGold"], Color.white));
         gm.shake = cam.SceneObject.Add(new Runner.CameraShake());
         gm.numbers = BuildFloatingNumbers(e, palette);
 

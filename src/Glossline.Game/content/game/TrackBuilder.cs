@@ -116,11 +116,14 @@ internal static class TrackBuilder
         LipstickBuilder.Piece(e, parent.Transform, name, mesh, localPos, material).SceneObject;
 
     /// <summary>An effect pool entry: a few glossy bits that pop out and fade.</summary>
-    public static SceneObject Burst(Engine e, string name, Palette palette, params Color[] colours)
+    public static SceneObject Burst(Engine e, string name, Palette palette, params Color[] colours) => Burst(e, name, 10, 18, colours);
+
+    /// <summary>A pool entry of <paramref name="bits"/> glossy bits and <paramref name="sparkles"/> sparkles.</summary>
+    public static SceneObject Burst(Engine e, string name, int bits, int sparkles, params Color[] colours)
     {
         var o = e.Graph.Create(name);
         var bit = MeshFactory.Sphere(0.09f);
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < bits; i++)
         {
             var c = colours[i % colours.Length];
             var part = e.Graph.Create("Bit", o.Transform);
@@ -128,7 +131,7 @@ internal static class TrackBuilder
         }
         o.Add(new PopBurst());
         // Sparkles die before the bits do, so the pool entry switches itself off in one place.
-        o.Add(new ParticleEmitter { startColor = colours[0], burstCount = 18, lifetime = 0.35f, lifetimeVariation = 0.08f, startSpeed = 4f, startSize = 0.12f, gravity = 6f, duration = 0.1f });
+        o.Add(new ParticleEmitter { startColor = colours[0], burstCount = sparkles, lifetime = 0.35f, lifetimeVariation = 0.08f, startSpeed = 4f, startSize = 0.12f, gravity = 6f, duration = 0.1f });
         o.SetActive(false);
         return o;
     }

@@ -34,7 +34,7 @@ public static class LevelChecker
     public static List<string> CheckFolder(string folder)
     {
         if (!Directory.Exists(folder)) return new List<string> { $"level folder {folder} does not exist" };
-        var files = Directory.GetFiles(folder, "*.json").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToList();
+        var files = ContentFile.Files(folder);
         if (files.Count == 0) return new List<string> { $"level folder {folder} holds no layout files (*.json)" };
         return files.SelectMany(f => CheckFile(f).Problems).ToList();
     }

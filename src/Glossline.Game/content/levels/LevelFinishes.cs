@@ -18,31 +18,23 @@ public static class LevelFinishes
     /// <summary>The mountain's foot stands this far past the hand-over marker.</summary>
     public const float MountainFootGap = 1f;
 
-    private static readonly Dictionary<string, Action<Engine, SceneObject, LevelFile>> Builders = new(StringComparer.Ordinal)
+    // Each kind once: how its options are read (also to check a file without building it) and how it is built.
+    private static readonly Dictionary<string, (Func<Fields, object> Read, Action<Engine, SceneObject, LevelFile> Build)> Kinds = new(StringComparer.Ordinal)
     {
-        [Mountain] = BuildMountain,
-        [Paint] = BuildPaint,
-        [Lips] = BuildLips,
-    };
-
-    // The finishes whose fields can be checked without building them, for designers checking their files.
-    private static readonly Dictionary<string, Func<Fields, object>> Readers = new(StringComparer.Ordinal)
-    {
-        [Mountain] = f => MountainFinishBuilder.ParseOptions(f),
-        [Paint] = f => PaintFinishBuilder.ParseOptions(f),
-        [Lips] = f => LipsFinishBuilder.ParseOptions(f),
+        [Mountain] = (f => MountainFinishBuilder.ParseOptions(f), BuildMountain),
+        [Paint] = (f => PaintFinishBuilder.ParseOptions(f), BuildPaint),
+        [Lips] = (f => LipsFinishBuilder.ParseOptions(f), BuildLips),
     };
 
     /// <summary>What is wrong with a layout's finish, as the game would report it; null when it is sound.</summary>
     public static string? Problem(LevelFile level)
     {
         if (level.Finish is not { } finish) return null;
-        if (!Builders.ContainsKey(finish.Kind))
-            return $"level {level.FileName}: finish.kind: \"{finish.Kind}\" is not one of {string.Join(", ", Builders.Keys)}";
-        if (!Readers.TryGetValue(finish.Kind, out var read)) return null;
+        if (!Kinds.TryGetValue(finish.Kind, out var kind))
+            return $"level {level.FileName}: finish.kind: \"{finish.Kind}\" is not one of {string.Join(", ", Kinds.Keys)}";
         try
         {
-            read(new Fields(finish.Parameters, "finish"));
+            kind.Read(Options(finish));
             return null;
         }
         catch (FieldException e)
@@ -54,7 +46,7 @@ public static class LevelFinishes
     public static void Build(Engine e, SceneObject layout, LevelFile level)
     {
         if (level.Finish == null) return;
-        if (Builders.TryGetValue(level.Finish.Kind, out var build)) build(e, layout, level);
+        if (Kinds.TryGetValue(level.Finish.Kind, out var kind)) kind.Build(e, layout, level);
         else
         {
             e.Log.Warning($"level {level.FileName}: finish.kind: \"{level.Finish.Kind}\" is not built by this version; the level ends at its end marker");
@@ -95,6 +87,8 @@ public static class LevelFinishes
 
     // A bad finish field costs the layout its tuning, never its ending.
     private static T ParseOr<T>(Engine e, LevelFile level, Func<Fields, T> parse, string what) where T : new() =>
-        Fields.OrKeep(() => parse(new Fields(level.Finish!.Parameters, "finish")), new T(),
+        Fields.OrKeep(() => parse(Options(level.Finish!)), new T(),
             ex => e.Log.Warning($"level {level.FileName}: {ex.Message}; {what} is built with its defaults"));
+
+    private static Fields Options(LevelFinish finish) => new(finish.Parameters, "finish");
 }

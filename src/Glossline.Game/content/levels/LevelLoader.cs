@@ -21,7 +21,7 @@ public static class LevelLoader
         var levels = ContentFile.ReadFolder(folder, "level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<LevelFile>().ToList();
         var loaded = levels.Select(l => l.FileName).ToHashSet(StringComparer.Ordinal);
         refused = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileName).OfType<string>().Where(n => !loaded.Contains(n)).Order(StringComparer.Ordinal).ToList()
+            ? ContentFile.Files(folder).Select(p => Path.GetFileName(p)).Where(n => !loaded.Contains(n)).ToList()
             : new List<string>();
         return levels;
     }
@@ -65,7 +65,7 @@ public static class LevelLoader
         return new LevelFile
         {
             FileName = fileName,
-            Name = root.Element.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() ?? "" : Path.GetFileNameWithoutExtension(fileName),
+            Name = root.Text("name", Path.GetFileNameWithoutExtension(fileName)),
             Length = length,
             Items = items,
             Finish = finish,

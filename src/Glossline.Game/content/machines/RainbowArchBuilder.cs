@@ -18,8 +18,10 @@ internal static class RainbowArchBuilder
         var m = MachineParts.Root(e, layout, "RainbowArch", at, new RainbowMachine { colorRange = range, costIncreaseBy = cost });
         var t = m.Transform;
         MachineParts.Posts(e, t, width, palette.Shared("machineFrame"), palette.Shared("holderGold"));
+        // Ids past the palette all show its last shade, so a range running past it shows each shade once.
+        var last = Math.Max(range.x, Math.Min(range.y, palette.Shades.Count - 1));
         var shades = new List<Color>();
-        for (int id = range.x; id <= range.y; id++) shades.Add(Shade(palette, id));
+        for (int id = range.x; id <= last; id++) shades.Add(Shade(palette, id));
 
         // One stripe per shade along the beam, so the player sees the whole range before reaching it.
         var stripe = (width + 0.3f) / shades.Count;

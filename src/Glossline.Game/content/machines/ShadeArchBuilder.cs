@@ -35,7 +35,7 @@ internal static class ShadeArchBuilder
         var sign = LipstickBuilder.Piece(e, top.Transform, "Sign", LipstickBuilder.TipMesh(shapeId), new Vector3(0f, 0.17f, 0f), MachineParts.Own("archSign", press ? palette["holderGold"] : Color.white));
         sign.Transform.LocalScale = new Vector3(SignScale);
         MachineParts.Label(e, top.Transform, MachineParts.Plus(cost), new Vector3(0f, -0.55f, -0.25f), palette);
-        var anim = top.Add(new Animator().BindTrigger(Machine.ActionTrigger, AnimationClip.Pop(0.18f, 0.3f)));
+        m.listOfRend.Add(beam);
 
         if (press)
         {
@@ -44,18 +44,16 @@ internal static class ShadeArchBuilder
             head.Transform.LocalPosition = new Vector3(0f, MachineParts.ArchHeight - 0.2f, 0f);
             MachineParts.Box(e, head.Transform, "Ram", new Vector3(0.18f, 0.5f, 0.18f), new Vector3(0f, -0.25f, 0f), palette.Shared("rail"));
             MachineParts.Box(e, head.Transform, "Plate", new Vector3(width - 0.2f, 0.16f, 0.55f), new Vector3(0f, -0.55f, 0f), palette.Shared("holderGold"));
-            anim = head.Add(new Animator().BindTrigger(Machine.ActionTrigger, Stamp()));
-            m.listOfRend.Add(beam);
+            m.anim = head.Add(new Animator().BindTrigger(Machine.ActionTrigger, Stamp()));
         }
         else
         {
-            m.listOfRend.Add(beam);
+            m.anim = top.Add(new Animator().BindTrigger(Machine.ActionTrigger, AnimationClip.Pop(0.18f, 0.3f)));
             var curtain = MachineParts.Box(e, t, "Curtain", new Vector3(width - 0.1f, MachineParts.ArchHeight - 0.2f, 0.06f),
                 new Vector3(0f, (MachineParts.ArchHeight - 0.2f) / 2f, 0f), MachineParts.Own("archCurtain", Color.white.WithAlpha(CurtainAlpha), ShaderKind.Transparent));
             m.listOfRend.Add(curtain);
             m.listOfRenCId.Add(new RendererColorById { ren = sign, matId = 0 });
         }
-        m.anim = anim;
         MachineParts.Volume(e, m, t, Vector3.Zero, new Vector3(width, MachineParts.VolumeHeight, MachineParts.VolumeDepth));
         return m;
     }

@@ -4,6 +4,7 @@ using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Kit;
 using Glossline.Game.Flow;
 using Glossline.Game.Startup;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -25,6 +26,8 @@ public static class StartupSceneBuilder
     public const string PrivacyButton = "ButtonPrivacy";
     public const string TermsButton = "ButtonTerms";
     private const int ArtPixels = 384;
+    private const float ArtBreath = 1.06f;
+    private const float ArtBreathSeconds = 0.9f;
 
     public static void Register(Engine e) => e.Scenes.Register(SceneName, e2 => Build(e2));
 
@@ -128,6 +131,8 @@ public static class StartupSceneBuilder
         var o = e.Graph.Create("Picture", parent);
         Ui.Rect(o, Ui.Centre, at, new Vector2(size, size));
         o.Add(new Image { sprite = art, preserveAspect = true, raycastTarget = false });
+        // A slow breath, so the picture never sits dead still while the player waits.
+        e.Tweens.Scale(o.Transform, new Vector3(ArtBreath), ArtBreathSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void LinkButton(Engine e, Transform parent, string name, string caption, Vector2 at, Palette palette, Action onClick)

@@ -46,14 +46,15 @@ public sealed class CollactableData : Component
         ShareShadow();
     }
 
-    private const float StackShadowStretch = 1.6f;
+    private const int StackShadowEvery = 3;
+    private const float StackShadowStretch = 2.2f;
 
-    // In the stack lipsticks stand closer than their blobs are wide: every other blob, drawn longer, lays the
-    // same band of shadow under the stack for half the draws.
+    // In the stack lipsticks stand closer than their blobs are wide: every third blob, drawn longer, lays the
+    // same band of shadow under the stack for a third of the draws.
     private void ShareShadow()
     {
         if (shadow == null) return;
-        bool keep = !isAttached || id % 2 == 0;
+        bool keep = !isAttached || id % StackShadowEvery == 0;
         if (shadow.ActiveSelf != keep) shadow.SetActive(keep);
         var width = shadow.Transform.LocalScale.X;
         shadow.Transform.LocalScale = new Vector3(width, 1f, isAttached ? width * StackShadowStretch : width);

@@ -10,10 +10,8 @@ public sealed class ShareRewardBadge : Component
 
     public override void OnEnable() => Refresh();
 
-    public override void OnApplicationFocus(bool hasFocus)
-    {
-        if (hasFocus) Refresh();
-    }
+    // Only while its page is up; the reward is judged on the frame the player comes back.
+    public override void Update() => Refresh();
 
     private void Refresh()
     {

@@ -44,6 +44,7 @@ public class LevelLoaderTests
     [InlineData("""{ "length": "long", "items": [] }""", "length")]
     [InlineData("""{ "length": -5, "items": [] }""", "length")]
     [InlineData("""{ "length": 50 }""", "items")]
+    [InlineData("""{ "length": 50, "name": 7, "items": [] }""", "name")]
     [InlineData("""{ "length": 50, "items": [ { "z": 3 } ] }""", "items[0].kind")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick" } ] }""", "items[0].z")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1 }, { "kind": "obstacle", "type": "spike", "z": 4 } ] }""", "items[1].type")]
