@@ -114,6 +114,8 @@ internal sealed class InputScript
         if (action == null) throw new FormatException($"no action: give one of {string.Join(", ", Actions)}");
         if (hold != null && Array.IndexOf(Holdable, action) < 0) throw new FormatException("\"hold\" belongs to a \"key\", \"pad\" or \"stick\" entry");
         if (over != null && action != "drag") throw new FormatException("\"over\" belongs to a \"drag\" entry");
+        // A drag takes its time whether or not the entry says how long, and it too must end within the run.
+        if (action == "drag") over ??= DefaultDragSeconds;
 
         var t = at.Value;
         if (t + Math.Max(hold ?? 0, over ?? 0) > maxSeconds)
@@ -122,7 +124,7 @@ internal sealed class InputScript
         {
             "tap" => new ScriptEvent(t, ScriptAction.Tap) { Target = Text(value, "tap") },
             "press" => new ScriptEvent(t, ScriptAction.Press) { Point = Pair(value, "press", 0, 1) },
-            "drag" => new ScriptEvent(t, ScriptAction.Drag) { Point = Pair(value, "drag", -1, 1), Over = over ?? DefaultDragSeconds },
+            "drag" => new ScriptEvent(t, ScriptAction.Drag) { Point = Pair(value, "drag", -1, 1), Over = over!.Value },
             "release" => Bool(value, "release") ? new ScriptEvent(t, ScriptAction.Release) : throw new FormatException("\"release\" must be true"),
             "key" => new ScriptEvent(t, ScriptAction.Key) { Key = KeyName(Text(value, "key")), Hold = hold ?? 0 },
             "pad" => new ScriptEvent(t, ScriptAction.Pad) { Key = PadButton(Text(value, "pad")), Hold = hold ?? 0 },

@@ -8,8 +8,8 @@ namespace Glossline.Desktop.Rendering;
 /// <summary>
 /// What the renderer draws, kept up to date from the scene graph's announcements instead of a walk over the
 /// whole scene each frame: every mesh renderer, 3D text and particle emitter taking part in frames (enabled
-/// on an active object), and the main camera. Each mesh renderer's world matrix and bounding sphere are kept
-/// until its transform or its mesh changes. Reuses its lists, so a frame allocates nothing.
+/// on an active object), and the main camera. Each mesh renderer's bounding sphere is kept until its transform
+/// or its mesh changes (the transform keeps the world matrix). Reuses its lists, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -26,7 +26,6 @@ internal sealed class SceneCollector
         public Mesh? Mesh;
         public int MeshVersion;
         public int PoseVersion;
-        public Matrix4x4 World;
         public Vector3 Center;
         public float Radius;
     }
@@ -68,13 +67,12 @@ internal sealed class SceneCollector
             var pose = e.Transform.WorldVersion(out var world);
             if (pose != e.PoseVersion || !ReferenceEquals(mesh, e.Mesh) || mesh.Version != e.MeshVersion)
             {
-                e.World = world;
                 (e.Center, e.Radius) = ViewFrustum.Bounds(mesh, world);
                 e.PoseVersion = pose;
                 e.Mesh = mesh;
                 e.MeshVersion = mesh.Version;
             }
-            if (frustum.Shows(e.Center, e.Radius)) Visible.Add(new VisibleMesh(e.Renderer, e.World));
+            if (frustum.Shows(e.Center, e.Radius)) Visible.Add(new VisibleMesh(e.Renderer, world));
         }
     }
 

@@ -34,17 +34,23 @@ public sealed class TimedCalls
         return h;
     }
 
-    public void Cancel(Component owner, string methodName)
-    {
-        foreach (var h in _calls)
-            if (h.Owner == owner && h.MethodName == methodName) h.Cancel();
-    }
+    public void Cancel(Component owner, string methodName) => CancelWhere(owner, methodName);
 
     public void CancelAll(Component owner)
     {
         if (owner.TimedCallCount == 0) return;
-        foreach (var h in _calls)
-            if (h.Owner == owner) h.Cancel();
+        CancelWhere(owner, null);
+    }
+
+    // By index over the calls there were: an abort handler may schedule new ones meanwhile.
+    private void CancelWhere(Component owner, string? methodName)
+    {
+        int n = _calls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var h = _calls[i];
+            if (h.Owner == owner && (methodName == null || h.MethodName == methodName)) h.Cancel();
+        }
     }
 
     public bool IsScheduled(Component owner, string methodName)

@@ -74,6 +74,7 @@ public class InputScriptTests
     [InlineData("[{\"at\": 1, \"key\": \"Left\", \"hold\": 1e308}]", "\"hold\" must be at most 3600")]
     [InlineData("[{\"at\": 3000, \"key\": \"Left\", \"hold\": 601}]", "ends after 3600 s")]
     [InlineData("[{\"at\": 1, \"drag\": [0.1, 0], \"over\": 5000}]", "\"over\" must be at most 3600")]
+    [InlineData("[{\"at\": 3599.9, \"drag\": [0.1, 0]}]", "ends after 3600 s")]
     public void Broken_scripts_name_the_entry_and_the_fault(string json, string expected)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(json, "moves.json"));

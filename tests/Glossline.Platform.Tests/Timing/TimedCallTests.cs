@@ -1,6 +1,7 @@
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 using Glossline.Platform.Tests.Support;
 using Glossline.Testing;
 
@@ -86,5 +87,20 @@ public class TimedCallTests
 
         Assert.Contains(_engine.Log.OfKind(LogKind.Warning), e => e.Text.Contains("NoSuchMethod"));
         Assert.False(_engine.HasErrors());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_call_cancelled_by_name_or_wholesale_may_schedule_another_from_its_abort(bool all)
+    {
+        var h = _counter.Invoke("Tick", 1f);
+        h.Aborted += () => _counter.Invoke("Other", 0f);
+
+        if (all) _counter.CancelInvoke(); else _counter.CancelInvoke("Tick");
+        _engine.Run(1);
+
+        Assert.Equal(WorkState.Killed, h.State);
+        Assert.Equal((0, 1), (_counter.Ticks, _counter.Others));
     }
 }

@@ -1,6 +1,7 @@
 using Glossline.Game.Flow;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
+using Glossline.Game.MiniGames;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
@@ -63,5 +64,14 @@ public static class GameReport
         // Every completed level moves the global level on by one; the log is no count, as it stops growing on a long run.
         int startLevel = GameData.GetGlobalLevel();
         f.Add("levelsCompleted", () => GameData.GetGlobalLevel() - startLevel);
+        f.Add("miniGame", () => SubGameManager.Live is MiniGame1 { currentLevel: { } level } mini
+            ? new Dictionary<string, object>
+            {
+                ["level"] = level.Name,
+                ["filled"] = level.filled,
+                ["totalToFill"] = level.totalToFill,
+                ["dragging"] = mini.dragObject?.Name ?? "",
+            }
+            : null);
     }
 }
