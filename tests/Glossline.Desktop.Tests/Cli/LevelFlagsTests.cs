@@ -42,6 +42,18 @@ public class LevelFlagsTests
     }
 
     [Fact]
+    public void A_theme_the_game_does_not_know_is_a_problem_as_the_game_warns_of_it()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", """{ "length": 40, "theme": "dusk", "items": [ { "kind": "lipstick", "z": 1 } ] }""");
+
+        var (code, output, _) = Run("--check-levels", tmp.Path);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("level a.json: theme: \"dusk\" is not one of", output.Trim());
+    }
+
+    [Fact]
     public void A_folder_of_sound_layouts_passes()
     {
         using var tmp = new TempFolder();

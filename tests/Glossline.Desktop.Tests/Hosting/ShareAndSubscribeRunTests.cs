@@ -28,11 +28,13 @@ public class ShareAndSubscribeRunTests
               {"at": 12.5, "tap": "ShareSheetDone"}
             ]
             """);
+        // A track of its own: what the shipped first level holds is no business of this test.
+        var level = tmp.Write("level.json", """{ "length": 200, "items": [] }""");
         var report = tmp.File("report.json");
         var output = new StringWriter();
         var err = new StringWriter();
 
-        var code = Program.Run(new[] { "--headless", "--scene", "Game", "--data-dir", tmp.File("data"), "--script", script, "--report", report }, output, err);
+        var code = Program.Run(new[] { "--headless", "--scene", "Game", "--data-dir", tmp.File("data"), "--level", level, "--script", script, "--report", report }, output, err);
 
         Assert.True(code == 0, err.ToString());
         var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Glossline.Game.Content.Levels;
 
 /// <summary>One thing placed along a layout's track. Fields a kind does not use keep their defaults.</summary>
@@ -18,6 +16,4 @@ public sealed record LevelItem
     public float Width { get; init; } = 1f;
     /// <summary>The machine's parameters, for the machine kinds.</summary>
     public MachineItem? Machine { get; init; }
-    /// <summary>The item's whole JSON object.</summary>
-    public JsonElement Raw { get; init; }
 }

@@ -31,7 +31,7 @@ internal static class LevelItemKinds
     {
         Count = f.Whole("count", 1, min: 1, max: ContentLimits.MaxRowCount),
         Spacing = f.Number("spacing", 1.2f),
-        Shape = f.Whole("shape", 0, min: 0),
+        Shape = f.Whole("shape", 0, min: 0, max: LipstickBuilder.ShapeCount - 1),
         Shade = f.Whole("shade", -1, min: -1),
     };
 

@@ -81,6 +81,6 @@ public static class LevelLoader
             log.Warning($"level {fileName}: {f.At("kind")}: unknown kind \"{kind}\" left out");
             return null;
         }
-        return k.Read(f) with { Kind = kind, Raw = f.Element.Clone() };
+        return k.Read(f) with { Kind = kind };
     }
 }

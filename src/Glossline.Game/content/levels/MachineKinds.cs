@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Machines;
 using Glossline.Game.Machines;
 
@@ -21,7 +22,6 @@ internal static class MachineKinds
     public const float GateWidth = 2f;
     public const float MinWidth = 0.6f;
     public const float MaxWidth = 5.6f;
-    public const int ShapeCount = 3;
     public const int MaxGrabs = 50;
 
     public static readonly LevelItemKind[] Entries =
@@ -49,7 +49,7 @@ internal static class MachineKinds
         return new LevelItem { X = machine.X, Z = machine.Z, Width = machine.Width, Machine = machine };
     }, (b, item) => MachineBuilder.Build(b, item.Machine!));
 
-    private static int ShapeOf(Fields f, int? fallback) => f.Whole("shape", fallback, min: 0, max: ShapeCount - 1);
+    private static int ShapeOf(Fields f, int? fallback) => f.Whole("shape", fallback, min: 0, max: LipstickBuilder.ShapeCount - 1);
 
     private static int Cost(Fields f, int fallback) => f.Whole("cost", fallback, min: 0);
 

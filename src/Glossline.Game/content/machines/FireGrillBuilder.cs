@@ -16,7 +16,7 @@ namespace Glossline.Game.Content.Machines;
 internal static class FireGrillBuilder
 {
     /// <summary>How far before the grill its start plate lies.</summary>
-    public const float StartAreaLead = 4f;
+    private const float StartAreaLead = 4f;
     private const float FlameDepth = 1.4f;
     private const float FlameHeight = 1.5f;
 

@@ -20,8 +20,8 @@ internal static class HolderStationBuilder
     private const float WorkDepth = 1.2f;
 
     // Each look has a case and a trim colour in the palette.
-    public static string CaseColour(string look) => "holder_" + look;
-    public static string TrimColour(string look) => "holderTrim_" + look;
+    private static string CaseColour(string look) => "holder_" + look;
+    private static string TrimColour(string look) => "holderTrim_" + look;
 
     public static HolderMachine Build(Engine e, Transform layout, Vector3 at, float width, string look, int cost, Palette palette)
     {

@@ -51,6 +51,7 @@ public class LevelLoaderTests
     [InlineData("""{ "length": 50, "items": [ { "kind": "marker", "type": "endpoint", "z": 4 } ] }""", "items[0].type")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1, "count": 0 } ] }""", "items[0].count")]
     [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1, "shade": -4 } ] }""", "items[0].shade")]
+    [InlineData("""{ "length": 50, "items": [ { "kind": "lipstick", "z": 1, "shape": 3 } ] }""", "items[0].shape")]
     [InlineData("""{ "length": 50, "items": [], "finish": { "boxes": 3 } }""", "finish.kind")]
     [InlineData("""{ "length": 50, "items": [], "finish": "mountain" }""", "finish")]
     public void A_broken_field_is_reported_with_the_file_and_the_field(string json, string field)
