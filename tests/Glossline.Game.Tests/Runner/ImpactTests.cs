@@ -86,4 +86,20 @@ public class ImpactTests
         Assert.Equal(2, gm.numbers.Showing);
         Assert.Contains(gm.numbers.pool, t => t.SceneObject.ActiveSelf && t.text == "+2");
     }
+
+    [Fact]
+    public void A_burst_after_a_crash_s_bigger_one_has_its_own_size()
+    {
+        var h = LayoutHost.Load("""{ "length": 60, "items": [] }""");
+        LayoutHost.Play(h);
+        var gm = GameManager.Live!;
+        h.Engine.Input.FeedPrimary(true);
+        gm.Impact(Vector3.Zero, crash: true);
+        Assert.True(h.RunUntil(() => gm.effectObstacleHit.All(b => !b.ActiveSelf), 5), "the crash's burst never ended");
+
+        gm.LoadEffectAt(gm.CurrentPlayer!.SceneObject, GameManager.ObstacleHitEffect);
+
+        var burst = Assert.Single(gm.effectObstacleHit, b => b.ActiveSelf);
+        Assert.Equal(Vector3.One, burst.Transform.LocalScale);
+    }
 }
