@@ -37,7 +37,8 @@ public static class Program
         }
 
         if (options.Headless) return HeadlessHost.Run(options, script, err);
-        if (Display.Unavailable() is { } why)
+        using var display = Display.Open(out var why);
+        if (display == null)
         {
             err.WriteLine(why);
             return 1;

@@ -10,7 +10,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--port" when int.TryParse(value, out var p) && p is >= 0 and <= 65535:
             port = p; i++; break;
-        case "--mode" when Enum.TryParse<ServerMode>(value, out var m):
+        case "--mode" when PublisherServerApp.TryParseMode(value, out var m):
             state.Mode = m; i++; break;
         case "--answer" when value != null && File.Exists(value):
             state.Answer = File.ReadAllText(value); i++; break;

@@ -31,9 +31,16 @@ public static partial class PublisherServerApp
         app.MapPost(SettingsRoute, (Delegate)((HttpContext http) => Settings(http, state)));
         app.MapGet(PicturesRoute + "{folder}/{file}", (string folder, string file, HttpContext http) => Picture(folder, file, state, http));
         app.MapGet("/control/mode/{mode}", (string mode) =>
-            Enum.TryParse<ServerMode>(mode, out var m) ? Results.Text($"mode {state.Mode = m}\n") : Results.BadRequest($"unknown mode {mode}\n"));
+            TryParseMode(mode, out var m) ? Results.Text($"mode {state.Mode = m}\n") : Results.BadRequest($"unknown mode {mode}\n"));
         app.MapGet("/", () => Results.Text($"Glossline publisher server, mode {state.Mode}\n"));
         return app;
+    }
+
+    /// <summary>A mode by its name only: the enum's own parser would also take "7" or "1,2" and set a mode that does not exist.</summary>
+    public static bool TryParseMode(string? name, out ServerMode mode)
+    {
+        mode = default;
+        return name != null && Enum.GetNames<ServerMode>().Contains(name) && Enum.TryParse(name, out mode);
     }
 
     /// <summary>The address a started app listens on (with the port chosen when it asked for any free one).</summary>

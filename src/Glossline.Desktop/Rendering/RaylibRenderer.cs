@@ -146,13 +146,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.SetShaderValue(_shader, _locGround, GroundAmbient, ShaderUniformDataType.Vec3);
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
-        var opaque = _batcher.Opaque;
-        for (int i = 0; i < opaque.Count; i++)
-        {
-            var batch = opaque[i];
-            Bind(batch.Key);
-            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
-        }
+        DrawBatches(_batcher.Opaque);
         DrawDecals();
         DrawBlended(engine, camera);
 
@@ -186,19 +180,23 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
     private void DrawDecals()
     {
-        var decals = _batcher.Decals;
-        if (decals.Count == 0) return;
+        if (_batcher.Decals.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        for (int i = 0; i < decals.Count; i++)
+        DrawBatches(_batcher.Decals);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBatches(IReadOnlyList<MeshBatch> batches)
+    {
+        for (int i = 0; i < batches.Count; i++)
         {
-            var batch = decals[i];
+            var batch = batches[i];
             Bind(batch.Key);
             Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
         }
-        Raylib.EndBlendMode();
-        Rlgl.EnableDepthMask();
     }
 
     private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];

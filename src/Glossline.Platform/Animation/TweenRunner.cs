@@ -61,7 +61,7 @@ public sealed class TweenRunner
     public Tween AnchoredPosition(RectTransform rt, Vector2 to, float duration) =>
         Add(new Tween(this, TweenKind.AnchoredPosition, duration, rect: rt, to: new Vector3(to, 0f)));
 
-    /// <summary>Kills every tween of that object without completing it.</summary>
+    /// <summary>Kills every tween of that object; with <paramref name="complete"/> each jumps to its end and completes.</summary>
     public void Kill(SceneObject target, bool complete = false)
     {
         for (int i = 0; i < _tweens.Count; i++)

@@ -53,14 +53,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_paused)
-        {
-            _paused = false;
-            Engine.Audio.Stop(this);
-            return;
-        }
-        if (!_playing) return;
-        _playing = false;
+        if (!_playing && !_paused) return;
+        _playing = _paused = false;
         Engine.Audio.Stop(this);
     }
 

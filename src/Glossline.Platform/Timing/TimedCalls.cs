@@ -72,7 +72,10 @@ public sealed class TimedCalls
             try { h.Call(); }
             catch (Exception e)
             {
+                // Like a routine or a tween that throws: reported once and aborted, not repeated or called complete.
                 h.Report(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
+                h.Cancel();
+                continue;
             }
             if (h.RepeatRate > 0f) h.Due += h.RepeatRate;
             else h.Complete();

@@ -42,6 +42,18 @@ public class LevelFlagsTests
     }
 
     [Fact]
+    public void A_theme_the_game_does_not_know_is_a_problem_as_the_game_warns_of_it()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", """{ "length": 40, "theme": "dusk", "items": [ { "kind": "lipstick", "z": 1 } ] }""");
+
+        var (code, output, _) = Run("--check-levels", tmp.Path);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("level a.json: theme: \"dusk\" is not one of", output.Trim());
+    }
+
+    [Fact]
     public void A_folder_of_sound_layouts_passes()
     {
         using var tmp = new TempFolder();
@@ -89,5 +101,19 @@ public class LevelFlagsTests
 
         Assert.Equal(2, code);
         Assert.Contains("level mine.json: items[0].grabs:", err);
+    }
+
+    [Theory]
+    [InlineData("absent.json", "it does not exist")]
+    [InlineData("folder.json", "it is a folder, not a file")]
+    public void A_level_path_that_is_no_file_says_what_stands_there(string name, string said)
+    {
+        using var tmp = new TempFolder();
+        Directory.CreateDirectory(tmp.File("folder.json"));
+
+        var (code, _, err) = Run("--headless", "--level", tmp.File(name), "--data-dir", tmp.File("data"), "--seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains($"level {name}: {said}", err);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Testing;

@@ -7,6 +7,8 @@ namespace Glossline.Desktop.Tests.Support;
 /// A virtual X server of the test's own. Xvfb picks a free display itself and names it only once it accepts
 /// connections (-displayfd). xvfb-run -a chooses the number before its server starts, so runs started side by
 /// side now and then put a game on a display that no server of theirs answered, and the window never opened.
+/// Nor does it reset: by default the server resets when its last client leaves (xdotool looking for the window),
+/// and a game connecting just then is refused.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(string screen = "540x960x24")
     {
         var info = new ProcessStartInfo(Server()!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         _server = Process.Start(info)!;
         var log = _server.StandardError.ReadToEndAsync();
         var number = _server.StandardOutput.ReadLineAsync();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Game.Runner;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
 
@@ -62,5 +63,43 @@ public class ImpactTests
         var gm = GameManager.Live!;
         gm.HolderChanged(3);
         Assert.Equal("+3", gm.numbers!.pool.Single(t => t.SceneObject.ActiveSelf).text);
+    }
+
+    [Fact]
+    public void Raises_close_together_add_up_in_one_text_and_a_later_one_starts_its_own()
+    {
+        var h = LayoutHost.Load("""{ "length": 60, "items": [] }""");
+        LayoutHost.Play(h);
+        var gm = GameManager.Live!;
+        h.Engine.Input.FeedPrimary(true);
+        Assert.True(h.RunUntil(() => h.Engine.Time.timeScale == 1f, 2));
+
+        for (int i = 0; i < 6; i++)
+        {
+            gm.HolderChanged(2);
+            h.Seconds(0.02);
+        }
+        Assert.Equal("+12", gm.numbers!.pool.Single(t => t.SceneObject.ActiveSelf).text);
+
+        h.Seconds(FloatingNumbers.AddUpTime + 0.05f);
+        gm.HolderChanged(2);
+        Assert.Equal(2, gm.numbers.Showing);
+        Assert.Contains(gm.numbers.pool, t => t.SceneObject.ActiveSelf && t.text == "+2");
+    }
+
+    [Fact]
+    public void A_burst_after_a_crash_s_bigger_one_has_its_own_size()
+    {
+        var h = LayoutHost.Load("""{ "length": 60, "items": [] }""");
+        LayoutHost.Play(h);
+        var gm = GameManager.Live!;
+        h.Engine.Input.FeedPrimary(true);
+        gm.Impact(Vector3.Zero, crash: true);
+        Assert.True(h.RunUntil(() => gm.effectObstacleHit.All(b => !b.ActiveSelf), 5), "the crash's burst never ended");
+
+        gm.LoadEffectAt(gm.CurrentPlayer!.SceneObject, GameManager.ObstacleHitEffect);
+
+        var burst = Assert.Single(gm.effectObstacleHit, b => b.ActiveSelf);
+        Assert.Equal(Vector3.One, burst.Transform.LocalScale);
     }
 }

@@ -18,6 +18,7 @@ public class ScheduledWorkTests
     private sealed class Caller : Glossline.Platform.Scene.Component
     {
         public void Ping() { }
+        public void Boom() => throw new InvalidOperationException("boom");
     }
 
     public static TheoryData<string> Kinds => new() { "routine", "timed call", "tween" };
@@ -87,6 +88,26 @@ public class ScheduledWorkTests
 
         Assert.Equal(WorkState.Killed, work.State);
         Assert.Equal(new[] { "aborted", "ended early" }, seen);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Work_that_throws_is_reported_and_killed(string kind)
+    {
+        IEnumerator Throws() { yield return null; throw new InvalidOperationException("boom"); }
+        ScheduledWork work = kind switch
+        {
+            "routine" => _owner.StartRoutine(Throws()),
+            "timed call" => _owner.Invoke(nameof(Caller.Boom), 0.05f),
+            _ => _engine.Tweens.Float(0f, 1f, 0.05f, _ => throw new InvalidOperationException("boom")),
+        };
+        var seen = Watch(work);
+
+        _engine.RunFor(0.5);
+
+        Assert.Equal(WorkState.Killed, work.State);
+        Assert.Equal(new[] { "aborted", "ended early" }, seen);
+        Assert.Single(_engine.Log.OfKind(LogKind.Error), e => e.Text.Contains("boom"));
     }
 
     [Fact]

@@ -18,4 +18,10 @@ public static class ContentLimits
 
     /// <summary>10,000 lipsticks in a layout: the largest stack the runner is built and measured to carry.</summary>
     public const int MaxLipsticks = 10_000;
+
+    /// <summary>
+    /// 100 added by one machine (the shipped ones add 1 to 3): even the largest stack through a full list of
+    /// such machines keeps a lipstick's value and the run's money within a whole number's range.
+    /// </summary>
+    public const int MaxMachineCost = 100;
 }

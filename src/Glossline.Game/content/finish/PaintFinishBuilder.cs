@@ -146,9 +146,6 @@ public static class PaintFinishBuilder
         return t;
     }
 
-    /// <summary>Reads a level file's paint parameters; a bad field throws a <see cref="FormatException"/> naming the field.</summary>
-    public static PaintFinishOptions ParseOptions(JsonElement finish) => Fields.Plain(() => ParseOptions(new Fields(finish)));
-
     public static PaintFinishOptions ParseOptions(Fields f)
     {
         var o = new PaintFinishOptions();

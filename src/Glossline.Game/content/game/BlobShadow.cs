@@ -1,6 +1,6 @@
 using System.Numerics;
+using Glossline.Painting;
 using Glossline.Platform.Hosting;
-using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 
@@ -17,9 +17,10 @@ public static class BlobShadow
     public const string PaletteColour = "shadow";
     // Just above the track stripes, so the blob never flickers into the floor.
     private const float Lift = 0.03f;
-    private const int TexturePixels = 32;
+    // Solid out to a third of the radius, then a smooth fade: a blob, not a dot.
+    private const float Hardness = 1f / 3f;
 
-    private static readonly Lazy<Texture2D> Blob = new(MakeBlob);
+    private static readonly Lazy<Texture2D> Blob = new(() => Vexa_BrushShapes.SoftRound(Hardness));
 
     /// <summary>A blob <paramref name="width"/> by <paramref name="depth"/> (in the parent's units) at the parent's foot.</summary>
     internal static SceneObject Add(Engine e, Transform parent, float width, float depth, Palette palette)
@@ -31,22 +32,5 @@ public static class BlobShadow
         material.mainTexture ??= Blob.Value;
         o.Add(new MeshRenderer { mesh = MeshFactory.Flat(), materials = new[] { material } });
         return o;
-    }
-
-    // Dark in the middle, fading smoothly to nothing at the rim.
-    private static Texture2D MakeBlob()
-    {
-        var tex = new Texture2D(TexturePixels, TexturePixels, "blob shadow") { wrapMode = TextureWrap.Clamp };
-        var half = TexturePixels / 2f;
-        for (int y = 0; y < TexturePixels; y++)
-            for (int x = 0; x < TexturePixels; x++)
-            {
-                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
-                // Solid out to a third of the radius, then a smooth fade: a blob, not a dot.
-                float t = Mathf.Clamp01((1f - MathF.Sqrt(dx * dx + dy * dy)) * 1.5f);
-                tex.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(255f * t * t * (3f - 2f * t))));
-            }
-        tex.Apply();
-        return tex;
     }
 }

@@ -12,9 +12,14 @@ internal static class LevelThemeBuilder
     /// <summary>Reports a layout naming an unknown theme; every layout is checked at each load, shown or not.</summary>
     public static void Check(Engine e, LevelFile level, ThemeBook themes)
     {
-        if (themes.Find(level.Theme) == null && level.Theme.Length > 0)
-            e.Log.Warning($"level {level.FileName}: theme: \"{level.Theme}\" is not one of {string.Join(", ", themes.Names)}; the palette's colours are kept");
+        if (Problem(level, themes) is { } problem) e.Log.Warning(problem);
     }
+
+    /// <summary>What is said of a layout naming a theme the book does not have; null when it names none or a known one.</summary>
+    public static string? Problem(LevelFile level, ThemeBook themes) =>
+        level.Theme.Length == 0 || themes.Find(level.Theme) != null
+            ? null
+            : $"level {level.FileName}: theme: \"{level.Theme}\" is not one of {string.Join(", ", themes.Names)}; the palette's colours are kept";
 
     public static LevelTheme Build(Engine e, SceneObject layout, LevelFile level, ThemeBook themes, Palette palette, Camera cam)
     {

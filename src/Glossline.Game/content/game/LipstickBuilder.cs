@@ -54,7 +54,7 @@ internal static class LipstickBuilder
         data.obstacleEffectPoint = fx;
         var pickup = e.Graph.Create("Pickup", root.Transform);
         pickup.Tag = Player.CollectableTag;
-        pickup.Add(new BoxCollider { isTrigger = true, size = t.PickupCollider, center = new Vector3(0f, t.PickupCollider.Y / 2f, 0f) });
+        data.pickup = pickup.Add(new BoxCollider { isTrigger = true, size = t.PickupCollider, center = new Vector3(0f, t.PickupCollider.Y / 2f, 0f) });
         return data;
     }
 

@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.Levels;
@@ -9,8 +10,11 @@ namespace Glossline.Game.Content.Levels;
 /// </summary>
 public static class LevelChecker
 {
-    /// <summary>The layout and its problems; the layout is null when the file cannot be played.</summary>
-    public static (LevelFile? Level, List<string> Problems) CheckFile(string path)
+    /// <summary>
+    /// The layout and its problems; the layout is null when the file cannot be played. With
+    /// <paramref name="themes"/>, a theme the book does not know is a problem too.
+    /// </summary>
+    public static (LevelFile? Level, List<string> Problems) CheckFile(string path, ThemeBook? themes = null)
     {
         var problems = new List<string>();
         var log = new EventLog(() => (0f, 0));
@@ -27,6 +31,7 @@ public static class LevelChecker
         }
         var level = LevelLoader.TryParse(name, text, log);
         if (level != null && LevelFinishes.Problem(level) is { } finish) problems.Add(finish);
+        if (level != null && themes != null && LevelThemeBuilder.Problem(level, themes) is { } theme) problems.Add(theme);
         return (level, problems);
     }
 
@@ -36,6 +41,8 @@ public static class LevelChecker
         if (!Directory.Exists(folder)) return new List<string> { $"level folder {folder} does not exist" };
         var files = ContentFile.Files(folder);
         if (files.Count == 0) return new List<string> { $"level folder {folder} holds no layout files (*.json)" };
-        return files.SelectMany(f => CheckFile(f).Problems).ToList();
+        // The shipped themes, as the game reads them; trouble with that file is not the layouts' to report.
+        var themes = ThemeBook.Load(ThemeBook.DefaultPath, new EventLog(() => (0f, 0)));
+        return files.SelectMany(f => CheckFile(f, themes).Problems).ToList();
     }
 }

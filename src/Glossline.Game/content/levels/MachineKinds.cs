@@ -51,7 +51,7 @@ internal static class MachineKinds
 
     private static int ShapeOf(Fields f, int? fallback) => f.Whole("shape", fallback, min: 0, max: LipstickBuilder.ShapeCount - 1);
 
-    private static int Cost(Fields f, int fallback) => f.Whole("cost", fallback, min: 0);
+    private static int Cost(Fields f, int fallback) => f.Whole("cost", fallback, min: 0, max: ContentLimits.MaxMachineCost);
 
     private static MachineItem ReadRainbow(Fields f, MachineItem m)
     {

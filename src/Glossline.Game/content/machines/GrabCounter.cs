@@ -19,5 +19,7 @@ internal sealed class GrabCounter : Component
         if (arm == null || _text == null || arm.noOfLipstickToGrap == _shown) return;
         _shown = arm.noOfLipstickToGrap;
         _text.text = _shown > 0 ? "x" + _shown.ToString(CultureInfo.InvariantCulture) : "";
+        // A spent arm never grabs again: nothing left to watch.
+        if (_shown <= 0) enabled = false;
     }
 }

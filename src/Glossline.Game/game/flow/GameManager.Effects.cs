@@ -15,10 +15,6 @@ public sealed partial class GameManager
 
     public void LoadEffectAt(SceneObject effectAt, string effectId)
     {
-        if (effectId != ObstacleHitEffect) return;
-        var e = GetEffect(effectObstacleHit);
-        if (e == null) return;
-        e.Transform.Position = effectAt.Transform.Position;
-        e.SetActive(true);
+        if (effectId == ObstacleHitEffect) Burst(effectObstacleHit, effectAt.Transform.Position);
     }
 }

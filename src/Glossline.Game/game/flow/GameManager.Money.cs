@@ -12,7 +12,6 @@ public sealed partial class GameManager
     private const float TagPulse = CountPulse.DefaultPeak;
     private const float TagPulseTime = CountPulse.DefaultDuration;
     private const float TagPopRise = 0.6f;
-    private bool _pickupPending;
 
     public void HolderChanged(int costIncreaseBy) => AddMoney(costIncreaseBy);
 
@@ -22,22 +21,19 @@ public sealed partial class GameManager
     public void ShadeAdded(int shadeCost) => AddMoney(1);
 
     /// <summary>Adds a signed amount to the run's money, never leaving it below 0, and refreshes the tag.</summary>
-    public void AddMoney(int amount)
+    public void AddMoney(int amount) => AddMoney(amount, floatBesideTag: true);
+
+    /// <summary>A pick-up's own "+1" floats from the lipstick (see <see cref="PickupPop"/>), not from the tag.</summary>
+    internal void AddPickupMoney() => AddMoney(1, floatBesideTag: false);
+
+    private void AddMoney(int amount, bool floatBesideTag)
     {
         currentMoney += amount;
         UpdateMoneyTag();
         if (amount <= 0 || CurrentPlayer?.textCurrentMoney is not { } tag) return;
         // The count answers every gain with a pulse; a machine's raise also floats up beside it.
         PulseTag(tag.Transform);
-        if (!_pickupPending) numbers?.Pop(tag.Transform.Position + new Vector3(0f, TagPopRise, 0f), amount);
-    }
-
-    /// <summary>A pick-up's own "+1" floats from the lipstick (see <see cref="PickupPop"/>), not from the tag.</summary>
-    internal void AddPickupMoney()
-    {
-        _pickupPending = true;
-        AddMoney(1);
-        _pickupPending = false;
+        if (floatBesideTag) numbers?.PopAddingUp(tag.Transform.Position + new Vector3(0f, TagPopRise, 0f), amount);
     }
 
     private void PulseTag(Transform tag)

@@ -30,6 +30,8 @@ public sealed class CollactableData : Component
     /// <summary>The blob under it; a lipstick knocked off tumbles away without it.</summary>
     public SceneObject? shadow;
     public BoxCollider? collider;
+    /// <summary>The trigger the runner picks it up by; off while it is in the stack, where it would only meet the stack itself.</summary>
+    public BoxCollider? pickup;
     private Player? currentPlayer;
     public bool isAttached;
     private bool ownHolders;
@@ -67,6 +69,7 @@ public sealed class CollactableData : Component
         isAttached = true;
         if (p.playerParent != null) Transform.SetParent(p.playerParent);
         if (collider != null) collider.enabled = true;
+        if (pickup != null) pickup.enabled = false;
         costOfMine = 1;
         GameManager.Live?.AddPickupMoney();
     }

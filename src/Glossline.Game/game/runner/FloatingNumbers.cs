@@ -15,11 +15,14 @@ public sealed class FloatingNumbers : Component
     private const float Rise = 1.6f;
     private const float Lifetime = 0.6f;
     private const int CachedAmounts = 64;
+    public const float AddUpTime = 0.3f;
     private static readonly string[] Texts = Enumerable.Range(0, CachedAmounts).Select(i => "+" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public readonly List<TextMesh> pool = new();
     private readonly List<float> _age = new();
     private readonly List<Vector3> _from = new();
+    private readonly List<int> _amounts = new();
+    private int _last = -1, _adding = -1;
     private Color _colour, _outline;
 
     public override void Start()
@@ -28,6 +31,7 @@ public sealed class FloatingNumbers : Component
         {
             _age.Add(Lifetime);
             _from.Add(Vector3.Zero);
+            _amounts.Add(0);
             t.SceneObject.SetActive(false);
         }
         if (pool.Count > 0)
@@ -44,10 +48,34 @@ public sealed class FloatingNumbers : Component
         int pick = 0;
         for (int i = 1; i < pool.Count; i++)
             if (_age[i] > _age[pick]) pick = i;
-        var text = pool[pick];
+        if (pick == _adding) _adding = -1;
+        Show(pick, at, amount);
+    }
+
+    /// <summary>
+    /// Like <see cref="Pop"/>, but a gain that follows the last one within <see cref="AddUpTime"/> adds to its text:
+    /// a stack running through a machine shows one growing "+N", not a pile of "+2"s over one another.
+    /// </summary>
+    public void PopAddingUp(Vector3 at, int amount)
+    {
+        if (amount <= 0 || pool.Count == 0) return;
+        if (_adding >= 0 && pool[_adding].SceneObject.ActiveSelf && _age[_adding] < AddUpTime)
+        {
+            Show(_adding, at, _amounts[_adding] + amount);
+            return;
+        }
+        Pop(at, amount);
+        _adding = _last;
+    }
+
+    private void Show(int slot, Vector3 at, int amount)
+    {
+        var text = pool[slot];
         text.text = amount < CachedAmounts ? Texts[amount] : "+" + amount.ToString(CultureInfo.InvariantCulture);
-        _age[pick] = 0f;
-        _from[pick] = at;
+        _amounts[slot] = amount;
+        _age[slot] = 0f;
+        _from[slot] = at;
+        _last = slot;
         text.Transform.Position = at;
         text.SceneObject.SetActive(true);
     }

@@ -81,7 +81,7 @@ public sealed class NuvikInHouseAds : Component
 
     /// <summary>The more-games identifiers in order; empty pieces between separators are skipped.</summary>
     public static List<string> SplitMoreGames(string? moregamesAd) =>
-        (moregamesAd ?? "").Split('|').Where(p => p.Length > 0).ToList();
+        (moregamesAd ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries).ToList();
 
     public void LoadImage(InHouseAdsData data, string folder, string id, Action? methodCall = null) =>
         StartRoutine(LoadPic(data, folder, id, methodCall));

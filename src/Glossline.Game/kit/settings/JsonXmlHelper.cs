@@ -1,4 +1,6 @@
 using Glossline.Platform.Diagnostics;
+using System.Text;
+using System.Xml;
 using System.Xml.Serialization;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
@@ -13,6 +15,8 @@ public static class JsonXmlHelper
 {
     public const string JsonFolder = "JSON";
     public const string XmlFolder = "XML";
+    /// <summary>Larger than any record the game keeps; a bigger file is refused rather than read into memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static string? _dataFolder;
     private static EventLog? _log;
@@ -36,8 +40,12 @@ public static class JsonXmlHelper
     /// <summary>Leaves <paramref name="obj"/> as it was when the file is missing or unreadable.</summary>
     public static bool LoadFromJson<T>(ref T obj, string fileName)
     {
-        if (FilePath(JsonFolder, fileName, ".json") is not { } path || !File.Exists(path)) return false;
-        return JsonRecords.TryFill(File.ReadAllText(path), ref obj, out _);
+        if (FilePath(JsonFolder, fileName, ".json") is not { } path) return false;
+        var bytes = RegularFile.Read(path, MaxFileBytes, out var refused);
+        if (refused != null) _log?.Error(NotRead(path, refused));
+        if (bytes == null) return false;
+        using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return JsonRecords.TryFill(text.ReadToEnd(), ref obj, out _);
     }
 
     /// <summary>
@@ -68,7 +76,7 @@ public static class JsonXmlHelper
         serializer.Serialize(writer, obj);
     }
 
-    /// <summary>A failing read reaches the caller (after the file is closed); a missing file logs "File Not Exist".</summary>
+    /// <summary>A failing read (a refused file too) reaches the caller; a missing file logs "File Not Exist".</summary>
     public static void LoadFromXml<T>(ref T obj, string fileName)
     {
         if (FilePath(XmlFolder, fileName, ".xml") is not { } path) return;
@@ -77,10 +85,14 @@ public static class JsonXmlHelper
             _log?.Error("File Not Exist");
             return;
         }
+        var bytes = RegularFile.Read(path, MaxFileBytes, out var refused) ?? throw new InvalidDataException(NotRead(path, refused ?? "it is gone"));
         var serializer = new XmlSerializer(typeof(T));
-        using var reader = new StreamReader(path);
+        // No document type: its entities could blow a small file up into gigabytes.
+        using var reader = XmlReader.Create(new MemoryStream(bytes), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
         obj = (T)serializer.Deserialize(reader)!;
     }
+
+    private static string NotRead(string path, string why) => $"record file \"{Path.GetFileName(path)}\" not read: {why}";
 
     /// <summary>The file's path inside its folder, or null (with an error line) for a name that is a path.</summary>
     public static string? FilePath(string folder, string fileName, string extension)

@@ -41,6 +41,10 @@ public class HttpOperation : IPlatformOperation
         remove => _completed -= value;
     }
 
+    /// <summary>Ends a request for an address that is not http or https; the real and the scripted client alike refuse it unsent.</summary>
+    internal void Refuse() =>
+        Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({url})");
+
     internal void Complete(HttpResult outcome, long code, string body, string why)
     {
         if (isDone) return;

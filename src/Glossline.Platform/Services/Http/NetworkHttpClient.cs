@@ -84,8 +84,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     private void ShutDown(HttpOperation op) =>
         _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", ShutDownError));
 
-    private void Refuse(HttpOperation op) =>
-        _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({op.url})"));
+    private void Refuse(HttpOperation op) => _mainThread.Post(op.Refuse);
 
     /// <summary>
     /// Sends the request, following redirects to web addresses, and posts exactly one completion whatever

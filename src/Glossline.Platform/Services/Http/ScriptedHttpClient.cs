@@ -50,8 +50,7 @@ public sealed class ScriptedHttpClient : IHttpClient
     {
         if (!UrlPolicy.IsWebAddress(op.url))
         {
-            // Refused before anything is sent, as the real client does.
-            _mainThread.Post(() => op.Complete(HttpResult.ConnectionError, 0, "", $"refused: only http and https addresses are requested ({op.url})"));
+            _mainThread.Post(op.Refuse);
             return;
         }
         var request = new ScriptedRequest(op.method, op.url, fields);

@@ -42,6 +42,7 @@ public class MachineItemTests
     [InlineData("""{ "kind": "shade", "z": 5, "shade": 1, "shape": 3 }""", "items[0].shape")]
     [InlineData("""{ "kind": "shade", "z": 5, "shade": 1.5 }""", "items[0].shade")]
     [InlineData("""{ "kind": "shade", "z": 5, "shade": 1, "cost": -2 }""", "items[0].cost")]
+    [InlineData("""{ "kind": "holder", "z": 5, "cost": 2000000000 }""", "items[0].cost")]
     [InlineData("""{ "kind": "shape", "z": 5 }""", "items[0].shape")]
     [InlineData("""{ "kind": "rainbow", "z": 5, "from": 4, "to": 2 }""", "items[0].to")]
     [InlineData("""{ "kind": "rainbow", "z": 5, "to": 2 }""", "items[0].from")]

@@ -67,6 +67,30 @@ public sealed class JsonXmlHelperTests : IDisposable
         Assert.Equal(9, r.count);
     }
 
+    [Fact]
+    public void An_xml_file_with_a_document_type_is_refused_and_the_record_kept()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "XML"));
+        File.WriteAllText(Path.Combine(_dir, "XML", "save.xml"),
+            "<?xml version=\"1.0\"?><!DOCTYPE Record [<!ENTITY e \"expanded\">]><Record><name>&e;</name><count>1</count></Record>");
+        var r = new Record { name = "kept" };
+
+        Assert.ThrowsAny<Exception>(() => JsonXmlHelper.LoadFromXml(ref r, "save"));
+        Assert.Equal("kept", r.name);
+    }
+
+    [Fact]
+    public void A_record_file_over_the_size_cap_is_not_read()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "JSON"));
+        File.WriteAllText(Path.Combine(_dir, "JSON", "big.json"), "{\"name\": \"" + new string('a', JsonXmlHelper.MaxFileBytes) + "\"}");
+        var r = new Record { name = "kept" };
+
+        Assert.False(JsonXmlHelper.LoadFromJson(ref r, "big"));
+        Assert.Equal("kept", r.name);
+        Assert.Contains(_engine.Log.OfKind(LogKind.Error), e => e.Text.StartsWith("record file \"big.json\" not read", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("sub/inner")]
