@@ -102,4 +102,18 @@ public class LevelFlagsTests
         Assert.Equal(2, code);
         Assert.Contains("level mine.json: items[0].grabs:", err);
     }
+
+    [Theory]
+    [InlineData("absent.json", "it does not exist")]
+    [InlineData("folder.json", "it is a folder, not a file")]
+    public void A_level_path_that_is_no_file_says_what_stands_there(string name, string said)
+    {
+        using var tmp = new TempFolder();
+        Directory.CreateDirectory(tmp.File("folder.json"));
+
+        var (code, _, err) = Run("--headless", "--level", tmp.File(name), "--data-dir", tmp.File("data"), "--seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains($"level {name}: {said}", err);
+    }
 }

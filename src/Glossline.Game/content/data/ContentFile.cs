@@ -7,7 +7,7 @@ namespace Glossline.Game.Content.Data;
 /// <summary>Reads one of the game's data files; whatever stops it (a pipe, a huge file, no permission) comes back as words.</summary>
 public static class ContentFile
 {
-    /// <summary>The file's text, or null with <paramref name="problem"/> saying why (null too when it does not exist).</summary>
+    /// <summary>The file's text, or null with <paramref name="problem"/> saying why (also when it does not exist, or is a folder).</summary>
     public static string? Read(string path, out string? problem)
     {
         problem = null;
@@ -16,7 +16,7 @@ public static class ContentFile
             var bytes = RegularFile.Read(path, ContentLimits.MaxFileBytes, out problem);
             if (bytes == null)
             {
-                problem ??= "it does not exist";
+                problem ??= Directory.Exists(path) ? "it is a folder, not a file" : "it does not exist";
                 return null;
             }
             return Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');

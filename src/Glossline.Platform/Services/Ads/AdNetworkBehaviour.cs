@@ -25,8 +25,8 @@ public sealed class AdNetworkBehaviour
 
     public AdNetworkBehaviour WithOverrides(PrefStore prefs, string prefix)
     {
-        float F(string name, float v) => prefs.HasKey(prefix + "." + name) ? prefs.GetFloat(prefix + "." + name, prefs.GetInt(prefix + "." + name, (int)v)) : v;
-        int I(string name, int v) => prefs.HasKey(prefix + "." + name) ? prefs.GetInt(prefix + "." + name, (int)prefs.GetFloat(prefix + "." + name, v)) : v;
+        float F(string name, float v) => PreferenceNumbers.Float(prefs, prefix + "." + name, v);
+        int I(string name, int v) => PreferenceNumbers.Int(prefs, prefix + "." + name, v);
         return new AdNetworkBehaviour
         {
             fillRate = Math.Clamp(F(nameof(fillRate), fillRate), 0f, 1f),

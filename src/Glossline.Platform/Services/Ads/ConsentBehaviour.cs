@@ -12,8 +12,8 @@ public sealed class ConsentBehaviour
 
     public ConsentBehaviour WithOverrides(PrefStore prefs, string prefix = "Consent") => new()
     {
-        failUpdates = prefs.GetInt(prefix + "." + nameof(failUpdates), failUpdates),
-        updateLatency = Math.Max(0f, prefs.GetFloat(prefix + "." + nameof(updateLatency), updateLatency)),
+        failUpdates = PreferenceNumbers.Int(prefs, prefix + "." + nameof(failUpdates), failUpdates),
+        updateLatency = Math.Max(0f, PreferenceNumbers.Float(prefs, prefix + "." + nameof(updateLatency), updateLatency)),
         autoAnswer = prefs.GetString(prefix + "." + nameof(autoAnswer), autoAnswer),
     };
 }

@@ -116,6 +116,18 @@ public class StandInNetworkTests
     }
 
     [Fact]
+    public void Consent_overrides_take_whole_and_decimal_numbers_alike()
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.SetInt("Consent.updateLatency", 2);
+        prefs.SetFloat("Consent.failUpdates", 3f);
+
+        var b = new ConsentBehaviour().WithOverrides(prefs);
+
+        Assert.Equal((2f, 3), (b.updateLatency, b.failUpdates));
+    }
+
+    [Fact]
     public void The_consent_answer_is_kept_in_the_data_folder()
     {
         var dir = Directory.CreateTempSubdirectory("glossline-consent").FullName;
