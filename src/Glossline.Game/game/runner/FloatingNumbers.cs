@@ -74,7 +74,9 @@ public sealed class FloatingNumbers : Component
     private void Show(int slot, Vector3 at, int amount)
     {
         var text = pool[slot];
-        text.text = amount < CachedAmounts ? Texts[amount] ??= Plus(amount) : Plus(amount);
+        // Past the cached texts a total changes many times a frame: its text is made once, when it is drawn.
+        if (amount < CachedAmounts) text.text = Texts[amount] ??= Plus(amount);
+        else text.SetNumber(amount, "+");
         _amounts[slot] = amount;
         _age[slot] = 0f;
         _from[slot] = at;
