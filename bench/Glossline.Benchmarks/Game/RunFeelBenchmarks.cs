@@ -22,7 +22,7 @@ namespace Glossline.Benchmarks.Game;
 [ShortRunJob]
 public class RunFeelBenchmarks
 {
-    private const double Step = 1.0 / 60.0;
+    private const double Step = StackedRun.Step;
     private const int N = 200;
     private Engine _engine = null!;
     private readonly SceneCollector _scene = new();
@@ -44,15 +44,7 @@ public class RunFeelBenchmarks
         _engine.Input.FeedKey(Key.Right, true);
         _engine.Run(2, Step);
         var gm = GameManager.instance!;
-        var runner = gm.CurrentPlayer!;
-        // The shipped lipsticks, far behind the start, so they join the stack without meeting the layout on the way.
-        var palette = new Palette(GameTuning.For(_engine));
-        for (int i = 0; i < N; i++)
-        {
-            CollactableData lipstick = null!;
-            _engine.Graph.Build(() => lipstick = LipstickBuilder.Build(_engine, null!, new Vector3(0f, 0f, -200f - i), i % 3, i % 8, palette));
-            runner.SetSubPlayers(lipstick.SceneObject.Find("Pickup")!);
-        }
+        StackedRun.Stack(_engine, N);
         if (!Feel) StripFeel(gm);
         _engine.Input.FeedKey(Key.Right, false);
         _engine.Input.FeedKey(Key.Left, true);

@@ -24,6 +24,7 @@ internal sealed unsafe class GlfwClickHook
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
     private static int _presses, _releases;
+    private static nint _window;
 
     private GlfwClickHook() { }
 
@@ -44,7 +45,12 @@ internal sealed unsafe class GlfwClickHook
             var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loaded.Base + (nint)symbols[SetCallback]);
             var window = getContext();
             if (window == 0) return null;
-            _previous = setCallback(window, &OnButton);
+            // Hooked twice on one window, the chain would call itself for ever.
+            if (window != _window)
+            {
+                _previous = setCallback(window, &OnButton);
+                _window = window;
+            }
             return new GlfwClickHook();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or DllNotFoundException or ArgumentException)

@@ -11,6 +11,7 @@ public sealed class TextMesh : Component
 {
     private string _text = "";
     private int _number;
+    private string _prefix = "";
     private bool _numberPending;
     // The text is that of _number (made or still to be made), so setting the same number again costs nothing.
     private bool _showsNumber;
@@ -21,7 +22,7 @@ public sealed class TextMesh : Component
         {
             if (_numberPending)
             {
-                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _text = _prefix + _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 _numberPending = false;
             }
             return _text;
@@ -35,13 +36,14 @@ public sealed class TextMesh : Component
     }
 
     /// <summary>
-    /// Shows a whole number. Its text is made when someone reads it, so a count that changes many times in
+    /// Shows a whole number after <paramref name="prefix"/>. Its text is made when someone reads it, so a count that changes many times in
     /// a frame (money as a stack pours through machines) makes at most one string per drawn frame.
     /// </summary>
-    public void SetNumber(int value)
+    public void SetNumber(int value, string prefix = "")
     {
-        if (_showsNumber && _number == value) return;
+        if (_showsNumber && _number == value && ReferenceEquals(prefix, _prefix)) return;
         _number = value;
+        _prefix = prefix;
         _showsNumber = true;
         _numberPending = true;
     }

@@ -15,6 +15,8 @@ public class TextMeshTests
         Assert.Equal("500", label.text);
         label.SetNumber(-7);
         Assert.Equal("-7", label.text);
+        label.SetNumber(300, "+");
+        Assert.Equal("+300", label.text);
     }
 
     [Fact]

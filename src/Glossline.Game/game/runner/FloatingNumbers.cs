@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Glossline.Game.Flow;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
@@ -14,9 +14,10 @@ public sealed class FloatingNumbers : Component
 {
     private const float Rise = 1.6f;
     private const float Lifetime = 0.6f;
-    private const int CachedAmounts = 64;
+    // Totals of a stack pouring through a machine run into the hundreds; each text is made the first time it shows.
+    private const int CachedAmounts = 1 << 12;
     public const float AddUpTime = 0.3f;
-    private static readonly string[] Texts = Enumerable.Range(0, CachedAmounts).Select(i => "+" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string?[] Texts = new string?[CachedAmounts];
 
     public readonly List<TextMesh> pool = new();
     private readonly List<float> _age = new();
@@ -68,10 +69,14 @@ public sealed class FloatingNumbers : Component
         _adding = _last;
     }
 
+    private static string Plus(int amount) => "+" + NumberText.Of(amount);
+
     private void Show(int slot, Vector3 at, int amount)
     {
         var text = pool[slot];
-        text.text = amount < CachedAmounts ? Texts[amount] : "+" + amount.ToString(CultureInfo.InvariantCulture);
+        // Past the cached texts a total changes many times a frame: its text is made once, when it is drawn.
+        if (amount < CachedAmounts) text.text = Texts[amount] ??= Plus(amount);
+        else text.SetNumber(amount, "+");
         _amounts[slot] = amount;
         _age[slot] = 0f;
         _from[slot] = at;
