@@ -17,6 +17,7 @@ internal static class FinishUi
     public static Color Mint => Palette.Shipped["mint"];
     public static Color Azure => Palette.Shipped["azure"];
     public static Color Plum => Palette.Shipped["plum"];
+    public static Color TextShadow => Palette.Shipped["textShadow"];
 
     /// <summary>A page: the shade over the game, a cream panel and a rose ribbon with the title across its top. Returns the panel.</summary>
     public static Transform Page(SceneObject root, string title, Vector2 panelSize)
@@ -27,7 +28,7 @@ internal static class FinishUi
         var ribbon = Rect(panel.Transform, "Ribbon", new Vector2(0, panelSize.Y * 0.5f - 20f), new Vector2(420, 96));
         Panel(ribbon, Rose, 48f, raycast: false);
         var label = Text(ribbon.Transform, "Title", title, 40f, Color.white, Vector2.Zero, new Vector2(400, 80));
-        label.shadowColor = new Color(0.5f, 0f, 0.2f, 0.45f);
+        label.shadowColor = Palette.Shipped["titleShadow"];
         return panel.Transform;
     }
 
@@ -71,7 +72,7 @@ internal static class FinishUi
         Panel(o, color, size.Y * 0.5f);
         var b = o.Add(new Button());
         var label = Text(o.Transform, "Text", caption, fontSize, Color.white, Vector2.Zero, size);
-        label.shadowColor = new Color(0, 0, 0, 0.25f);
+        label.shadowColor = TextShadow;
         return b;
     }
 }

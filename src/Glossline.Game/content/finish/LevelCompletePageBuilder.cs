@@ -53,7 +53,7 @@ public static class LevelCompletePageBuilder
 
             var claim = FinishUi.Button(p, ClaimButtonName, "CLAIM", FinishUi.Mint, new Vector2(0, -190), new Vector2(340, 100), 46f);
             var badge = FinishUi.Rect(claim.Transform, "AdBadge", new Vector2(-130, 0), new Vector2(56, 40));
-            FinishUi.Panel(badge, new Color(1f, 1f, 1f, 0.9f), 12f, raycast: false);
+            FinishUi.Panel(badge, Color.white.WithAlpha(0.9f), 12f, raycast: false);
             FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
 
             var noThanks = FinishUi.Rect(p, ContinueButtonName, new Vector2(0, -300), new Vector2(280, 64));

@@ -61,12 +61,12 @@ public static class ResultPageBuilder
     private static Label ClaimCaption(Transform button, string times)
     {
         var tag = FinishUi.Text(button, "Times", times, 34f, Color.white, new Vector2(-110, 0), new Vector2(80, 60));
-        tag.shadowColor = new Color(0, 0, 0, 0.25f);
+        tag.shadowColor = FinishUi.TextShadow;
         var coin = FinishUi.Rect(button, "Coin", new Vector2(-45, 0), new Vector2(40, 40));
         CoinFlightBuilder.Coin(coin, 40f, raycast: false);
         var amount = FinishUi.Text(button, "Amount", "", 40f, Color.white, new Vector2(45, 0), new Vector2(130, 60));
         amount.alignment = TextAnchor.MiddleLeft;
-        amount.shadowColor = new Color(0, 0, 0, 0.25f);
+        amount.shadowColor = FinishUi.TextShadow;
         return amount;
     }
 

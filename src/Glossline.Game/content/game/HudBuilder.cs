@@ -130,7 +130,7 @@ internal static class HudBuilder
         var canvas = Ui.Canvas(e, canvasName, order);
         var page = e.Graph.Create(pageName, canvas.Transform);
         page.Add(new RectTransform()).Stretch();
-        Ui.Fill(e, page.Transform, "Dim", new Color(0.18f, 0.08f, 0.2f, dim));
+        Ui.Fill(e, page.Transform, "Dim", palette["dim"].WithAlpha(dim));
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
         return (page, panel);
     }

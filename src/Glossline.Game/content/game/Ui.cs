@@ -49,7 +49,7 @@ internal static class Ui
     {
         var o = Box(e, parent, name, anchor, pos, size, colour, MathF.Min(size.X, size.Y) / 2.4f);
         var label = Text(e, o.Transform, "Label", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, textColour);
-        label.shadowColor = new Color(0f, 0f, 0f, 0.2f);
+        label.shadowColor = Palette.Shipped["textShadow"];
         var b = o.Add(new Button());
         b.onClick.AddListener(onClick);
         return b;

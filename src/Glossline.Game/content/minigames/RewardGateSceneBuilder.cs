@@ -52,7 +52,7 @@ public static class RewardGateSceneBuilder
 
         var play = FinishUi.Button(r, PlayButton, "PLAY", FinishUi.Mint, new Vector2(0, -290), new Vector2(340, 100), 46f);
         var badge = FinishUi.Rect(play.Transform, "AdBadge", new Vector2(-120, 0), new Vector2(56, 40));
-        FinishUi.Panel(badge, new Color(1f, 1f, 1f, 0.9f), 12f, raycast: false);
+        FinishUi.Panel(badge, Color.white.WithAlpha(0.9f), 12f, raycast: false);
         FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
         // With ads off the kit's own placeholder plays instead of a video: no "AD" promise then.
         badge.Add(new DisableOnVerDisabling());

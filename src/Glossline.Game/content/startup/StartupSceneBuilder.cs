@@ -73,7 +73,7 @@ public static class StartupSceneBuilder
         LinkButton(e, c, TermsButton, "Terms of Use", new Vector2(108, -14), palette, flow.ButtonClickTermsOfUse);
         Ui.Button(e, c, ContinueButton, "CONTINUE", Ui.Bottom, new Vector2(0, 150), new Vector2(340, 96), palette["button"], palette["buttonText"], 42f, flow.ButtonContinue);
         var close = Ui.Button(e, c, CloseButton, "CLOSE", Ui.Bottom, new Vector2(0, 58), new Vector2(200, 60), palette["panel"], palette["text"], 28f, flow.ButtonClose);
-        close.GetComponent<Image>()!.color = new Color(0.93f, 0.9f, 0.95f);
+        close.GetComponent<Image>()!.color = palette["quietButton"];
         return flow;
     }
 
@@ -85,8 +85,8 @@ public static class StartupSceneBuilder
         Art(e, p, art, new Vector2(0, 40), 340);
 
         var big = Ui.Text(e, p, "TextPercent", "0%", Ui.Bottom, new Vector2(0, 250), new Vector2(300, 80), 64f, Color.white);
-        big.shadowColor = new Color(0.3f, 0.05f, 0.3f, 0.35f);
-        var track = Ui.Box(e, p, "BarTrack", Ui.Bottom, new Vector2(0, 170), new Vector2(420, 44), new Color(1f, 1f, 1f, 0.35f), 22f);
+        big.shadowColor = palette["splashShadow"];
+        var track = Ui.Box(e, p, "BarTrack", Ui.Bottom, new Vector2(0, 170), new Vector2(420, 44), Color.white.WithAlpha(0.35f), 22f);
         var fillObj = e.Graph.Create("Bar", track.Transform);
         fillObj.Add(new RectTransform()).Stretch(8, 8, 8, 8);
         var fill = fillObj.Add(new Image { color = palette["panel"], type = ImageType.Filled, fillMethod = FillMethod.Horizontal, fillAmount = 0f });
@@ -106,7 +106,7 @@ public static class StartupSceneBuilder
         var p = page.Transform;
         Art(e, p, art, new Vector2(0, 70), 420);
         Title(e, p, palette, -170);
-        Ui.Text(e, p, "Tagline", "collect  -  glam up  -  climb!", Ui.Bottom, new Vector2(0, 170), new Vector2(460, 50), 30f, Color.white).shadowColor = new Color(0.3f, 0.05f, 0.3f, 0.35f);
+        Ui.Text(e, p, "Tagline", "collect  -  glam up  -  climb!", Ui.Bottom, new Vector2(0, 170), new Vector2(460, 50), 30f, Color.white).shadowColor = palette["splashShadow"];
         return page;
     }
 

@@ -1,3 +1,4 @@
+using Glossline.Game.Flow;
 using Glossline.Game.Screens;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
@@ -29,16 +30,9 @@ public class SubGameManager : Component
         if (instance == this) instance = null;
     }
 
-    public Color ShadeColor(int id) => Pick(shadeColor, id);
+    public Color ShadeColor(int id) => ShadeTable.Pick(shadeColor, id);
 
-    public Color ShadeRimColor(int id) => Pick(shadeRimColor, id);
+    public Color ShadeRimColor(int id) => ShadeTable.Pick(shadeRimColor, id);
 
     public void LevelCompletedEnd() => Engine.Scenes.LoadScene(GameScene);
-
-    // An id equal to the count means the last entry; ids outside 0 … count are clamped rather than thrown on.
-    private static Color Pick(List<Color> palette, int id)
-    {
-        if (palette.Count == 0) return Color.white;
-        return palette[Math.Clamp(id < palette.Count ? id : id - 1, 0, palette.Count - 1)];
-    }
 }
