@@ -80,9 +80,17 @@ public sealed class NuvikShare : Component
         OnShareNative();
     }
 
-    public static bool IsWhatAppShared(string shareType) => GameData.Store.GetString(KeyShared + shareType, "") == "true";
+    public static bool IsWhatAppShared(string shareType) => GameData.Store.GetString(SharedKey(shareType), "") == "true";
 
-    public static void SetIsWhatAppShare(string shareType, string value) => GameData.Store.SetString(KeyShared + shareType, value);
+    public static void SetIsWhatAppShare(string shareType, string value) => GameData.Store.SetString(SharedKey(shareType), value);
+
+    // The badges ask every frame: the two known keys are made once, not concatenated each time.
+    private static string SharedKey(string shareType) => shareType switch
+    {
+        ShareG => KeyShared + ShareG,
+        ShareN => KeyShared + ShareN,
+        _ => KeyShared + shareType,
+    };
 
     public static void OnYoutubeSubscribeBy(Action? callBack)
     {
