@@ -11,6 +11,7 @@ namespace Glossline.Platform.Services.Ads;
 public sealed class ConsentStandIn
 {
     public const string FileName = "consent.txt";
+    private const int MaxAnswerBytes = 64;
     public const string Accepted = "accepted";
     public const string Declined = "declined";
 
@@ -92,7 +93,9 @@ public sealed class ConsentStandIn
     {
         try
         {
-            var text = _file != null && File.Exists(_file) ? File.ReadAllText(_file).Trim() : "";
+            // Through the regular-file reader: a pipe or a huge file in its place must not stall the start.
+            var bytes = _file != null ? RegularFile.Read(_file, MaxAnswerBytes, out _) : null;
+            var text = bytes != null ? System.Text.Encoding.UTF8.GetString(bytes).Trim() : "";
             return text is Accepted or Declined ? text : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }

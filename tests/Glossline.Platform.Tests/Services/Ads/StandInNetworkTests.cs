@@ -2,6 +2,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Services;
 using Glossline.Platform.Services.Ads;
+using Glossline.Platform.Tests.Support;
 
 namespace Glossline.Platform.Tests.Services.Ads;
 
@@ -143,6 +144,23 @@ public class StandInNetworkTests
             Assert.True(consent.CanRequestAds());
             Assert.Equal(ConsentStandIn.Accepted, File.ReadAllText(Path.Combine(dir, ConsentStandIn.FileName)));
             Assert.Equal(ConsentStandIn.Accepted, new ConsentStandIn(new Engine(new EngineOptions { DataDir = dir }), new ConsentBehaviour()).Answer);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public async Task A_consent_file_that_is_a_pipe_reads_as_no_answer_without_hanging()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Directory.CreateTempSubdirectory("glossline-consent").FullName;
+        try
+        {
+            Assert.True(BlockedFolder.Run("mkfifo", Path.Combine(dir, ConsentStandIn.FileName)));
+
+            var read = Task.Run(() => new ConsentStandIn(new Engine(new EngineOptions { DataDir = dir }), new ConsentBehaviour()).Answer);
+
+            Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "reading the consent answer hung");
+            Assert.Equal("", await read);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
