@@ -36,6 +36,7 @@ public class ResultPage : Component
     public float progressiveValue;
     private float percentage = 20f;
     private bool isFinishedGiftBar;
+    private int shownPercent = -1;
     public Label? textBarPercentage;
     public Label? textCoins;
     public Label? textDefaultMoney;
@@ -71,7 +72,10 @@ public class ResultPage : Component
         }
         var fill = Mathf.Clamp01(lastFillAmount + progressiveValue / 100f);
         if (giftbar != null) giftbar.fillAmount = fill;
-        if (textBarPercentage != null) textBarPercentage.text = Num((int)(fill * 100f + PercentSlack)) + "%";
+        // The text is made anew only when its number changes, not every frame of the growth.
+        var shown = (int)(fill * 100f + PercentSlack);
+        if (textBarPercentage != null && shown != shownPercent) textBarPercentage.text = Num(shown) + "%";
+        shownPercent = shown;
     }
 
     public void SetGiftAmount(float percentageValue, int money)
