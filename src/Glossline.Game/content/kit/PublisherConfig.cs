@@ -1,3 +1,4 @@
+using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Promo;
@@ -47,7 +48,8 @@ public sealed class PublisherConfig
             log.Warning($"publisher file {Path.GetFileName(path)} missing: no publisher server, no ads");
             return new PublisherConfig();
         }
-        if (JsonRecords.TryRead<PublisherConfig>(File.ReadAllText(path), out var config, out var why)) return config!;
+        string? why;
+        if (ContentFile.Read(path, out why) is { } text && JsonRecords.TryRead<PublisherConfig>(text, out var config, out why)) return config!;
         log.Error($"publisher file {Path.GetFileName(path)}: {why}");
         return new PublisherConfig();
     }
