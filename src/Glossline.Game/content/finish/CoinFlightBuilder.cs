@@ -45,6 +45,6 @@ public static class CoinFlightBuilder
         var face = FinishUi.Rect(o.Transform, "Face", Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f));
         FinishUi.Panel(face, FinishUi.Gold, size * 0.39f, raycast: false);
         var shine = FinishUi.Rect(o.Transform, "Shine", new Vector2(-size * 0.14f, size * 0.14f), new Vector2(size * 0.26f, size * 0.26f));
-        FinishUi.Panel(shine, new Color(1f, 0.96f, 0.75f, 0.9f), size * 0.13f, raycast: false);
+        FinishUi.Panel(shine, Palette.Shipped["coinShine"], size * 0.13f, raycast: false);
     }
 }

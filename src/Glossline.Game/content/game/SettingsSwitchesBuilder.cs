@@ -31,7 +31,7 @@ public static class SettingsSwitchesBuilder
 
         // Greys the whole switch out while the setting is off.
         var shade = FinishUi.Stretch(o.Transform, "OffShade");
-        var img = FinishUi.Panel(shade, new Color(0.25f, 0.22f, 0.3f, 0.55f), SwitchSize.Y * 0.5f, raycast: false);
+        var img = FinishUi.Panel(shade, Palette.Shipped["switchOff"], SwitchSize.Y * 0.5f, raycast: false);
 
         var sw = o.Add(new SwitchButton { prefString = prefKey, img = img, stateText = state });
         button.onClick.AddListener(sw.SwitchClick);

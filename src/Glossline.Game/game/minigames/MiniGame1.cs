@@ -46,14 +46,7 @@ public sealed partial class MiniGame1 : SubGameManager
         NuvikBridge.ShowBanner(true);
         Analytics?.ProgressionEvent(ProgressionStatus.Start, MiniLevelName(), GlobalMiniLevelName());
         foreach (var level in levels) level.SceneObject.SetActive(false);
-        var index = GameData.GetMiniLevel();
-        // A negative stored value (a damaged save) restarts the cycle like one past the end.
-        if (index >= levels.Count || index < 0)
-        {
-            index = 1;
-            GameData.SetMiniLevel(1);
-        }
-        // The stored number is the index itself, so entry 0 is never chosen by the game's own writes.
+        var index = StoredMiniLevel(levels.Count);
         if (index >= levels.Count)
         {
             Engine.Log.Warning("mini game: no mini level " + Num(index));
@@ -61,6 +54,19 @@ public sealed partial class MiniGame1 : SubGameManager
         }
         currentLevel = levels[index];
         currentLevel.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The mini level to show among <paramref name="count"/>: the stored number, restarted at 1 (and stored so)
+    /// once it runs past the end or is negative (a damaged save). It is the index itself, so entry 0 is never
+    /// chosen by the game's own writes.
+    /// </summary>
+    public static int StoredMiniLevel(int count)
+    {
+        var index = GameData.GetMiniLevel();
+        if (index < count && index >= 0) return index;
+        GameData.SetMiniLevel(1);
+        return 1;
     }
 
     public SceneObject? GetFitEffect()

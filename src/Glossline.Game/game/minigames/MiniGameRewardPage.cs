@@ -23,13 +23,8 @@ public sealed class MiniGameRewardPage : Component
     {
         noThanksBtn?.SetActive(false);
         Invoke(nameof(ShowNoThanks), NoThanksDelay);
-        var index = GameData.GetMiniLevel();
-        // The same wrap as the mini game's, so the preview is the level that will be played.
-        if (index >= levels.Count || index < 0)
-        {
-            index = 1;
-            GameData.SetMiniLevel(1);
-        }
+        // The same choice as the mini game's, so the preview is the level that will be played.
+        var index = MiniGame1.StoredMiniLevel(levels.Count);
         if (index < levels.Count) levels[index].SetActive(true);
     }
 
