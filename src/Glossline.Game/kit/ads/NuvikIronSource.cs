@@ -60,6 +60,9 @@ public sealed class NuvikIronSource : Component
     {
         NuvikSettings.RemoveListener(ServerCallBack);
         var sdk = Sdk;
+        // All of them: one left subscribed would answer twice after the next enable, and after destruction at all.
+        sdk.SdkInitializationCompleted -= SdkInitializationCompleted;
+        sdk.ImpressionDataReady -= ImpressionDataReady;
         sdk.OnInitSuccess -= SdkInitializationSuccess;
         sdk.OnInitFailed -= SdkInitializationFailed;
         sdk.RewardedVideoOnAdOpened -= RewardedVideoOnAdOpened;

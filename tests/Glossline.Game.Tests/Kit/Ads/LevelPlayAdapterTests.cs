@@ -25,6 +25,20 @@ public class LevelPlayAdapterTests
     }
 
     [Fact]
+    public void Disabled_and_enabled_again_the_adapter_hears_each_sdk_event_once()
+    {
+        var f = new KitFixture();
+        var lp = f.AddLevelPlay();
+        lp.enabled = false;
+        lp.enabled = true;
+        f.Notify(KitFixture.AdsOn());
+
+        Assert.True(f.RunUntil(() => f.Engine.Log.Entries.Any(e => e.Text == "kelvo-script: I got SdkInitializationCompletedEvent"), 3));
+        f.Seconds(0.5);
+        Assert.Single(f.Engine.Log.Entries, e => e.Text == "kelvo-script: I got SdkInitializationCompletedEvent");
+    }
+
+    [Fact]
     public void An_initialisation_in_the_first_five_seconds_loads_no_interstitial()
     {
         var f = new KitFixture();
