@@ -2,6 +2,7 @@ using Glossline.Platform.Audio;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Services;
 
 namespace Glossline.Game.Flow;
 
@@ -53,9 +54,12 @@ public sealed class SoundManager : Component
 
     private void OnButtonClicked(Platform.UI.Button button) => PlayClip(eSoundClipType.click);
 
+    /// <summary>Whether the player switched sound effects off; sounds played outside <see cref="PlayClip"/> ask it too.</summary>
+    public static bool SoundOff(PrefStore prefs) => prefs.GetString(SoundKey, "") == Off;
+
     public void PlayClip(eSoundClipType clipType)
     {
-        if (Engine.Prefs.GetString(SoundKey, "") == Off) return;
+        if (SoundOff(Engine.Prefs)) return;
 
         SoundData? entry = null;
         foreach (var d in soundData)

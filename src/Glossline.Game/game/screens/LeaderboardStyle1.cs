@@ -131,7 +131,7 @@ public class LeaderboardStyle1 : Component
     public void SetMyRank(int rank)
     {
         var text = ("#" + Num(rank) + " ").PadRight(TextWidth);
-        if (audioLeaderboardUp != null && Engine.Prefs.GetString(SoundManager.SoundKey, "") != SoundManager.Off) audioLeaderboardUp.Play();
+        if (audioLeaderboardUp != null && !SoundManager.SoundOff(Engine.Prefs)) audioLeaderboardUp.Play();
         if (playerLContent?.text != null) playerLContent.text.text = text + You;
     }
 
