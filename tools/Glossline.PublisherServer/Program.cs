@@ -14,6 +14,9 @@ for (int i = 0; i < args.Length; i++)
             state.Mode = m; i++; break;
         case "--answer" when value != null && File.Exists(value):
             state.Answer = File.ReadAllText(value); i++; break;
+        case "--answer" when value != null:
+            Console.Error.WriteLine($"answer file \"{value}\" not found");
+            return 2;
         default:
             Console.Error.WriteLine($"unknown or incomplete argument \"{args[i]}\"");
             Console.Error.WriteLine("usage: --port N (default 5080), --mode " + string.Join("|", Enum.GetNames<ServerMode>()) + ", --answer FILE");

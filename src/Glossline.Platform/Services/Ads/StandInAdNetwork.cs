@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
@@ -46,7 +47,7 @@ public sealed class StandInAdNetwork
         After(Behaviour.loadLatency, () =>
         {
             var filled = Behaviour.fillRate >= 1f || _engine.Random.NextDouble() < Behaviour.fillRate;
-            done(filled ? null : $"No fill for the test {TestAdScreen.Describe(format)} (fill rate {Behaviour.fillRate:0.##})");
+            done(filled ? null : string.Create(CultureInfo.InvariantCulture, $"No fill for the test {TestAdScreen.Describe(format)} (fill rate {Behaviour.fillRate:0.##})"));
         });
     }
 

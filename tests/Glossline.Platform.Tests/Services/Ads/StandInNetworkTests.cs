@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Services;
@@ -101,6 +102,22 @@ public class StandInNetworkTests
 
         Assert.NotNull(failed);
         Assert.Null(sdk.Network.OpenAd);
+    }
+
+    [Fact]
+    public void A_no_fill_names_its_fill_rate_the_same_in_every_locale()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var (e, sdk) = Sdk(new AdNetworkBehaviour { fillRate = 0.01f, loadLatency = 0f });
+            string? error = null;
+            for (int i = 0; i < 50 && error == null; i++) LoadOne(e, sdk, AdFormat.Interstitial, out error);
+
+            Assert.EndsWith("(fill rate 0.01)", error);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
     }
 
     [Fact]
