@@ -61,7 +61,7 @@ public class LeaderboardTests
             else
             {
                 Assert.StartsWith("#" + shown + " ", b.Row(i));
-                Assert.Contains(b.Row(i)[("#" + shown + " ").Length..], LeaderboardNames.All);
+                Assert.Contains(b.Row(i)[("#" + shown + " ").Length..], LeaderboardNames.For(b.Page.Engine).All);
             }
         }
         Assert.Equal("#8592  You", b.Badge);

@@ -118,6 +118,20 @@ public readonly struct Fields
         return v.GetString() ?? "";
     }
 
+    /// <summary>A list of texts; each one is read at "name[i]".</summary>
+    public List<string> Texts(string name)
+    {
+        var list = List(name);
+        var at = At(name);
+        var texts = new List<string>(list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ValueKind != JsonValueKind.String) throw Wrong($"{at}[{i.ToString(CultureInfo.InvariantCulture)}]", "text", list[i], absolute: true);
+            texts.Add(list[i].GetString() ?? "");
+        }
+        return texts;
+    }
+
     public string OneOf(string name, IReadOnlyCollection<string> allowed, string? fallback = null)
     {
         var s = Text(name, fallback);

@@ -40,7 +40,7 @@ public class LeaderboardStyle1 : Component
 
     public override void Awake()
     {
-        if (listOfNames.Count == 0) listOfNames.AddRange(LeaderboardNames.All);
+        if (listOfNames.Count == 0) listOfNames.AddRange(LeaderboardNames.For(Engine).All);
     }
 
     public override void Start() => nextButton?.SetActive(false);
