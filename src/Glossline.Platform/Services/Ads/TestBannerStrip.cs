@@ -16,7 +16,7 @@ public sealed class TestBannerStrip : Component
     public string network = "";
     public Action? onClicked;
 
-    public bool Visible => SceneObject.ActiveSelf && !IsDestroyed;
+    public bool Visible => !IsDestroyed && SceneObject.ActiveSelf;
 
     public static TestBannerStrip Create(Engine engine, string network, Color accent, AdEdge edge)
     {
@@ -25,7 +25,7 @@ public sealed class TestBannerStrip : Component
         {
             var root = StandInUi.Root(engine, network + "Banner", SortingOrder);
             var y = edge == AdEdge.Top ? 1f : 0f;
-            var bar = root.Transform.SceneObject.Engine.Graph.Create("Strip", root.Transform);
+            var bar = engine.Graph.Create("Strip", root.Transform);
             bar.Add(new RectTransform { anchorMin = new Vector2(0f, y), anchorMax = new Vector2(1f, y), pivot = new Vector2(0.5f, y), sizeDelta = new Vector2(0, Height) });
             bar.Add(new Image { color = accent });
             bar.Add(new Button()).onClick.AddListener(() => strip.onClicked?.Invoke());
