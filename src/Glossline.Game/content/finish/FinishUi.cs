@@ -42,6 +42,26 @@ internal static class FinishUi
         return (box, Text(box.Transform, "TextCoins", "0", 34f, Color.white, new Vector2(22, 0), new Vector2(110, 56)));
     }
 
+    /// <summary>The "AD" tag at a button's left end: pressing it plays a rewarded video.</summary>
+    public static SceneObject AdBadge(Transform button, float x)
+    {
+        var badge = Rect(button, "AdBadge", new Vector2(x, 0), new Vector2(56, 40));
+        Panel(badge, Color.white.WithAlpha(0.9f), 12f, raycast: false);
+        Text(badge.Transform, "Text", "AD", 22f, Mint, Vector2.Zero, new Vector2(56, 40));
+        return badge;
+    }
+
+    /// <summary>The quiet way out under a reward button: only its words, no body.</summary>
+    public static Button NoThanks(Transform parent, string name, Vector2 position)
+    {
+        var size = new Vector2(280, 64);
+        var o = Rect(parent, name, position, size);
+        o.Add(new Image { color = Color.clear });
+        var b = o.Add(new Button());
+        Text(o.Transform, "Text", "NO THANKS", 30f, Plum, Vector2.Zero, size).shadowColor = Color.clear;
+        return b;
+    }
+
     public static SceneObject Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var o = parent.SceneObject.Engine.Graph.Create(name, parent);

@@ -52,15 +52,9 @@ public static class LevelCompletePageBuilder
             result.outlineColor = Color.white;
 
             var claim = FinishUi.Button(p, ClaimButtonName, "CLAIM", FinishUi.Mint, new Vector2(0, -190), new Vector2(340, 100), 46f);
-            var badge = FinishUi.Rect(claim.Transform, "AdBadge", new Vector2(-130, 0), new Vector2(56, 40));
-            FinishUi.Panel(badge, Color.white.WithAlpha(0.9f), 12f, raycast: false);
-            FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
-
-            var noThanks = FinishUi.Rect(p, ContinueButtonName, new Vector2(0, -300), new Vector2(280, 64));
-            noThanks.Add(new Image { color = Color.clear });
-            var noThanksButton = noThanks.Add(new Button());
-            var noThanksText = FinishUi.Text(noThanks.Transform, "Text", "NO THANKS", 30f, FinishUi.Plum, Vector2.Zero, new Vector2(280, 64));
-            noThanksText.shadowColor = Color.clear;
+            FinishUi.AdBadge(claim.Transform, -130);
+            var noThanksButton = FinishUi.NoThanks(p, ContinueButtonName, new Vector2(0, -300));
+            var noThanks = noThanksButton.SceneObject;
 
             var flight = CoinFlightBuilder.Build(root.Transform, coinsBox, name: "ClaimCoinFlight");
 

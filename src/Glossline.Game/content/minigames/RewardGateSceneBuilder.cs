@@ -51,18 +51,14 @@ public static class RewardGateSceneBuilder
         for (int i = 0; i < levels.Count; i++) page.levels.Add(MiniPreviewBuilder.Build(e, panel.Transform, levels[i], i, palette));
 
         var play = FinishUi.Button(r, PlayButton, "PLAY", FinishUi.Mint, new Vector2(0, -290), new Vector2(340, 100), 46f);
-        var badge = FinishUi.Rect(play.Transform, "AdBadge", new Vector2(-120, 0), new Vector2(56, 40));
-        FinishUi.Panel(badge, Color.white.WithAlpha(0.9f), 12f, raycast: false);
-        FinishUi.Text(badge.Transform, "Text", "AD", 22f, FinishUi.Mint, Vector2.Zero, new Vector2(56, 40));
+        var badge = FinishUi.AdBadge(play.Transform, -120);
         // With ads off the kit's own placeholder plays instead of a video: no "AD" promise then.
         badge.Add(new DisableOnVerDisabling());
         play.onClick.AddListener(page.PlayMiniGame);
 
-        var noThanks = FinishUi.Rect(r, NoThanksButton, new Vector2(0, -390), new Vector2(280, 64));
-        noThanks.Add(new Image { color = Color.clear });
-        noThanks.Add(new Button()).onClick.AddListener(page.ButtonNoThanks);
-        FinishUi.Text(noThanks.Transform, "Text", "NO THANKS", 30f, FinishUi.Plum, Vector2.Zero, new Vector2(280, 64)).shadowColor = Color.clear;
-        page.noThanksBtn = noThanks;
+        var noThanks = FinishUi.NoThanks(r, NoThanksButton, new Vector2(0, -390));
+        noThanks.onClick.AddListener(page.ButtonNoThanks);
+        page.noThanksBtn = noThanks.SceneObject;
 
         root.Add(page);
         e.Graph.Create("Music").Add(new SceneMusic());
