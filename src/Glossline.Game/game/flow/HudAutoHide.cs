@@ -11,6 +11,7 @@ public sealed class HudAutoHide : Component
     public SceneObject? watch;
     public List<SceneObject> targets = new();
     public List<SceneObject> finishTargets = new();
+    private readonly HashSet<SceneObject> _hidden = new();
 
     public override void LateUpdate()
     {
@@ -23,9 +24,17 @@ public sealed class HudAutoHide : Component
     private static bool HandedOver() =>
         GameManager.Live is { gameStart: true, CurrentPlayer: { } p } && (p.finish || (!p.enabled && !p.die));
 
-    private static void Show(List<SceneObject> list, bool show)
+    // Brings back only what it hid itself: the pause page takes the pause button away too, and must keep it so.
+    private void Show(List<SceneObject> list, bool show)
     {
         foreach (var t in list)
-            if (t.ActiveSelf != show) t.SetActive(show);
+        {
+            if (!show && t.ActiveSelf)
+            {
+                t.SetActive(false);
+                _hidden.Add(t);
+            }
+            else if (show && _hidden.Remove(t)) t.SetActive(true);
+        }
     }
 }
