@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Finish;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 
@@ -6,8 +7,7 @@ namespace Glossline.Game.Content.Startup;
 
 /// <summary>
 /// The splash art, painted into textures by code: a soft vertical gradient for the backdrop and a tilted,
-/// glossy lipstick with sparkles on a clear square. Shapes are signed-distance tests, so edges are smooth
-/// at any size the picture is drawn.
+/// glossy lipstick with sparkles on a clear square, drawn with the face's anti-aliased painter.
 /// </summary>
 internal static class SplashPicture
 {
@@ -31,30 +31,25 @@ internal static class SplashPicture
     public static Texture2D Lipstick(int size, Color bullet, Color caseColour, Color gold)
     {
         var t = new Texture2D(size, size, "splash lipstick") { wrapMode = TextureWrap.Clamp };
-        var px = 1f / size;
+        // The square spans -0.5 … 0.5 both ways; the painter's edge is one pixel, a feather widens it.
+        var paint = new FacePainter(t, 0, 0, size, size, new Vector2(-0.5f), new Vector2(0.5f));
+        var px = paint.Pixel;
         var (sin, cos) = MathF.SinCos(Tilt);
-        var caseLight = Color.Lerp(caseColour, Color.white, 0.25f);
-        var bulletLight = Color.Lerp(bullet, Color.white, 0.55f);
-        var goldDark = Color.Lerp(gold, Color.black, 0.2f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * px - 0.5f, (y + 0.5f) * px - 0.5f);
-                var q = new Vector2(cos * p.X - sin * p.Y, sin * p.X + cos * p.Y) + new Vector2(0f, 0.02f);
-                var c = Color.clear;
-                c = Over(c, Color.white.WithAlpha(0.22f), Cover(Circle(p, new Vector2(0f, 0.01f), 0.42f), px * 12f));
-                c = Over(c, caseColour, Cover(Box(q, new Vector2(0f, -0.2f), new Vector2(0.115f, 0.19f), 0.035f), px));
-                c = Over(c, caseLight, Cover(Box(q, new Vector2(-0.06f, -0.2f), new Vector2(0.018f, 0.16f), 0.015f), px * 2f));
-                c = Over(c, gold, Cover(Box(q, new Vector2(0f, 0.025f), new Vector2(0.122f, 0.04f), 0.015f), px));
-                c = Over(c, goldDark, Cover(Box(q, new Vector2(0f, 0.09f), new Vector2(0.09f, 0.03f), 0.01f), px));
-                // The bullet: a rounded bar cut by a slanted top.
-                var tip = MathF.Max(Box(q, new Vector2(0f, 0.22f), new Vector2(0.078f, 0.13f), 0.03f), (q.Y - 0.3f + 0.55f * q.X) * 0.87f);
-                c = Over(c, bullet, Cover(tip, px));
-                c = Over(c, bulletLight, Cover(MathF.Max(tip + 0.012f, Box(q, new Vector2(-0.04f, 0.2f), new Vector2(0.014f, 0.1f), 0.012f)), px * 2f));
-                foreach (var (at, r) in Sparkles)
-                    c = Over(c, Color.white, Cover(Star(p, at, r), px));
-                t.SetPixel(x, y, c);
-            }
+        Vector2 Tilted(Vector2 p) => new Vector2(cos * p.X - sin * p.Y, sin * p.X + cos * p.Y) + new Vector2(0f, 0.02f);
+        void Part(Func<Vector2, float> distance, Color c, float feather = 0f) =>
+            paint.Shape(new Vector2(-0.5f), new Vector2(0.5f), distance, c, feather);
+        float Tip(Vector2 q) => MathF.Max(Box(q, new Vector2(0f, 0.22f), new Vector2(0.078f, 0.13f), 0.03f), (q.Y - 0.3f + 0.55f * q.X) * 0.87f);
+
+        Part(p => Circle(p, new Vector2(0f, 0.01f), 0.42f), Color.white.WithAlpha(0.22f), px * 11f);
+        Part(p => Box(Tilted(p), new Vector2(0f, -0.2f), new Vector2(0.115f, 0.19f), 0.035f), caseColour);
+        Part(p => Box(Tilted(p), new Vector2(-0.06f, -0.2f), new Vector2(0.018f, 0.16f), 0.015f), Color.Lerp(caseColour, Color.white, 0.25f), px);
+        Part(p => Box(Tilted(p), new Vector2(0f, 0.025f), new Vector2(0.122f, 0.04f), 0.015f), gold);
+        Part(p => Box(Tilted(p), new Vector2(0f, 0.09f), new Vector2(0.09f, 0.03f), 0.01f), Color.Lerp(gold, Color.black, 0.2f));
+        // The bullet: a rounded bar cut by a slanted top.
+        Part(p => Tip(Tilted(p)), bullet);
+        Part(p => MathF.Max(Tip(Tilted(p)) + 0.012f, Box(Tilted(p), new Vector2(-0.04f, 0.2f), new Vector2(0.014f, 0.1f), 0.012f)), Color.Lerp(bullet, Color.white, 0.55f), px);
+        foreach (var (at, r) in Sparkles)
+            Part(p => Star(p, at, r), Color.white);
         t.Apply();
         return t;
     }
@@ -66,18 +61,6 @@ internal static class SplashPicture
         (new Vector2(0.22f, -0.28f), 0.035f),
         (new Vector2(-0.2f, 0.36f), 0.025f),
     };
-
-    // Pixel coverage of a shape from its signed distance: 1 inside, 0 outside, a smooth ramp across the edge.
-    private static float Cover(float distance, float softness) => Math.Clamp(0.5f - distance / softness, 0f, 1f);
-
-    private static Color Over(Color under, Color over, float coverage)
-    {
-        var a = over.a * coverage;
-        var outA = a + under.a * (1f - a);
-        if (outA <= 0f) return Color.clear;
-        var k = under.a * (1f - a);
-        return new Color((over.r * a + under.r * k) / outA, (over.g * a + under.g * k) / outA, (over.b * a + under.b * k) / outA, outA);
-    }
 
     private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
