@@ -12,7 +12,8 @@ internal sealed class Palette
         new(() => new Palette(GameTuning.Load(GameTuning.DefaultPath, new EventLog(() => (0f, 0)))));
 
     private readonly GameTuning _t;
-    private readonly Dictionary<string, Material> _shared = new(StringComparer.Ordinal);
+    // One material per colour, shader and rim: the same colour asked for with another rim is another material.
+    private readonly Dictionary<(string Name, ShaderKind Shader, Color Rim), Material> _shared = new();
 
     public Palette(GameTuning tuning) => _t = tuning;
 
@@ -35,11 +36,12 @@ internal sealed class Palette
     /// <summary>A material shared by every piece of that colour (never recoloured at run time).</summary>
     public Material Shared(string name, ShaderKind shader = ShaderKind.Lit, Color? rim = null)
     {
-        if (_shared.TryGetValue(name, out var m)) return m;
-        m = new Material(name, this[name], shader);
         // Flat surfaces get no rim: at grazing angles it would wash the track out to white.
-        m.SetColor(Material.RimColorProperty, rim ?? Color.black);
-        _shared[name] = m;
+        var key = (name, shader, rim ?? Color.black);
+        if (_shared.TryGetValue(key, out var m)) return m;
+        m = new Material(name, this[name], shader);
+        m.SetColor(Material.RimColorProperty, key.Item3);
+        _shared[key] = m;
         return m;
     }
 

@@ -50,4 +50,20 @@ public class PaletteTests
         Assert.True(t.List("mountainBands").Count >= 2);
         Assert.Equal(t.Colour("rose", Color.black), t.Colour("button", Color.black));
     }
+
+    // The mini game's stand asks for the holder colour with no rim before its lipsticks ask for it with one:
+    // each must get the rim it asked for, whichever came first.
+    [Fact]
+    public void A_shared_colour_asked_for_with_another_rim_is_another_material()
+    {
+        var p = new Palette(GameTuning.Parse("""{ "palette": { "holder": "#202020" } }""", new Engine().Log));
+
+        var plain = p.Shared("holder");
+        var rimmed = p.Shared("holder", rim: Color.red);
+
+        Assert.Equal(Color.black, plain.GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
+        Assert.Equal(Color.red, rimmed.GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
+        Assert.Same(rimmed, p.Shared("holder", rim: Color.red));
+        Assert.Same(plain, p.Shared("holder"));
+    }
 }
