@@ -16,8 +16,6 @@ internal static class LipstickBuilder
     public const float CaseHeight = 0.42f;
     private const float TipRadius = 0.15f;
     private const float TipBase = 0.6f;
-    private static readonly Color HolderRim = new(0.55f, 0.45f, 0.7f);
-    public static readonly Color GoldRim = new(1f, 0.9f, 0.6f);
 
     private const float ShadowSize = 1.05f;
     private const float CollarHeight = 0.07f;
@@ -61,8 +59,8 @@ internal static class LipstickBuilder
     /// <summary>The case, collar, shaft and tips under <paramref name="parent"/>; exactly the tip at <paramref name="shape"/> shows.</summary>
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
-        holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder", rim: HolderRim)));
-        holders.Add(Piece(e, parent, "Collar", MetalMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: GoldRim)));
+        holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder", rim: palette["holderRim"])));
+        holders.Add(Piece(e, parent, "Collar", MetalMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: palette["holderGoldRim"])));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;
         for (int i = 0; i < ShapeCount; i++)
