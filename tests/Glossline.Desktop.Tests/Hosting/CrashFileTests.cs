@@ -29,7 +29,7 @@ public class CrashFileTests
     }
 
     [Theory]
-    [InlineData("/home/ann/.local/share/Glossline/crashes/crash-1.txt", 20, new[] { "/home/ann/.local", "/share/Glossline", "/crashes/crash-1.txt" })]
+    [InlineData("/users/ann/games/Glossline/crashes/crash-1.txt", 20, new[] { "/users/ann/games", "/Glossline/crashes", "/crash-1.txt" })]
     [InlineData("short", 20, new[] { "short" })]
     [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]
     public void Long_paths_wrap_before_a_separator(string path, int width, string[] lines)
