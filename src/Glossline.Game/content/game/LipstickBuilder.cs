@@ -59,8 +59,8 @@ internal static class LipstickBuilder
     /// <summary>The case, collar, shaft and tips under <paramref name="parent"/>; exactly the tip at <paramref name="shape"/> shows.</summary>
     public static void AddLook(Engine e, Transform parent, List<MeshRenderer> holders, List<MeshRenderer> tips, int shape, int shade, Palette palette)
     {
-        holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder", rim: palette["holderRim"])));
-        holders.Add(Piece(e, parent, "Collar", MetalMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold", rim: palette["holderGoldRim"])));
+        holders.Add(Piece(e, parent, "Case", CaseMesh, Vector3.Zero, palette.Shared("holder")));
+        holders.Add(Piece(e, parent, "Collar", MetalMesh, new Vector3(0f, CaseHeight, 0f), palette.Shared("holderGold")));
         var body = shade >= 0 && shade < palette.Shades.Count ? palette.Shades[shade] : palette["bareShade"];
         var rim = shade >= 0 && shade < palette.Rims.Count ? palette.Rims[shade] : Color.white;
         for (int i = 0; i < ShapeCount; i++)

@@ -33,11 +33,14 @@ internal sealed class Palette
 
     public IReadOnlyList<Color> List(string name) => _t.List(name);
 
-    /// <summary>A material shared by every piece of that colour (never recoloured at run time).</summary>
+    /// <summary>
+    /// A material shared by every piece of that colour (never recoloured at run time). Its rim is the one
+    /// asked for, else the palette's "<paramref name="name"/>Rim" entry, else none.
+    /// </summary>
     public Material Shared(string name, ShaderKind shader = ShaderKind.Lit, Color? rim = null)
     {
         // Flat surfaces get no rim: at grazing angles it would wash the track out to white.
-        var key = (name, shader, rim ?? Color.black);
+        var key = (name, shader, rim ?? _t.Colour(name + "Rim", Color.black));
         if (_shared.TryGetValue(key, out var m)) return m;
         m = new Material(name, this[name], shader);
         m.SetColor(Material.RimColorProperty, key.Item3);

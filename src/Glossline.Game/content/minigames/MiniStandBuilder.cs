@@ -43,7 +43,7 @@ internal static class MiniStandBuilder
             var slot = e.Graph.Create("StaticSlot" + Num(i + 1), root.Transform);
             slot.Transform.LocalPosition = new Vector3(at.X, StandTop, at.Y);
             slot.Add(new BoxCollider { size = SlotBox, center = SlotBoxCentre });
-            LipstickBuilder.Piece(e, slot.Transform, "Ring", MeshFactory.Cylinder(RingRadius, RingHeight), Vector3.Zero, palette.Shared("holderGold", rim: palette["holderGoldRim"]));
+            LipstickBuilder.Piece(e, slot.Transform, "Ring", MeshFactory.Cylinder(RingRadius, RingHeight), Vector3.Zero, palette.Shared("holderGold"));
             LipstickBuilder.Piece(e, slot.Transform, "Hole", MeshFactory.Cylinder(RingRadius - 0.06f, 0.01f), new Vector3(0f, RingHeight, 0f), palette.Shared("holder"));
         }
 

@@ -66,4 +66,14 @@ public class PaletteTests
         Assert.Same(rimmed, p.Shared("holder", rim: Color.red));
         Assert.Same(plain, p.Shared("holder"));
     }
+
+    // Every piece of a colour with a rim entry wears that rim, whichever builder made its material first.
+    [Fact]
+    public void A_colour_with_a_rim_entry_wears_it_unless_asked_for_another()
+    {
+        var p = new Palette(GameTuning.Parse("""{ "palette": { "gold": "#FFC000", "goldRim": "#FF0000" } }""", new Engine().Log));
+
+        Assert.Equal(Color.red, p.Shared("gold").GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
+        Assert.Equal(Color.blue, p.Shared("gold", rim: Color.blue).GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
+    }
 }
