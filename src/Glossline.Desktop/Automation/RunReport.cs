@@ -1,3 +1,4 @@
+using Glossline.Desktop.Files;
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
@@ -16,23 +17,11 @@ internal static class RunReport
 {
     public static void Write(Engine engine, string path, Exception? error)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = $"{full}.{Environment.ProcessId}.tmp";
-        try
+        ReplacedFile.Write(path, stream =>
         {
-            using (var stream = File.Create(temp))
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                WriteTo(engine, w, error);
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            // Whatever stopped the report, half of one must not be left lying next to where it should be.
-            try { File.Delete(temp); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
+            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            WriteTo(engine, w, error);
+        });
     }
 
     public static void WriteTo(Engine engine, Utf8JsonWriter w, Exception? error)

@@ -1,3 +1,4 @@
+using Glossline.Desktop.Files;
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Platform.Hosting;
@@ -105,18 +106,7 @@ internal sealed class ScriptRecorder
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray()).Replace("},{", "},\n{", StringComparison.Ordinal) + "\n";
     }
 
-    public void Save(string path, double end)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = $"{full}.{Environment.ProcessId}.tmp";
-        try
-        {
-            File.WriteAllText(temp, ToJson(end));
-            File.Move(temp, full, overwrite: true);
-        }
-        finally { File.Delete(temp); }
-    }
+    public void Save(string path, double end) => ReplacedFile.WriteText(path, ToJson(end));
 
     private void Add(Entry e) => _entries.Add(e);
 

@@ -1,3 +1,4 @@
+using Glossline.Desktop.Files;
 using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Hosting;
@@ -31,18 +32,13 @@ internal static class WindowPlacementFile
     /// <summary>Returns false (and keeps the old file) when the folder cannot be written.</summary>
     public static bool Save(string dataDir, WindowPlacement placement)
     {
-        var path = Path.Combine(dataDir, FileName);
-        var temp = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(dataDir);
-            File.WriteAllText(temp, JsonRecords.Write(placement, indented: true));
-            File.Move(temp, path, overwrite: true);
+            ReplacedFile.WriteText(Path.Combine(dataDir, FileName), JsonRecords.Write(placement, indented: true));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -1,3 +1,4 @@
+using Glossline.Desktop.Files;
 using StbImageWriteSharp;
 
 namespace Glossline.Desktop.Imaging;
@@ -7,16 +8,9 @@ internal static class ScreenshotFile
 {
     public static void Write(string path, int width, int height, ReadOnlySpan<byte> rgbaTopDown)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        // Written beside the target and renamed, so a reader never sees half a picture.
-        var temp = $"{full}.{Environment.ProcessId}.tmp";
-        try
-        {
-            using (var file = File.Create(temp)) Write(file, width, height, rgbaTopDown);
-            File.Move(temp, full, overwrite: true);
-        }
-        finally { File.Delete(temp); }
+        // A span cannot ride into the writer's callback.
+        var pixels = rgbaTopDown.ToArray();
+        ReplacedFile.Write(path, file => Write(file, width, height, pixels));
     }
 
     public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgbaTopDown)
