@@ -28,6 +28,14 @@ internal sealed class SceneCollector
         public int PoseVersion;
         public Vector3 Center;
         public float Radius;
+        // The same mesh's sphere in the parent's space, kept until the local pose changes, and placed by the
+        // parent's pose: a loose fit, but an object out of view is found so without working out its own pose.
+        public int LocalVersion;
+        public Vector3 LocalCenter;
+        public float LocalRadius;
+        public int ParentPoseVersion;
+        public Vector3 LooseCenter;
+        public float LooseRadius;
     }
 
     private SceneGraph? _graph;
@@ -64,13 +72,37 @@ internal sealed class SceneCollector
             ref var e = ref _meshes[i];
             var mesh = e.Renderer.mesh;
             if (mesh == null) continue;
-            var pose = e.Transform.WorldVersion(out var world);
-            if (pose != e.PoseVersion || !ReferenceEquals(mesh, e.Mesh) || mesh.Version != e.MeshVersion)
+            if (!ReferenceEquals(mesh, e.Mesh) || mesh.Version != e.MeshVersion)
+            {
+                e.Mesh = mesh;
+                e.MeshVersion = mesh.Version;
+                e.PoseVersion = e.LocalVersion = int.MinValue;
+            }
+            var transform = e.Transform;
+            var parent = transform.Parent;
+            if (parent != null)
+            {
+                // The loose sphere only rules out; what passes gets the tight test below.
+                var local = transform.LocalVersion;
+                var parentPose = parent.WorldVersion(out var parentWorld);
+                if (local != e.LocalVersion)
+                {
+                    (e.LocalCenter, e.LocalRadius) = ViewFrustum.Bounds(mesh, transform.LocalMatrix);
+                    e.LocalVersion = local;
+                    e.ParentPoseVersion = int.MinValue;
+                }
+                if (parentPose != e.ParentPoseVersion)
+                {
+                    (e.LooseCenter, e.LooseRadius) = ViewFrustum.Place(e.LocalCenter, e.LocalRadius, parentWorld);
+                    e.ParentPoseVersion = parentPose;
+                }
+                if (!frustum.Shows(e.LooseCenter, e.LooseRadius)) continue;
+            }
+            var pose = transform.WorldVersion(out var world);
+            if (pose != e.PoseVersion)
             {
                 (e.Center, e.Radius) = ViewFrustum.Bounds(mesh, world);
                 e.PoseVersion = pose;
-                e.Mesh = mesh;
-                e.MeshVersion = mesh.Version;
             }
             if (frustum.Shows(e.Center, e.Radius)) Visible.Add(new VisibleMesh(e.Renderer, world));
         }

@@ -13,15 +13,14 @@ internal readonly struct ViewFrustum
     /// <summary>Objects whose bounding sphere covers less than this many pixels across are not drawn.</summary>
     public const float MinPixels = 0.5f;
 
-    private readonly Vector3 _eye;
-    private readonly Quaternion _toCamera;
+    // World to the camera's axes, the eye at the origin: a matrix, as it is applied to every object each frame.
+    private readonly Matrix4x4 _toCamera;
     private readonly float _near, _far, _cosV, _sinV, _cosH, _sinH, _pixelsPerUnit;
 
     public ViewFrustum(Camera camera, float aspect, float screenHeight)
     {
         var t = camera.Transform;
-        _eye = t.Position;
-        _toCamera = Quaternion.Inverse(t.Rotation);
+        _toCamera = Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation));
         _near = camera.nearClipPlane;
         _far = camera.farClipPlane;
         var tanV = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
@@ -35,7 +34,7 @@ internal readonly struct ViewFrustum
     /// <summary>True when a sphere at <paramref name="center"/> (world) may be seen and is big enough to matter.</summary>
     public bool Shows(Vector3 center, float radius)
     {
-        var p = Vector3.Transform(center - _eye, _toCamera);
+        var p = Vector3.Transform(center, _toCamera);
         if (p.Z < _near - radius || p.Z > _far + radius) return false;
         if (p.Y * _cosV - p.Z * _sinV > radius || -p.Y * _cosV - p.Z * _sinV > radius) return false;
         if (p.X * _cosH - p.Z * _sinH > radius || -p.X * _cosH - p.Z * _sinH > radius) return false;
@@ -47,11 +46,15 @@ internal readonly struct ViewFrustum
     public static (Vector3 Center, float Radius) Bounds(Mesh mesh, in Matrix4x4 world)
     {
         var (min, max) = mesh.bounds;
-        var center = Vector3.Transform((min + max) * 0.5f, world);
-        var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        var scale = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return (center, (max - min).Length() * 0.5f * scale);
+        return Place((min + max) * 0.5f, (max - min).Length() * 0.5f, world);
+    }
+
+    /// <summary>A sphere moved by <paramref name="matrix"/>: its centre placed, its radius grown by the largest axis scale, so it still holds what it held.</summary>
+    public static (Vector3 Center, float Radius) Place(Vector3 center, float radius, in Matrix4x4 matrix)
+    {
+        var sx = new Vector3(matrix.M11, matrix.M12, matrix.M13).LengthSquared();
+        var sy = new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared();
+        var sz = new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared();
+        return (Vector3.Transform(center, matrix), radius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz))));
     }
 }

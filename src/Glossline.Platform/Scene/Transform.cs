@@ -71,6 +71,24 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
 
+    /// <summary>Bumped by every change of the local pose and by a re-parent; unlike <see cref="Version"/> it needs no refresh of the chain above.</summary>
+    public int LocalVersion => _localVersion;
+
+    /// <summary>Scale, rotation and position relative to the parent, as one matrix.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // Scale × rotation × translation, written out: the rows of the rotation scaled, the position below.
+            var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+            local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
+            return local;
+        }
+    }
+
     /// <summary>
     /// <see cref="LocalToWorld"/> with its <see cref="Version"/> in one refresh, for readers that keep the
     /// matrix until the version moves on.
@@ -218,12 +236,7 @@ public sealed class Transform
             parentVersion = _parent._version;
         }
         if (_cachedLocalVersion == _localVersion && _cachedParentVersion == parentVersion) return;
-        // Scale × rotation × translation, written out: the rows of the rotation scaled, the position below.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
-        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
-        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
-        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
+        var local = LocalMatrix;
         if (_parent == null)
         {
             _world = local;

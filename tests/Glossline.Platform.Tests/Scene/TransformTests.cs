@@ -121,6 +121,25 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_local_version_moves_with_the_own_pose_and_a_new_parent_but_not_with_the_parent()
+    {
+        var parent = Node("parent", new Vector3(1, 0, 0), new Vector3(0, 90, 0), 2f);
+        var child = Node("child", new Vector3(0, 1, 3), new Vector3(10, 0, 0), 0.5f, parent);
+        var local = child.LocalVersion;
+
+        parent.LocalPosition += Vector3.UnitZ;
+        Assert.Equal(local, child.LocalVersion);
+        // The world pose is the local matrix carried by the parent's.
+        Assert.Equal(child.LocalMatrix * parent.LocalToWorld, child.LocalToWorld);
+
+        child.LocalScale = Vector3.One;
+        Assert.NotEqual(local, local = child.LocalVersion);
+        child.SetParent(null, keepWorldPose: false);
+        Assert.NotEqual(local, child.LocalVersion);
+        Assert.Equal(child.LocalMatrix, child.LocalToWorld);
+    }
+
+    [Fact]
     public void Going_under_an_inactive_parent_deactivates_and_coming_back_reactivates()
     {
         var off = _engine.Graph.Create("off");
