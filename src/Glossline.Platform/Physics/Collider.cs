@@ -55,10 +55,9 @@ public abstract class Collider : Component
     /// <summary>Brings the world shape up to date; cheap when neither the pose nor the shape changed.</summary>
     internal void RefreshShape()
     {
-        var t = Transform;
-        if (t.Version == _poseVersion && !ShapeParametersChanged()) return;
-        var world = t.LocalToWorld;
-        _poseVersion = t.Version;
+        var pose = Transform.WorldVersion(out var world);
+        if (pose == _poseVersion && !ShapeParametersChanged()) return;
+        _poseVersion = pose;
         BuildShape(world);
     }
 

@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     private HashSet<ulong> _previousPairs = new(PairKeyComparer.Instance);
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
+    // Each sorted collider's lowest z, at the same index as in the sorted array.
+    private float[] _minZ = new float[64];
 
     private struct PendingContact
     {
@@ -38,8 +40,15 @@ public sealed partial class PhysicsWorld
     private void RefreshAndSort()
     {
         var a = _sorted;
+        if (_minZ.Length < a.Length) Array.Resize(ref _minZ, a.Length);
+        // The sort and the sweep compare on the keys alone, side by side in one array, instead of reaching
+        // into every collider for each comparison.
+        var keys = _minZ;
         for (int i = 0; i < _count; i++)
+        {
             if (a[i].IsLive) a[i].RefreshShape();
+            keys[i] = a[i].Shape.Min.Z;
+        }
 
         // Insertion sort: the order barely changes between steps, so this is close to one pass. A scene
         // built back to front would make it quadratic, so past a budget of moves hand over to a full sort.
@@ -47,27 +56,23 @@ public sealed partial class PhysicsWorld
         for (int i = 1; i < _count; i++)
         {
             var c = a[i];
-            var key = c.Shape.Min.Z;
+            var key = keys[i];
             int j = i - 1;
-            while (j >= 0 && a[j].Shape.Min.Z > key)
+            while (j >= 0 && keys[j] > key)
             {
                 a[j + 1] = a[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
             a[j + 1] = c;
+            keys[j + 1] = key;
             budget -= i - 1 - j;
             if (budget < 0)
             {
-                Array.Sort(a, 0, _count, MinZOrder.Instance);
+                Array.Sort(keys, a, 0, _count);
                 return;
             }
         }
-    }
-
-    private sealed class MinZOrder : IComparer<Collider>
-    {
-        public static readonly MinZOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.Shape.Min.Z.CompareTo(y!.Shape.Min.Z);
     }
 
     private void FindPairs()
@@ -77,15 +82,17 @@ public sealed partial class PhysicsWorld
         _pending.Clear();
         _points.Clear();
         var sorted = _sorted;
+        var keys = _minZ;
         for (int i = 0; i < _count; i++)
         {
+            if (float.IsNaN(keys[i])) continue;
             var a = sorted[i];
-            if (!a.IsLive || float.IsNaN(a.Shape.Min.Z)) continue;
+            if (!a.IsLive) continue;
             var maxZ = a.Shape.Max.Z;
             for (int j = i + 1; j < _count; j++)
             {
+                if (keys[j] > maxZ) break;
                 var b = sorted[j];
-                if (b.Shape.Min.Z > maxZ) break;
                 if (!b.IsLive || !a.Shape.BoundsOverlap(b.Shape)) continue;
                 if (a.SceneObject == b.SceneObject) continue;
                 var bodyA = a.CachedBody(_bodyEpoch);

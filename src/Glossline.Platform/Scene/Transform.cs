@@ -19,13 +19,21 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private Matrix4x4 _inverse = Matrix4x4.Identity;
+    // Only the few transforms others follow are asked for an inverse: kept aside, so every other transform
+    // stays a cache line smaller for the walks over thousands of them each frame.
+    private InverseCache? _inverse;
     // Bumped by every local change (and a re-parent); the world is recomputed when this, or the parent's
     // world version, differs from what the cache was made from.
     private int _localVersion = 1;
     private int _cachedLocalVersion;
     private int _cachedParentVersion;
-    private int _inverseVersion = -1;
+    private int _rotationVersion;
+
+    private sealed class InverseCache
+    {
+        public Matrix4x4 Matrix;
+        public int Version = -1;
+    }
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -106,12 +114,13 @@ public sealed class Transform
         get
         {
             Refresh();
-            if (_inverseVersion != _version)
+            var inverse = _inverse ??= new InverseCache();
+            if (inverse.Version != _version)
             {
-                Matrix4x4.Invert(_world, out _inverse);
-                _inverseVersion = _version;
+                Matrix4x4.Invert(_world, out inverse.Matrix);
+                inverse.Version = _version;
             }
-            return _inverse;
+            return inverse.Matrix;
         }
     }
 
@@ -123,7 +132,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            Refresh();
+            // Worked out when asked: most poses are refreshed for their matrix alone.
+            if (_rotationVersion != _version)
+            {
+                _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationVersion = _version;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -237,16 +256,7 @@ public sealed class Transform
         }
         if (_cachedLocalVersion == _localVersion && _cachedParentVersion == parentVersion) return;
         var local = LocalMatrix;
-        if (_parent == null)
-        {
-            _world = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _world = local * _parent._world;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
-        }
+        _world = _parent == null ? local : local * _parent._world;
         _cachedLocalVersion = _localVersion;
         _cachedParentVersion = parentVersion;
         _version++;
