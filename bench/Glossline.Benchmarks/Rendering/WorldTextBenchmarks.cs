@@ -67,7 +67,7 @@ public class WorldTextBenchmarks
         foreach (var step in _order)
         {
             var text = _texts[step.Index].Text;
-            TextLayout.Layout(_atlas, text.text, text.characterSize, _glyphs);
+            TextLayout.Layout(_atlas, text.Chars, text.characterSize, _glyphs);
             var anchor = text.Transform.Position;
             for (int copy = 0; copy < Copies; copy++)
                 foreach (var q in _glyphs)

@@ -84,7 +84,7 @@ internal sealed unsafe partial class RaylibRenderer
             float depth = Vector3.Dot(anchor - eye, forward);
             if (depth <= camera.nearClipPlane) continue;
             // A generous sphere: a glyph is at most about as wide as the text is tall.
-            if (!frustum.Shows(anchor, SizeOf(text) * (text.text.Length + 1))) continue;
+            if (!frustum.Shows(anchor, SizeOf(text) * (text.Chars.Length + 1))) continue;
             _worldTexts.Add(new TextDraw(text, depth));
         }
         BlendOrder.SortFarthestFirst(_worldTexts);
@@ -94,7 +94,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         float size = SizeOf(text);
         if (size * pixelsPerUnitAtOne / depth < MinTextPixels) return;
-        TextLayout.Layout(atlas, text.text, size, _glyphs);
+        TextLayout.Layout(atlas, text.Chars, size, _glyphs);
         if (_glyphs.Count == 0) return;
         var anchor = text.Transform.Position;
         Rlgl.SetTexture(texture);

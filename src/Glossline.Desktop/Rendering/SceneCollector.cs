@@ -57,7 +57,7 @@ internal sealed class SceneCollector
         Camera = Camera.Main(engine.Graph);
         Texts.Clear();
         foreach (var t in _texts)
-            if (t.text.Length > 0) Texts.Add(t);
+            if (t.HasText) Texts.Add(t);
         Emitters.Clear();
         foreach (var e in _emitters)
             if (e.particleCount > 0) Emitters.Add(e);

@@ -11,10 +11,10 @@ namespace Glossline.Desktop.Rendering;
 internal static class TextLayout
 {
     /// <summary>Fills <paramref name="quads"/> (cleared first) and returns the block's width and height.</summary>
-    public static Vector2 Layout(GlyphAtlas atlas, string text, float size, List<GlyphQuad> quads)
+    public static Vector2 Layout(GlyphAtlas atlas, ReadOnlySpan<char> text, float size, List<GlyphQuad> quads)
     {
         quads.Clear();
-        if (string.IsNullOrEmpty(text) || !(size > 0f)) return Vector2.Zero;
+        if (text.IsEmpty || !(size > 0f)) return Vector2.Zero;
         int lines = 1;
         float widest = 0f;
         for (int i = 0; i <= text.Length; i = NextLine(text, i))
@@ -31,7 +31,7 @@ internal static class TextLayout
             float x = -LineWidth(atlas, text, i, size) * 0.5f;
             for (int j = i; j < text.Length && text[j] != '\n';)
             {
-                Rune.DecodeFromUtf16(text.AsSpan(j), out var rune, out var used);
+                Rune.DecodeFromUtf16(text[j..], out var rune, out var used);
                 j += Math.Max(1, used);
                 int c = rune.Value;
                 if (c != ' ')
@@ -50,12 +50,12 @@ internal static class TextLayout
         return new Vector2(widest, height);
     }
 
-    private static float LineWidth(GlyphAtlas atlas, string text, int start, float size)
+    private static float LineWidth(GlyphAtlas atlas, ReadOnlySpan<char> text, int start, float size)
     {
         float w = 0f;
         for (int j = start; j < text.Length && text[j] != '\n';)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(j), out var rune, out var used);
+            Rune.DecodeFromUtf16(text[j..], out var rune, out var used);
             j += Math.Max(1, used);
             w += atlas.Advance(rune.Value, size);
         }
@@ -63,9 +63,9 @@ internal static class TextLayout
     }
 
     /// <summary>The start of the line after the one at <paramref name="start"/>; past the end when it was the last.</summary>
-    private static int NextLine(string text, int start)
+    private static int NextLine(ReadOnlySpan<char> text, int start)
     {
-        int n = text.IndexOf('\n', start);
-        return n < 0 ? text.Length + 1 : n + 1;
+        int n = start >= text.Length ? -1 : text[start..].IndexOf('\n');
+        return n < 0 ? text.Length + 1 : start + n + 1;
     }
 }

@@ -12,9 +12,13 @@ public sealed class TextMesh : Component
     private string _text = "";
     private int _number;
     private string _prefix = "";
+    // The number's string is still to be made.
     private bool _numberPending;
     // The text is that of _number (made or still to be made), so setting the same number again costs nothing.
     private bool _showsNumber;
+    // The number written out for drawing, reused from number to number.
+    private char[] _chars = [];
+    private int _charCount = -1;
 
     public string text
     {
@@ -22,7 +26,7 @@ public sealed class TextMesh : Component
         {
             if (_numberPending)
             {
-                _text = _prefix + _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _text = new string(Chars);
                 _numberPending = false;
             }
             return _text;
@@ -35,9 +39,33 @@ public sealed class TextMesh : Component
         }
     }
 
+    /// <summary>Whether there is anything to draw; unlike reading <see cref="text"/>, it never makes a number's string.</summary>
+    public bool HasText => _numberPending || _text.Length > 0;
+
     /// <summary>
-    /// Shows a whole number after <paramref name="prefix"/>. Its text is made when someone reads it, so a count that changes many times in
-    /// a frame (money as a stack pours through machines) makes at most one string per drawn frame.
+    /// The characters to draw. A number from <see cref="SetNumber"/> is written into a buffer the text keeps, so drawing a count that
+    /// changes every frame makes no string.
+    /// </summary>
+    public ReadOnlySpan<char> Chars
+    {
+        get
+        {
+            if (!_numberPending) return _text;
+            if (_charCount < 0)
+            {
+                int needed = _prefix.Length + 11;
+                if (_chars.Length < needed) _chars = new char[needed];
+                _prefix.CopyTo(_chars);
+                _number.TryFormat(_chars.AsSpan(_prefix.Length), out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+                _charCount = _prefix.Length + digits;
+            }
+            return _chars.AsSpan(0, _charCount);
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number after <paramref name="prefix"/>. Its string is made only if someone reads <see cref="text"/>, so a count that
+    /// changes many times in a frame (money as a stack pours through machines) makes none.
     /// </summary>
     public void SetNumber(int value, string prefix = "")
     {
@@ -46,6 +74,7 @@ public sealed class TextMesh : Component
         _prefix = prefix;
         _showsNumber = true;
         _numberPending = true;
+        _charCount = -1;
     }
 
     public Color color = Color.white;

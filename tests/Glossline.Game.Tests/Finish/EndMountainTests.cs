@@ -85,6 +85,48 @@ public class EndMountainTests
     }
 
     [Fact]
+    public void A_second_climb_pops_the_money_of_each_box_it_reaches_again()
+    {
+        var m = Mountain();
+        Climb(m, 30);
+        _f.Seconds(1.6);
+        var first = _f.Engine.Graph.FindAll<MoneyPop>(includeInactive: true).ToHashSet();
+        Assert.All(first.Where(p => p.SceneObject != m.prefabMoney), p => Assert.False(p.SceneObject.ActiveSelf));
+
+        m.isInAction = false;
+        Climb(m, 50);
+        _f.Seconds(0.6);
+
+        Assert.Equal(5, MoneyObjects());
+        Assert.Equal(8, m.MoneyShown);
+        var shown = _f.Engine.Graph.FindAll<MoneyPop>().ToList();
+        Assert.Equal(5, shown.Count);
+        Assert.Equal(3, shown.Count(first.Contains));
+        Assert.Equal(new[] { "Action" }, m.listOfBoxes[0].anim!.Triggers);
+        Assert.Equal(new[] { "Finished" }, m.listOfBoxes[4].anim!.Triggers);
+        _f.Seconds(1.2);
+        Assert.Empty(_f.Engine.Graph.FindAll<MoneyPop>());
+    }
+
+    [Fact]
+    public void A_reached_box_squashes_the_top_one_more_and_both_settle_back_to_their_size()
+    {
+        var m = Mountain();
+        Climb(m, 20);
+        var boxes = new[] { m.listOfBoxes[0].box.Transform, m.listOfBoxes[1].box.Transform };
+        var most = new[] { Vector3.One, Vector3.One };
+        for (int i = 0; i < 40; i++)
+        {
+            _f.Engine.Run(1);
+            for (int b = 0; b < 2; b++) most[b] = Vector3.Max(most[b], boxes[b].LocalScale);
+        }
+
+        Assert.Equal(new Vector3(1.1f, 1.25f, 1.1f), most[0]);
+        Assert.Equal(new Vector3(1.25f, 1.5f, 1.25f), most[1]);
+        Assert.All(boxes, t => Assert.Equal(Vector3.One, t.LocalScale));
+    }
+
+    [Fact]
     public void Money_57_hands_over_at_box_50_after_half_a_second()
     {
         var m = Mountain();

@@ -122,4 +122,31 @@ public class HolderMachineTests
         Assert.Equal(Shine, second.materials[1].GetColor(Material.RimColorProperty));
         Assert.Equal(Color.white, third.material!.GetColor(Material.ColorProperty));
     }
+
+    [Fact]
+    public void Each_lipstick_keeps_the_look_of_the_last_station_it_passed_whatever_the_others_pass()
+    {
+        var f = new MachineFixture(stack: 3);
+        var rose = new Color(1f, 0.3f, 0.6f);
+        HolderMachine Working(Color look)
+        {
+            var m = f.Add(new HolderMachine { holderRenderer = { f.Renderer(look) }, triggerObj = f.Object("Working", active: false) });
+            m.OnObjectTrigger(f.Of(Contact.Other), f.Volume(m));
+            return m;
+        }
+        Color Case(int lipstick) => f.Stack[lipstick].renHolder[0].material!.GetColor(Material.ColorProperty);
+        var bare = Case(2);
+        var gold = Working(Gold);
+        var pink = Working(rose);
+
+        gold.OnObjectTrigger(f.Of(Contact.Lipstick, 0), f.Volume(gold));
+        pink.OnObjectTrigger(f.Of(Contact.Lipstick, 1), f.Volume(pink));
+        Assert.Equal(new[] { Gold, rose, bare }, new[] { Case(0), Case(1), Case(2) });
+
+        pink.OnObjectTrigger(f.Of(Contact.Lipstick, 0), f.Volume(pink));
+        gold.OnObjectTrigger(f.Of(Contact.Lipstick, 1), f.Volume(gold));
+        Assert.Equal(new[] { rose, Gold, bare }, new[] { Case(0), Case(1), Case(2) });
+        Assert.Equal(Gold, gold.holderRenderer[0].material!.GetColor(Material.ColorProperty));
+        Assert.Equal(rose, pink.holderRenderer[0].material!.GetColor(Material.ColorProperty));
+    }
 }

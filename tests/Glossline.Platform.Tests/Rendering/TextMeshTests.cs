@@ -32,4 +32,35 @@ public class TextMeshTests
         label.SetNumber(42);
         Assert.Equal("42", label.text);
     }
+
+    [Theory]
+    [InlineData(0, "", "0")]
+    [InlineData(1234, "+", "+1234")]
+    [InlineData(int.MinValue, "", "-2147483648")]
+    [InlineData(int.MaxValue, "x ", "x 2147483647")]
+    public void A_number_drawn_from_its_characters_reads_as_its_text(int value, string prefix, string expected)
+    {
+        var label = Label();
+        label.SetNumber(value, prefix);
+        Assert.True(label.HasText);
+        Assert.Equal(expected, label.Chars.ToString());
+        Assert.Equal(expected, label.text);
+        Assert.Equal(expected, label.Chars.ToString());
+    }
+
+    [Fact]
+    public void Characters_follow_every_change_between_numbers_and_texts()
+    {
+        var label = Label();
+        Assert.Equal("start", label.Chars.ToString());
+        label.SetNumber(99999, "+");
+        Assert.Equal("+99999", label.Chars.ToString());
+        label.SetNumber(7, "+");
+        Assert.Equal("+7", label.Chars.ToString());
+        label.text = "";
+        Assert.False(label.HasText);
+        Assert.True(label.Chars.IsEmpty);
+        label.SetNumber(12);
+        Assert.Equal("12", label.Chars.ToString());
+    }
 }

@@ -46,6 +46,7 @@ internal static class LipstickBuilder
         var box = root.Add(new BoxCollider { isTrigger = true, size = t.LipstickCollider, center = new Vector3(0f, t.LipstickCollider.Y / 2f, 0f), enabled = false });
         var data = root.Add(new CollactableData { collider = box, currentShapeId = Math.Clamp(shape, 0, ShapeCount - 1), currentShadeId = shade });
         AddLook(e, root.Transform, data.renHolder, data.renShade, data.currentShapeId, shade, palette);
+        data.OwnHolderLooks();
         data.shadow = BlobShadow.Add(e, root.Transform, ShadowSize, ShadowSize, palette);
         var fx = e.Graph.Create("FxPoint", root.Transform);
         fx.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);

@@ -53,7 +53,6 @@ internal sealed class Palette
     {
         var m = new Material(name, body);
         m.SetColor(Material.RimColorProperty, rim);
-        m.SetFloat("_Glossiness", 0.9f);
         return m;
     }
 }

@@ -39,6 +39,7 @@ internal static class RunnerBuilder
         var model = e.Graph.Create("Model", go.Transform);
         model.Transform.LocalScale = new Vector3(RunnerScale);
         LipstickBuilder.AddLook(e, model.Transform, player.renHolder, player.renShade, 0, -1, palette);
+        player.OwnHolderLooks();
         foreach (var tip in player.renShade) tip.SceneObject.SetActive(false);
         player.mainPlayer = model;
         // A knocked-out runner shudders; the turn to face back is the runner's own.

@@ -18,6 +18,8 @@ public sealed class BoxAnimator : Component
     private const float SettleTime = 0.14f;
     private const float GlowRate = 6f;
     private const float FaceLift = 0.08f;
+    // Frame steps are rounded floats: a stage must still end on its frame.
+    private const double EndTolerance = 1e-5;
 
     /// <summary>The face that glows; it takes the box's colour from <see cref="colourSource"/> when the box starts.</summary>
     public MeshRenderer? glowRenderer;
@@ -26,6 +28,12 @@ public sealed class BoxAnimator : Component
     private bool _glowing;
     private float _glowClock;
 
+    // The squash, then the settle back to size, each on its own clock (the settle begins the frame after the squash ends).
+    private Vector3 _squash;
+    private int _stage;
+    private double _stageClock;
+
+    /// <summary>The triggers of the current climb, in order.</summary>
     public List<string> Triggers { get; } = new();
 
     public void SetTrigger(string name)
@@ -33,11 +41,10 @@ public sealed class BoxAnimator : Component
         Triggers.Add(name);
         var big = name == FinishedTrigger;
         if (!big && name != ActionTrigger) return;
-        var squash = big ? new Vector3(1.25f, 1.5f, 1.25f) : new Vector3(1.1f, 1.25f, 1.1f);
-        Engine.Tweens.Kill(SceneObject);
+        _squash = big ? new Vector3(1.25f, 1.5f, 1.25f) : new Vector3(1.1f, 1.25f, 1.1f);
         Transform.LocalScale = Vector3.One;
-        Engine.Tweens.Scale(Transform, squash, PopTime)
-            .OnComplete(() => Engine.Tweens.Scale(Transform, Vector3.One, SettleTime).SetEase(Ease.OutBack));
+        _stage = 1;
+        _stageClock = 0;
         if (big && glowRenderer?.material is { } m)
         {
             _baseColour = m.color;
@@ -49,6 +56,21 @@ public sealed class BoxAnimator : Component
     {
         if (colourSource?.material is { } from && glowRenderer?.material is { } to && !ReferenceEquals(from, to))
             to.color = Color.Lerp(from.color, Color.white, FaceLift);
+    }
+
+    // After the routines, so the squash moves in the frame the climb lands on the box.
+    public override void LateUpdate()
+    {
+        if (_stage == 0) return;
+        _stageClock += Time.deltaTime;
+        var duration = _stage == 1 ? PopTime : SettleTime;
+        var done = _stageClock >= duration - EndTolerance;
+        var k = done ? 1f : (float)(_stageClock / duration);
+        var (from, to, ease) = _stage == 1 ? (Vector3.One, _squash, Ease.OutQuad) : (_squash, Vector3.One, Ease.OutBack);
+        Transform.LocalScale = done ? to : from + (to - from) * Easing.Evaluate(ease, k);
+        if (!done) return;
+        _stage = _stage == 1 ? 2 : 0;
+        _stageClock = 0;
     }
 
     public override void Update()

@@ -25,6 +25,7 @@ public class EndMountain : Component
     private const float RunnerLift = 0.7f;
     private const float RunnerBack = 1f;
     private const float CameraLift = 4f;
+    private static readonly WaitForSeconds ClimbWait = new(ClimbInterval);
 
     public static EndMountain? instance;
 
@@ -55,6 +56,9 @@ public class EndMountain : Component
     /// <summary>Money objects shown by the climb so far.</summary>
     public int MoneyShown { get; private set; }
 
+    // Each box's money, made the first time a climb reaches the box; a later climb past it pops it again.
+    private readonly List<MoneyPop?> _money = new();
+
     public override void Awake() => instance = this;
 
     // Several layouts may sit in one scene: the mountain of the layout being played is the one that counts.
@@ -77,6 +81,7 @@ public class EndMountain : Component
     {
         if (prefabBox?.TemplateName == null) return;
         var foot = prefabBox.Transform.Position;
+        _money.Capacity = Math.Max(0, noOfBox);
         for (int i = 0; i < noOfBox; i++)
         {
             var box = Scene.Instantiate(prefabBox.TemplateName, Transform);
@@ -132,6 +137,7 @@ public class EndMountain : Component
     {
         isInAction = true;
         Climbing = true;
+        foreach (var b in listOfBoxes) b.anim?.Triggers.Clear();
         LastReached = listOfBoxes.Count > 0 ? listOfBoxes[0].box : null;
         // Money past the top box still ends on the top box: the column is never read beyond what was built.
         var reach = Math.Min(till, listOfBoxes.Count);
@@ -139,25 +145,34 @@ public class EndMountain : Component
         {
             var content = listOfBoxes[i];
             var at = content.box.Transform.Position;
-            PopMoney(at);
+            PopMoney(i, at);
             if (point != null) point.Transform.Position = new Vector3(at.X, at.Y + CameraLift, at.Z - cameraZ);
             if (player != null) player.Transform.Position = new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack);
             content.anim?.SetTrigger(i == reach - 1 ? BoxAnimator.FinishedTrigger : BoxAnimator.ActionTrigger);
             LastReached = content.box;
-            yield return new WaitForSeconds(ClimbInterval);
+            yield return ClimbWait;
         }
         Climbing = false;
         // With no box built the finish starts at the mountain itself.
         GameManager.Live?.OnFinish(LastReached ?? SceneObject, 0);
     }
 
-    private void PopMoney(Vector3 at)
+    private void PopMoney(int box, Vector3 at)
     {
         if (prefabMoney?.TemplateName == null) return;
+        if (box < _money.Count && _money[box] is { IsDestroyed: false } shown)
+        {
+            shown.Transform.Position = at;
+            shown.Pop();
+            MoneyShown++;
+            return;
+        }
         var money = Scene.Instantiate(prefabMoney.TemplateName, Transform);
         if (money == null) return;
         money.Transform.Position = at;
         money.SetActive(true);
+        while (_money.Count <= box) _money.Add(null);
+        _money[box] = money.GetComponent<MoneyPop>();
         MoneyShown++;
     }
 }

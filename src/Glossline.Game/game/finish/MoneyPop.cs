@@ -6,7 +6,7 @@ namespace Glossline.Game.Finish;
 
 /// <summary>
 /// The money shown on a reached box: it pops up, rises and spins, then shrinks away, so a long climb
-/// never hides the box numbers behind a wall of coins.
+/// never hides the box numbers behind a wall of coins. It animates itself, so popping it again costs nothing.
 /// </summary>
 public sealed class MoneyPop : Component
 {
@@ -15,23 +15,49 @@ public sealed class MoneyPop : Component
     private const float SpinRate = 240f;
     private const float Hold = 0.7f;
     private const float ShrinkTime = 0.2f;
+    // Frame steps are rounded floats: each stage must still end on its frame.
+    private const double EndTolerance = 1e-5;
 
     private float _angle;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _from;
+    private double _age;
 
     // Start, not OnEnable: the mountain places the object after creating it.
     public override void Start()
     {
-        var size = Transform.LocalScale == Vector3.Zero ? Vector3.One : Transform.LocalScale;
+        _size = Transform.LocalScale == Vector3.Zero ? Vector3.One : Transform.LocalScale;
+        Pop();
+    }
+
+    /// <summary>Pops from where the object stands now, from nothing, as when it was first shown.</summary>
+    public void Pop()
+    {
+        _from = Transform.Position;
+        _age = 0;
         Transform.LocalScale = Vector3.Zero;
-        Engine.Tweens.Scale(Transform, size, PopTime).SetEase(Ease.OutBack);
-        Engine.Tweens.Move(Transform, Transform.Position + new Vector3(0f, Rise, 0f), PopTime * 2f);
-        Engine.Tweens.Scale(Transform, Vector3.Zero, ShrinkTime).SetDelay(PopTime + Hold).SetEase(Ease.InBack)
-            .OnComplete(() => SceneObject.SetActive(false));
+        SceneObject.SetActive(true);
     }
 
     public override void Update()
     {
         _angle = (_angle + SpinRate * Time.deltaTime) % 360f;
         Transform.LocalEulerAngles = new Vector3(0f, _angle, 0f);
+
+        _age += Time.deltaTime;
+        var shrink = Stage(PopTime + Hold, ShrinkTime);
+        Transform.LocalScale = shrink > 0f
+            ? _size * (1f - Easing.Evaluate(Ease.InBack, shrink))
+            : _size * Easing.Evaluate(Ease.OutBack, Stage(0f, PopTime));
+        Transform.Position = _from + new Vector3(0f, Rise * Easing.Evaluate(Ease.OutQuad, Stage(0f, PopTime * 2f)), 0f);
+        if (shrink >= 1f) SceneObject.SetActive(false);
+    }
+
+    /// <summary>How far through the stage that begins <paramref name="start"/> seconds into the pop it is, 0 … 1.</summary>
+    private float Stage(float start, float duration)
+    {
+        var played = _age - start;
+        if (played < -EndTolerance) return 0f;
+        return played >= duration - EndTolerance ? 1f : (float)Math.Max(0, played / duration);
     }
 }

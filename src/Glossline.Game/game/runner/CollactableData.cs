@@ -179,9 +179,23 @@ public sealed class CollactableData : Component
     }
 
     /// <summary>
-    /// Gives each holder piece the look of its counterpart. The first time the pieces get materials of
-    /// their own (they start on shared ones); after that the looks are copied in place, so a stack
-    /// passing station after station allocates nothing.
+    /// Gives the holder pieces looks of their own while the lipstick is built, so the first station it meets
+    /// copies into them instead of making copies mid-run.
+    /// </summary>
+    internal void OwnHolderLooks() => OwnLooks(renHolder, ref ownHolders);
+
+    /// <summary>Swaps the pieces' materials (shared ones, as built) for copies of their own.</summary>
+    internal static void OwnLooks(List<MeshRenderer> pieces, ref bool owned)
+    {
+        if (owned) return;
+        foreach (var r in pieces) r.materials = r.materials.Select(m => m.Clone()).ToArray();
+        owned = true;
+    }
+
+    /// <summary>
+    /// Gives each holder piece the look of its counterpart. Pieces still on shared materials get copies of
+    /// their own first; after that the looks are copied in place, so a stack passing station after station
+    /// allocates nothing.
     /// </summary>
     internal static void CopyHolders(List<MeshRenderer> own, List<MeshRenderer> from, ref bool owned)
     {

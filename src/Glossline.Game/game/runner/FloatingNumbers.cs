@@ -7,17 +7,15 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Runner;
 
 /// <summary>
-/// "+1" and the like rising and fading where the run's money grew. A small pool of texts made once; the
-/// texts of the usual amounts are made once too, so a pop costs the frame nothing.
+/// "+1" and the like rising and fading where the run's money grew. A small pool of texts made once, each
+/// showing its amount as a number, so a pop costs the frame nothing.
 /// </summary>
 public sealed class FloatingNumbers : Component
 {
     private const float Rise = 1.6f;
     private const float Lifetime = 0.6f;
-    // Totals of a stack pouring through a machine run into the hundreds; each text is made the first time it shows.
-    private const int CachedAmounts = 1 << 12;
     public const float AddUpTime = 0.3f;
-    private static readonly string?[] Texts = new string?[CachedAmounts];
+    private const string Plus = "+";
 
     public readonly List<TextMesh> pool = new();
     private readonly List<float> _age = new();
@@ -69,14 +67,11 @@ public sealed class FloatingNumbers : Component
         _adding = _last;
     }
 
-    private static string Plus(int amount) => "+" + NumberText.Of(amount);
-
     private void Show(int slot, Vector3 at, int amount)
     {
         var text = pool[slot];
-        // Past the cached texts a total changes many times a frame: its text is made once, when it is drawn.
-        if (amount < CachedAmounts) text.text = Texts[amount] ??= Plus(amount);
-        else text.SetNumber(amount, "+");
+        // A stack pouring through a machine changes the total many times a frame, to amounts never shown before.
+        text.SetNumber(amount, Plus);
         _amounts[slot] = amount;
         _age[slot] = 0f;
         _from[slot] = at;

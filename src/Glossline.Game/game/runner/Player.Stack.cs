@@ -70,6 +70,9 @@ public sealed partial class Player
 
     public void ChangeHolderTO(List<MeshRenderer> ren) => CollactableData.CopyHolders(renHolder, ren, ref ownHolders);
 
+    /// <summary>Looks of its own for the holder pieces, made while the runner is built rather than at the first station.</summary>
+    internal void OwnHolderLooks() => CollactableData.OwnLooks(renHolder, ref ownHolders);
+
     public void EmptyOut()
     {
         foreach (var r in renShade) r.SceneObject.SetActive(false);
