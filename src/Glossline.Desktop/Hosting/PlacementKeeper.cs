@@ -17,9 +17,10 @@ internal sealed class PlacementKeeper
         _last = Windowed();
     }
 
-    public void Restore(int minWidth, int minHeight)
+    /// <param name="saved">The data folder's placement, read ahead of the window (<see cref="WindowPlacementFile.Load"/>).</param>
+    public void Restore(WindowPlacement? saved, int minWidth, int minHeight)
     {
-        if (WindowPlacementFile.Load(_dataDir) is not { } saved) return;
+        if (saved == null) return;
         var fitted = saved.FitTo(Monitors(), minWidth, minHeight);
         Raylib.SetWindowSize(fitted.width, fitted.height);
         Raylib.SetWindowPosition(fitted.x, fitted.y);

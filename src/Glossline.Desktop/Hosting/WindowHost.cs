@@ -28,23 +28,31 @@ internal static unsafe class WindowHost
 
     public static int Run(RunOptions options, InputScript? script, TextWriter err)
     {
-        GameSetup.Prepare();
         // Fixed before the window opens, as opening it moves the working folder for a moment.
-        options = options with { DataDir = DataFolder.Resolve(options.DataDir) };
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        options = options with { DataDir = dataDir };
         var size = options.Window ?? (DefaultWidth, DefaultHeight);
         // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
         var starting = Task.Run(() => Startup.Run(options, script, err, size));
         var fonts = Task.Run(FontSet.Load);
+        // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
+        bool keepsPlacement = script == null && options.ScreenshotPath == null && options.Window == null;
+        var savedPlacement = keepsPlacement ? Task.Run(() => WindowPlacementFile.Load(dataDir)) : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib is loaded now: its symbol table is read while the window opens.
+        var clickEntryPoints = Task.Run(GlfwClickHook.Find);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         OpenWindow(size);
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minWidth, minHeight) = CommandLine.MinWindow;
         Raylib.SetWindowMinSize(minWidth, minHeight);
-        // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
-        var placement = script == null && options.ScreenshotPath == null && options.Window == null ? new PlacementKeeper(options.DataDir) : null;
-        placement?.Restore(minWidth, minHeight);
+        PlacementKeeper? placement = null;
+        if (savedPlacement != null)
+        {
+            placement = new PlacementKeeper(dataDir);
+            placement.Restore(savedPlacement.GetAwaiter().GetResult(), minWidth, minHeight);
+        }
         Raylib.SetTargetFPS(options.Fps ?? DefaultFps);
 
         RaylibRenderer? renderer = null;
@@ -63,7 +71,7 @@ internal static unsafe class WindowHost
             var engine = session!.Engine;
             engine.Renderer = renderer;
             if (!renderer!.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
-            var clicks = GlfwClickHook.TryInstall();
+            var clicks = GlfwClickHook.TryInstall(clickEntryPoints.GetAwaiter().GetResult());
             if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");
             var input = new RaylibInput(engine, clicks)
             {
@@ -89,8 +97,10 @@ internal static unsafe class WindowHost
         // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
         bool interactive = script == null && !options.Bot && options.Seconds == null && options.Frames == null && options.ScreenshotPath == null;
         if (crash != null && interactive) CrashPage.Show(crash);
-        placement?.Save();
+        // Written while the window closes.
+        var saving = placement != null ? Task.Run(placement.Save) : null;
         Close(renderer, device);
+        saving?.GetAwaiter().GetResult();
         return failure == null ? 0 : 1;
     }
 
@@ -112,6 +122,8 @@ internal static unsafe class WindowHost
             var s = new Startup();
             try
             {
+                // Sounds synthesise on the pool from here on; the first scene waits for them.
+                GameSetup.Prepare();
                 s.Device = RaylibAudio.TryOpen();
                 s.Session = GameSession.Start(options, script, s.Device != null ? s.Device : new SilentAudio(), err);
                 var view = Letterbox.Fit(size.Width, size.Height);

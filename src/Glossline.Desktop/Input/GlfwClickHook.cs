@@ -28,8 +28,31 @@ internal sealed unsafe class GlfwClickHook
 
     private GlfwClickHook() { }
 
-    /// <summary>Hooks the current window's button callback; null when the library's entry points cannot be found.</summary>
-    public static GlfwClickHook? TryInstall()
+    /// <summary>
+    /// Hooks the current window's button callback through entry points <see cref="Find"/> found earlier (on another
+    /// thread, while the window opened); null when there were none or no window is current.
+    /// </summary>
+    public static GlfwClickHook? TryInstall(EntryPoints? found)
+    {
+        if (found == null) return null;
+        var getContext = (delegate* unmanaged[Cdecl]<nint>)found.GetContext;
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found.SetCallback;
+        var window = getContext();
+        if (window == 0) return null;
+        // Hooked twice on one window, the chain would call itself for ever.
+        if (window != _window)
+        {
+            _previous = setCallback(window, &OnButton);
+            _window = window;
+        }
+        return new GlfwClickHook();
+    }
+
+    /// <summary>
+    /// The window library's entry points in raylib's loaded copy, read from its symbol table; null where they cannot
+    /// be found. Any thread, once raylib is loaded: reading the table costs milliseconds the window need not wait for.
+    /// </summary>
+    public static EntryPoints? Find()
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
@@ -40,24 +63,16 @@ internal sealed unsafe class GlfwClickHook
             // The anchor is exported: its address proves the base and the symbol table belong to the loaded copy.
             if (!NativeLibrary.TryLoad(loaded.Path, out var handle) || !NativeLibrary.TryGetExport(handle, Anchor, out var anchor)) return null;
             if (anchor != loaded.Base + (nint)symbols[Anchor]) return null;
-
-            var getContext = (delegate* unmanaged[Cdecl]<nint>)(loaded.Base + (nint)symbols[CurrentContext]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loaded.Base + (nint)symbols[SetCallback]);
-            var window = getContext();
-            if (window == 0) return null;
-            // Hooked twice on one window, the chain would call itself for ever.
-            if (window != _window)
-            {
-                _previous = setCallback(window, &OnButton);
-                _window = window;
-            }
-            return new GlfwClickHook();
+            return new EntryPoints(loaded.Base + (nint)symbols[CurrentContext], loaded.Base + (nint)symbols[SetCallback]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or DllNotFoundException or ArgumentException)
         {
             return null;
         }
     }
+
+    /// <summary>Where <c>glfwGetCurrentContext</c> and <c>glfwSetMouseButtonCallback</c> are in this process.</summary>
+    internal sealed record EntryPoints(nint GetContext, nint SetCallback);
 
     /// <summary>Left-button presses and releases since the last call.</summary>
     public (int Presses, int Releases) Take()

@@ -16,22 +16,44 @@ internal sealed unsafe class TextPainter : IDisposable
     public const int LoadSize = 96;
     public const float LineHeight = 1.18f;
 
-    private readonly Font _regular;
+    private Font _regular;
     private readonly Font _bold;
-    private readonly bool _ownRegular, _ownBold;
-    private readonly GlyphAtlas _regularAtlas, _boldAtlas;
+    private bool _ownRegular;
+    private readonly bool _ownBold;
+    private GlyphAtlas? _regularAtlas;
+    private readonly GlyphAtlas _boldAtlas;
+    /// <summary>The regular face until its first use: the start screen's texts are all bold, and an upload costs milliseconds.</summary>
+    private FontPixels? _regularPixels;
+    private bool _regularLoaded;
 
     public TextPainter(FontSet fonts)
     {
-        (_regular, _ownRegular) = Load(fonts.Regular);
+        _regularPixels = fonts.Regular;
         (_bold, _ownBold) = Load(fonts.Bold);
-        if (!_ownBold && _ownRegular) { _bold = _regular; }
-        _regularAtlas = AtlasOf(_regular);
-        _boldAtlas = _bold.Texture.Id == _regular.Texture.Id ? _regularAtlas : AtlasOf(_bold);
+        if (!_ownBold)
+        {
+            LoadRegular();
+            if (_ownRegular) _bold = _regular;
+        }
+        _boldAtlas = AtlasOf(_bold);
     }
 
     /// <summary>The glyph table of <see cref="FontFor"/>'s font, for laying text out in the world.</summary>
-    public GlyphAtlas AtlasFor(bool bold) => bold ? _boldAtlas : _regularAtlas;
+    public GlyphAtlas AtlasFor(bool bold) => bold ? _boldAtlas : RegularAtlas();
+
+    private GlyphAtlas RegularAtlas()
+    {
+        LoadRegular();
+        return _regularAtlas ??= _regular.Texture.Id == _bold.Texture.Id ? _boldAtlas : AtlasOf(_regular);
+    }
+
+    private void LoadRegular()
+    {
+        if (_regularLoaded) return;
+        _regularLoaded = true;
+        (_regular, _ownRegular) = Load(_regularPixels);
+        _regularPixels = null;
+    }
 
     private static GlyphAtlas AtlasOf(Font font)
     {
@@ -45,7 +67,7 @@ internal sealed unsafe class TextPainter : IDisposable
         return new GlyphAtlas(font.BaseSize, font.GlyphPadding, font.Texture.Width, font.Texture.Height, Spacing(font, 1f), glyphs);
     }
 
-    public bool HasTrueType => _ownRegular;
+    public bool HasTrueType => _ownRegular || _regularPixels != null;
 
     private static (Font Font, bool Owned) Load(FontPixels? pixels)
     {
@@ -62,7 +84,12 @@ internal sealed unsafe class TextPainter : IDisposable
         return (Raylib.GetFontDefault(), false);
     }
 
-    public Font FontFor(bool bold) => bold ? _bold : _regular;
+    public Font FontFor(bool bold)
+    {
+        if (bold) return _bold;
+        LoadRegular();
+        return _regular;
+    }
 
     private const int WrapCacheSize = 256;
     private readonly Dictionary<(string Text, int Width, int Size, uint Font), string> _wrapped = new();

@@ -49,8 +49,9 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         // Copied here: the caller may change its dictionary once this returns.
-        var pairs = (fields ?? new Dictionary<string, string>()).Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? "")).ToList();
-        _ = RunAsync(op, HttpMethod.Post, () => new FormUrlEncodedContent(pairs), Limits.MaxTextBytes, (code, bytes, charset) =>
+        var pairs = new List<KeyValuePair<string, string>>();
+        foreach (var (key, value) in fields ?? new Dictionary<string, string>()) pairs.Add(new(key, value ?? ""));
+        Start(op, HttpMethod.Post, () => new FormUrlEncodedContent(pairs), Limits.MaxTextBytes, (code, bytes, charset) =>
         {
             var text = DecodeText(bytes, charset);
             return () => op.Complete(HttpResult.Success, code, text, "");
@@ -64,7 +65,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         if (!UrlPolicy.IsWebAddress(url)) { Refuse(op); return op; }
         if (_disposed) { ShutDown(op); return op; }
         var name = Path.GetFileNameWithoutExtension(new Uri(url).AbsolutePath);
-        _ = RunAsync(op, HttpMethod.Get, null, Limits.MaxPictureBytes, (code, bytes, _) =>
+        Start(op, HttpMethod.Get, null, Limits.MaxPictureBytes, (code, bytes, _) =>
         {
             if (PictureDecoder.TryDecode(bytes, out Texture2D? picture, out var why, name, Limits.MaxPictureSide, Limits.MaxPicturePixels))
                 return () => op.CompleteWithTexture(code, picture!);
@@ -87,13 +88,23 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     private void Refuse(HttpOperation op) => _mainThread.Post(op.Refuse);
 
     /// <summary>
+    /// Counts the request as the main thread's pending work before it leaves this thread, so a headless frame
+    /// that waits for web answers waits for this one too; even the setting-up part of a request costs
+    /// milliseconds, so all of it runs on the pool.
+    /// </summary>
+    private void Start(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes, Func<long, byte[], string?, Action> onBody)
+    {
+        _mainThread.BeginWork();
+        _ = Task.Run(() => RunAsync(op, method, makeBody, maxBytes, onBody));
+    }
+
+    /// <summary>
     /// Sends the request, following redirects to web addresses, and posts exactly one completion whatever
     /// happens. <paramref name="onBody"/> turns a successful body into the completion; it runs on the pool thread.
     /// </summary>
     private async Task RunAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,
         Func<long, byte[], string?, Action> onBody)
     {
-        _mainThread.BeginWork();
         Action completion;
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         timeout.CancelAfter(Limits.Timeout);
@@ -101,7 +112,8 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
         {
             completion = await SendAsync(op, method, makeBody, maxBytes, onBody, timeout.Token).ConfigureAwait(false);
         }
-        catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
+        // Shut down while it was on its way to the pool, a request meets a disposed client rather than a cancelled one.
+        catch (Exception) when (_shutdown.IsCancellationRequested)
         {
             completion = () => op.Complete(HttpResult.ConnectionError, 0, "", ShutDownError);
         }

@@ -1,0 +1,81 @@
+#!/usr/bin/env bash
+# Times launch to first drawn frame against a bare raylib window of the same size and flags
+# (bench/Glossline.BareWindow): both as whole processes, taken in turn, one warm-up pair first.
+#   bash tools/startup-bench.sh                  the Release build (what `dotnet run -c Release` starts)
+#   bash tools/startup-bench.sh --release        the Linux release folder (tools/publish.sh linux-x64)
+#   options: --pairs N (default 7)   --no-build (time what is built already)
+# Each game run gets a fresh, empty data folder. Without a display the runs share one virtual X server.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+args=("$@")
+pairs=7
+build=1
+release=0
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --pairs) pairs="$2"; shift ;;
+        --no-build) build=0 ;;
+        --release) release=1 ;;
+        -h|--help) sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        *) echo "unknown option '$1' (see --help)" >&2; exit 2 ;;
+    esac
+    shift
+done
+[[ "$pairs" =~ ^[1-9][0-9]*$ ]] || { echo "--pairs wants a whole number above 0" >&2; exit 2; }
+
+if [ -z "${DISPLAY:-}" ]; then
+    # One server for every run, kept up between them: a server that resets as its last client leaves can refuse the next.
+    exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" bash "$0" "${args[@]}"
+fi
+
+bare=bench/Glossline.BareWindow/bin/Release/net10.0/Glossline.BareWindow
+if [ "$release" -eq 1 ]; then
+    version="$(dotnet msbuild src/Glossline.Desktop/Glossline.Desktop.csproj -getProperty:Version -nologo)"
+    game="artifacts/glossline-$version-linux-x64/Glossline"
+    [ "$build" -eq 0 ] || bash tools/publish.sh linux-x64 >/dev/null
+else
+    game=src/Glossline.Desktop/bin/Release/net10.0/Glossline
+    [ "$build" -eq 0 ] || dotnet build -c Release src/Glossline.Desktop -nologo -v quiet >/dev/null
+fi
+[ "$build" -eq 0 ] || dotnet build -c Release bench/Glossline.BareWindow -nologo -v quiet >/dev/null
+for exe in "$game" "$bare"; do
+    [ -x "$exe" ] || { echo "not built: $exe (run without --no-build)" >&2; exit 2; }
+done
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+# Milliseconds one run of the command takes, start to exit; a failed run stops the measurement.
+timed() {
+    local start end status=0
+    start=$(date +%s%N)
+    "$@" >"$work/out.txt" 2>&1 || status=$?
+    end=$(date +%s%N)
+    if [ "$status" -ne 0 ]; then
+        echo "$1 exited with $status:" >&2
+        tail -n 20 "$work/out.txt" >&2
+        exit 1
+    fi
+    echo $(( (end - start) / 1000 ))
+}
+
+echo "game: $game"
+echo "bare: $bare"
+echo "load: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) processors"
+for i in $(seq 0 "$pairs"); do
+    mkdir "$work/data-$i"
+    g=$(timed "$game" --frames 1 --data-dir "$work/data-$i")
+    b=$(timed "$bare")
+    # Pair 0 warms the file cache and the X server and is not counted.
+    [ "$i" -eq 0 ] || echo "$g $b" >>"$work/pairs.txt"
+done
+python3 - "$work/pairs.txt" <<'PY'
+import statistics, sys
+rows = [tuple(int(v) / 1000 for v in line.split()) for line in open(sys.argv[1]) if line.strip()]
+for n, (g, b) in enumerate(rows, 1):
+    print(f"pair {n}: game {g:6.1f} ms  bare {b:6.1f} ms  ratio {g / b:.2f}")
+ratios = [g / b for g, b in rows]
+print(f"median of {len(rows)} pairs: game {statistics.median(g for g, _ in rows):.1f} ms, bare {statistics.median(b for _, b in rows):.1f} ms, "
+      f"ratio {statistics.median(ratios):.2f} (pairs {min(ratios):.2f} to {max(ratios):.2f})")
+PY
