@@ -13,7 +13,7 @@ namespace Glossline.Benchmarks.Finish;
 /// <summary>
 /// The synthesised sounds are made once, on a worker while the window opens, so they stay off the first
 /// frame's path; the finish screens' frames should allocate nothing once warm (a climb's money pops are
-/// objects made from a template, one per box).
+/// objects made from a template the first time a climb reaches each box, and popped again by later climbs).
 /// </summary>
 [MemoryDiagnoser]
 public class FinishBenchmarks
@@ -69,7 +69,8 @@ public class FinishBenchmarks
 
     /// <summary>
     /// One frame of the climb up a 200-box mountain: the runner steps from box to box, each box pops its money
-    /// and animates, the camera follows. At the top the climb starts again from the foot.
+    /// and animates, the camera follows. At the top the climb starts again from the foot (one routine per
+    /// climb, every 1,200 frames).
     /// </summary>
     [Benchmark]
     public void MountainFrame()

@@ -80,7 +80,9 @@ public sealed class UIContext
             var rt = o.GetComponent<RectTransform>();
             if (rt != null && rt.ScreenRect().Contains(p)) _hits.Add(g);
         }
-        foreach (var c in t.Children) Collect(c, p);
+        // By index: a foreach through the read-only list would box its enumerator for every object visited.
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], p);
     }
 
     internal void ProcessPointer()
