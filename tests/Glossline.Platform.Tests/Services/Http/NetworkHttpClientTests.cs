@@ -312,6 +312,40 @@ public class NetworkHttpClientTests : IDisposable
         Assert.Equal("GET", op.text);
     }
 
+    [Theory]
+    [InlineData("post")]
+    [InlineData("get")]
+    public void A_request_is_pending_work_from_the_moment_it_is_sent_until_its_answer_is_posted(string kind)
+    {
+        using var release = new ManualResetEventSlim();
+        var server = Server(c => Task.Run(() => { release.Wait(TimeSpan.FromSeconds(5)); c.Response.Abort(); }));
+        var client = Client();
+
+        var op = kind == "post" ? client.PostForm(server.Url("/slow"), new Dictionary<string, string>()) : client.GetTexture(server.Url("/icons/a.jpg"));
+        // A headless frame waits for this before it drains, even though the request is still on its way to the pool.
+        bool idleAtOnce = _queue.WaitForWork(TimeSpan.Zero);
+        release.Set();
+
+        Assert.False(idleAtOnce);
+        Assert.True(_queue.WaitForWork(Pump.Patience));
+        _queue.Drain();
+        Assert.True(op.isDone);
+    }
+
+    [Fact]
+    public void A_client_shut_down_right_after_a_request_still_ends_it_as_cancelled()
+    {
+        var server = Server(c => LocalHttpServer.ReplyText(c.Response, 200, "late"));
+        var client = Client();
+
+        var op = client.PostForm(server.Url("/quick"), new Dictionary<string, string>());
+        client.Dispose();
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.Equal(HttpResult.ConnectionError, op.result);
+        Assert.StartsWith("cancelled", op.error);
+    }
+
     [Fact]
     public void Shutting_the_client_down_ends_requests_in_flight_and_refuses_new_ones()
     {
