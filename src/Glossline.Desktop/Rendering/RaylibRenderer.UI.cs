@@ -43,6 +43,7 @@ internal sealed unsafe partial class RaylibRenderer
         float scale = canvas.scaleFactor;
         var components = o.Components;
         RectTransform? rt = null;
+        Shadow? shadow = null;
         Rectangle box = default;
         EngineColor tint = default;
         for (int i = 0; i < components.Count; i++)
@@ -56,10 +57,14 @@ internal sealed unsafe partial class RaylibRenderer
                 var r = rt.ScreenRect();
                 box = new Rectangle(r.x, screenH - r.y - r.height, r.width, r.height);
                 tint = ButtonTint(o);
+                shadow = o.GetComponent<Shadow>();
             }
             switch (g)
             {
-                case Image image: DrawImage(image, box, tint, scale); break;
+                case Image image:
+                    if (shadow is { enabled: true }) DrawShadow(image, shadow, box, tint, scale);
+                    DrawImage(image, box, image.color * tint, scale);
+                    break;
                 case Label label: DrawLabel(label, box, tint, scale); break;
             }
         }
@@ -115,9 +120,17 @@ internal sealed unsafe partial class RaylibRenderer
         return b.IsPressed ? b.pressedTint : EngineColor.white;
     }
 
-    private void DrawImage(Image image, Rectangle box, EngineColor tint, float scale)
+    // The image's own shape in the shadow's colour, as see-through as the image is.
+    private void DrawShadow(Image image, Shadow shadow, Rectangle box, EngineColor tint, float scale)
     {
-        var color = image.color * tint;
+        var color = shadow.effectColor.WithAlpha(shadow.effectColor.a * image.color.a * tint.a);
+        box.X += shadow.effectDistance.X * scale;
+        box.Y -= shadow.effectDistance.Y * scale;
+        DrawImage(image, box, color, scale);
+    }
+
+    private void DrawImage(Image image, Rectangle box, EngineColor color, float scale)
+    {
         if (color.a <= 0.001f || box.Width <= 0 || box.Height <= 0) return;
         var fill = Math.Clamp(image.fillAmount, 0f, 1f);
         var filled = image.type == ImageType.Filled;

@@ -91,10 +91,9 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
-            foreach (var name in new[] { HudBuilder.CoinDisplay, "CoinShadow" })
-                if (hud.Find(name) is { } o) hide.targets.Add(o);
+            if (hud.Find(HudBuilder.CoinDisplay) is { } coins) hide.targets.Add(coins);
             // The mountain's top numbers climb to where the level badge sits.
-            foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton, "PauseShadow" })
+            foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton })
                 if (hud.Find(name) is { } o) hide.finishTargets.Add(o);
         }
     }

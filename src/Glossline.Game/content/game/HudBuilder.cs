@@ -93,8 +93,8 @@ internal static class HudBuilder
     public static Label BuildCoinPill(Engine e, Transform c, Palette palette)
     {
         // Soft shadows keep the white pills readable over clouds and the bright track.
-        Ui.Box(e, c, "CoinShadow", Ui.TopRight, new Vector2(-92, -61), new Vector2(150, 60), Shadow, 32f).GetComponent<Image>()!.raycastTarget = false;
         var pill = Ui.Box(e, c, CoinDisplay, Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
+        AddShadow(pill, palette);
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
         Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
         return Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, palette["text"], TextAnchor.MiddleCenter);
@@ -103,11 +103,14 @@ internal static class HudBuilder
     /// <summary>The pause button at the top left, with its shadow; returns the button's object.</summary>
     public static SceneObject BuildPauseButton(Engine e, Transform c, Palette palette, Action pause)
     {
-        Ui.Box(e, c, "PauseShadow", Ui.TopLeft, new Vector2(56, -61), new Vector2(68, 64), Shadow, 28f).GetComponent<Image>()!.raycastTarget = false;
-        return Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, pause).SceneObject;
+        var button = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, pause).SceneObject;
+        AddShadow(button, palette);
+        return button;
     }
 
-    private static readonly Color Shadow = new(0.35f, 0.08f, 0.3f, 0.28f);
+    // The shadow belongs to its plate, so whatever hides the plate (the pause page, a finish) hides both.
+    private static void AddShadow(SceneObject plate, Palette palette) =>
+        plate.Add(new Shadow { effectColor = palette["plateShadow"], effectDistance = new Vector2(0f, -5f) });
 
     /// <summary>The pause page (inactive): sound switches, resume, retry, more games, share and subscribe.</summary>
     public static SceneObject BuildPausePage(Engine e, Palette palette, Action resume, Action retry, Action moreGames)
