@@ -110,7 +110,7 @@ public static class MountainFinishBuilder
         var cube = graph.Create(EndMountain.CubeChild, box.Transform);
         cube.Transform.LocalScale = BoxSize;
         var material = new Material("mountain-box", Color.white);
-        material.SetColor(Material.RimColorProperty, new Color(1f, 1f, 1f, 0.5f));
+        material.SetColor(Material.RimColorProperty, Palette.Shipped["boxSheen"]);
         cube.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { material } });
 
         // The lit front face would read at barely two thirds of its colour; an unlit plate keeps the
@@ -124,10 +124,10 @@ public static class MountainFinishBuilder
         var front = -BoxSize.Z * 0.5f - 0.03f;
         var shadow = graph.Create(EndMountain.TextShadowChild, box.Transform);
         shadow.Transform.LocalPosition = new Vector3(0.03f, -0.03f, front + 0.01f);
-        shadow.Add(new TextMesh { characterSize = LabelSize, color = new Color(0.25f, 0.1f, 0.3f, 0.55f), outlineColor = Color.clear });
+        shadow.Add(new TextMesh { characterSize = LabelSize, color = Palette.Shipped["boxLabelShadow"], outlineColor = Color.clear });
         var text = graph.Create(EndMountain.TextChild, box.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0f, front);
-        text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = new Color(0.3f, 0.1f, 0.35f, 0.8f) });
+        text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = Palette.Shipped["boxLabelOutline"] });
 
         box.Add(new BoxAnimator { glowRenderer = face, colourSource = cube.GetComponent<MeshRenderer>() });
         return box;
@@ -140,7 +140,7 @@ public static class MountainFinishBuilder
         coin.Transform.LocalPosition = new Vector3(1.25f, 0.25f, -BoxSize.Z * 0.5f - 0.35f);
         coin.Transform.LocalScale = new Vector3(0.7f);
         var gold = new Material("mountain-coin", FinishUi.Gold, ShaderKind.Unlit);
-        gold.SetColor(Material.RimColorProperty, new Color(1f, 0.95f, 0.7f, 0.9f));
+        gold.SetColor(Material.RimColorProperty, Palette.Shipped["coinShine"]);
         coin.Add(new MeshRenderer { mesh = FinishMeshes.Coin, materials = new[] { gold } });
         money.Add(new MoneyPop());
         return money;

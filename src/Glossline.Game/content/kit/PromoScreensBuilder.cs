@@ -37,7 +37,7 @@ internal static class PromoScreensBuilder
         ExitAd(e, c, "ExitAdP", palette, new Vector2(460, 640), ui.exitAdContentP, ui);
         ExitAd(e, c, "ExitAdL", palette, new Vector2(720, 460), ui.exitAdContentL, ui);
 
-        var toast = Ui.Box(e, c, "ToastMsg", Ui.Bottom, new Vector2(0, 200), new Vector2(470, 96), new Color(0.16f, 0.08f, 0.2f, 0.9f), 30f);
+        var toast = Ui.Box(e, c, "ToastMsg", Ui.Bottom, new Vector2(0, 200), new Vector2(470, 96), palette["toast"], 30f);
         toast.GetComponent<Image>()!.raycastTarget = false;
         ui.textToastMsg = Ui.Text(e, toast.Transform, "Text", "", Ui.Centre, Vector2.Zero, new Vector2(440, 84), 26f, Color.white);
         ui.objToastMsg = toast;
@@ -47,7 +47,7 @@ internal static class PromoScreensBuilder
 
     private static SceneObject Page(Engine e, Transform parent, string name, Vector2 size, Palette palette, out Transform card)
     {
-        var page = Ui.Fill(e, parent, name, new Color(0.12f, 0.05f, 0.16f, 0.72f));
+        var page = Ui.Fill(e, parent, name, palette["promoDim"]);
         var box = Ui.Box(e, page.Transform, "Card", Ui.Centre, Vector2.Zero, size, palette["panel"], 36f);
         card = box.Transform;
         page.SetActive(false);
@@ -87,7 +87,7 @@ internal static class PromoScreensBuilder
 
     private static void BigAd(Engine e, Transform parent, string name, Palette palette, MoreGamesContent content, NuvikUI ui)
     {
-        var screen = Ui.Fill(e, parent, name, new Color(0.08f, 0.03f, 0.1f, 0.94f));
+        var screen = Ui.Fill(e, parent, name, palette["promoBackdrop"]);
         var picture = e.Graph.Create("Picture", screen.Transform);
         picture.Add(new RectTransform()).Stretch(20, 120, 20, 90);
         content.img = picture.Add(new Image { preserveAspect = true });
