@@ -10,6 +10,13 @@ public static class Easing
     private const float BackOvershootInOut = BackOvershoot * 1.525f;
     private const float ElasticPeriod = 0.3f;
 
+    /// <summary>Frame steps are rounded floats: a stage this close to its end has ended, so it ends on its frame and not one late.</summary>
+    public const double EndTolerance = 1e-5;
+
+    /// <summary>How far through a stage of <paramref name="duration"/> seconds, <paramref name="played"/> seconds in: 0 … 1, and 1 within <see cref="EndTolerance"/> of its end.</summary>
+    public static float Progress(double played, double duration) =>
+        played >= duration - EndTolerance ? 1f : played <= 0 ? 0f : (float)(played / duration);
+
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f) return 0f;

@@ -53,8 +53,7 @@ public sealed class PathWalker : Component
     {
         if (!_walking) return;
         _elapsed += unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        // Frame steps are rounded floats; without the tolerance a walk could end a frame late.
-        progress = travelTime > 0f && _elapsed < travelTime - 1e-5 ? Mathf.Clamp01((float)(_elapsed / travelTime)) : 1f;
+        progress = Easing.Progress(_elapsed, travelTime);
         Place();
         if (progress < 1f) return;
         _walking = false;

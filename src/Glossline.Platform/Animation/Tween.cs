@@ -13,8 +13,8 @@ namespace Glossline.Platform.Animation;
 /// </summary>
 public sealed class Tween : ScheduledWork
 {
-    // Frame steps are rounded floats: a 0.5 s tween must still end on the 30th frame at 60 fps.
-    private const double EndTolerance = 1e-5;
+    // A 0.5 s tween must still end on the 30th frame at 60 fps.
+    private const double EndTolerance = Easing.EndTolerance;
 
     private readonly TweenKind _kind;
     private readonly Transform? _transform;

@@ -78,4 +78,28 @@ public class EasingTests
             last = v;
         }
     }
+
+    [Theory]
+    [InlineData(-0.1, 0.5, 0f)]       // not begun yet
+    [InlineData(0.0, 0.5, 0f)]
+    [InlineData(0.25, 0.5, 0.5f)]
+    [InlineData(0.499995, 0.5, 1f)]   // within the tolerance of its end: ended, not a frame late
+    [InlineData(0.7, 0.5, 1f)]
+    [InlineData(0.0, 0.0, 1f)]        // a stage of no length is over at once
+    public void A_stage_ends_on_the_frame_that_reaches_it(double played, double duration, float expected)
+    {
+        Assert.Equal(expected, Easing.Progress(played, duration), 5);
+    }
+
+    [Fact]
+    public void Twelve_frames_at_twenty_four_a_second_end_a_half_second_stage()
+    {
+        // Added up in floats, twelve steps of 1/24 s fall just short of 0.5 s.
+        float played = 0f, step = 1f / 24f;
+        for (int i = 0; i < 11; i++) played += step;
+        Assert.True(Easing.Progress(played, 0.5) < 1f);
+        played += step;
+        Assert.True(played < 0.5f);
+        Assert.Equal(1f, Easing.Progress(played, 0.5));
+    }
 }

@@ -18,8 +18,6 @@ public sealed class BoxAnimator : Component
     private const float SettleTime = 0.14f;
     private const float GlowRate = 6f;
     private const float FaceLift = 0.08f;
-    // Frame steps are rounded floats: a stage must still end on its frame.
-    private const double EndTolerance = 1e-5;
 
     /// <summary>The face that glows; it takes the box's colour from <see cref="colourSource"/> when the box starts.</summary>
     public MeshRenderer? glowRenderer;
@@ -64,8 +62,8 @@ public sealed class BoxAnimator : Component
         if (_stage == 0) return;
         _stageClock += Time.deltaTime;
         var duration = _stage == 1 ? PopTime : SettleTime;
-        var done = _stageClock >= duration - EndTolerance;
-        var k = done ? 1f : (float)(_stageClock / duration);
+        var k = Easing.Progress(_stageClock, duration);
+        var done = k >= 1f;
         var (from, to, ease) = _stage == 1 ? (Vector3.One, _squash, Ease.OutQuad) : (_squash, Vector3.One, Ease.OutBack);
         Transform.LocalScale = done ? to : from + (to - from) * Easing.Evaluate(ease, k);
         if (!done) return;

@@ -15,8 +15,6 @@ public sealed class MoneyPop : Component
     private const float SpinRate = 240f;
     private const float Hold = 0.7f;
     private const float ShrinkTime = 0.2f;
-    // Frame steps are rounded floats: each stage must still end on its frame.
-    private const double EndTolerance = 1e-5;
 
     private float _angle;
     private Vector3 _size = Vector3.One;
@@ -54,10 +52,5 @@ public sealed class MoneyPop : Component
     }
 
     /// <summary>How far through the stage that begins <paramref name="start"/> seconds into the pop it is, 0 … 1.</summary>
-    private float Stage(float start, float duration)
-    {
-        var played = _age - start;
-        if (played < -EndTolerance) return 0f;
-        return played >= duration - EndTolerance ? 1f : (float)Math.Max(0, played / duration);
-    }
+    private float Stage(float start, float duration) => Easing.Progress(_age - start, duration);
 }
