@@ -16,7 +16,8 @@ namespace Glossline.Platform.Hosting;
 /// <list type="number">
 /// <item>the clock advances and input turns raw events into this frame's state;</item>
 /// <item>queued focus and pause notifications, then UI pointer handling (button clicks);</item>
-/// <item>Start of every component enabled since the last frame;</item>
+/// <item>Start of every component enabled since the last frame (a frame with notifications starts them just
+/// before those), each joining the per-frame lists and physics as it starts;</item>
 /// <item>Update of every active component;</item>
 /// <item>main-thread completions (web requests), routines, then timed calls;</item>
 /// <item>tweens;</item>
@@ -103,6 +104,8 @@ public sealed class Engine
         Time.Advance(unscaledDeltaTime);
         ApplyFocusToInput();
         Input.BeginFrame(Time.unscaledDeltaTime, Screen.width);
+        // Notifications, like every callback, come after Start: a component made since the last frame starts first.
+        if (_appEvents.Count > 0) Graph.RunStarts();
         DispatchAppEvents();
         UI.ProcessPointer();
 
