@@ -50,14 +50,14 @@ public class ScriptRecorderTests
         for (int i = 0; i < frames; i++)
         {
             Player(live, i);
-            if (i is 70 or 80) recorder.Focus(i == 80, live.Time.unscaledTimeAsDouble);
+            if (i is 70 or 80) recorder.Focus(i == 80, live.Time.unscaledTimeAsDouble, live.Time.frameCount);
             var at = live.Time.unscaledTimeAsDouble;
             live.Step(Step);
-            recorder.Frame(live, at);
+            recorder.Frame(live, at, i);
             played.Add(Read(live));
         }
 
-        var script = InputScript.Parse(recorder.ToJson(live.Time.unscaledTimeAsDouble));
+        var script = InputScript.Parse(recorder.ToJson(live.Time.unscaledTimeAsDouble, live.Time.frameCount));
         var again = new Engine();
         again.Screen.Resize(600, 1000);
         var player = new ScriptPlayer(script);
@@ -83,9 +83,9 @@ public class ScriptRecorderTests
         {
             var at = e.Time.unscaledTimeAsDouble;
             e.Step(Step);
-            recorder.Frame(e, at);
+            recorder.Frame(e, at, i);
         }
-        var entry = Assert.Single(InputScript.Parse(recorder.ToJson(1.0)).Events);
-        Assert.Equal((ScriptAction.Key, Key.Right, 0.0, 1.0), (entry.Action, entry.Key, entry.At, entry.Hold));
+        var entry = Assert.Single(InputScript.Parse(recorder.ToJson(0.5, 30)).Events);
+        Assert.Equal((ScriptAction.Key, Key.Right, 0.0, 0.5), (entry.Action, entry.Key, entry.At, entry.Hold));
     }
 }
