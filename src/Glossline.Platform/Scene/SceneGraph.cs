@@ -339,9 +339,6 @@ public sealed partial class SceneGraph
         PauseListeners.Remove(c);
     }
 
-    /// <summary>Whether a component is waiting for its Start.</summary>
-    internal bool StartsPending => _startQueue.Count > 0;
-
     /// <summary>
     /// Runs Start for components enabled since the last start step (and those their Starts enable); each
     /// joins the per-frame lists and physics as it starts. One disabled meanwhile waits for its next enable.

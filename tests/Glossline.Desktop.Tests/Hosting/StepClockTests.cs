@@ -35,6 +35,10 @@ public class StepClockTests
         var steps = Steps(Enumerable.Repeat(1.0 / fps, fps * 10));
         Assert.All(steps, n => Assert.InRange(n, 0, 1));
         Assert.InRange(steps.Sum(), 599, 600);
+        // Evenly spread: a new picture at least every ceil(fps / 60) frames, never a run of unchanged ones.
+        var stepped = steps.Select((n, i) => (n, i)).Where(x => x.n > 0).Select(x => x.i).ToList();
+        var longest = stepped.Zip(stepped.Skip(1), (a, b) => b - a).Max();
+        Assert.True(longest <= (fps + 59) / 60, $"{longest} frames between two steps");
     }
 
     [Fact]
