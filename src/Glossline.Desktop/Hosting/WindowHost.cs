@@ -27,9 +27,10 @@ internal static unsafe class WindowHost
 
     public static int Run(RunOptions options, InputScript? script, TextWriter err)
     {
-        // Fixed before the window opens, as opening it moves the working folder for a moment.
+        // Fixed before the window opens, as opening it moves the working folder for a moment while the worker
+        // below already reads the data folder and the layout file.
         var dataDir = DataFolder.Resolve(options.DataDir);
-        options = options with { DataDir = dataDir };
+        options = options with { DataDir = dataDir, LevelPath = options.LevelPath is { } level ? Path.GetFullPath(level) : null };
         var size = options.Window ?? (DefaultWidth, DefaultHeight);
         // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
         var starting = Task.Run(() => Startup.Run(options, script, err, size));

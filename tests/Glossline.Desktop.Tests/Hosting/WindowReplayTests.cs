@@ -86,6 +86,21 @@ public class WindowReplayTests(ITestOutputHelper output)
         Assert.InRange(replay.Z, window.Z - 0.2, window.Z + 0.2);
     }
 
+    [NeedsVirtualDisplayFact]
+    public void A_layout_given_by_a_path_relative_to_the_working_folder_plays_in_the_window()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("layout.json", Layout);
+        var report = tmp.File("report.json");
+        using (var display = new VirtualDisplay())
+        using (var p = display.Start("bash", ["-c", "cd \"$DIR\" && dotnet \"$GAME\" --level layout.json --data-dir data --publisher http://127.0.0.1:1 --seconds 0.5 --report report.json"],
+            new Dictionary<string, string> { ["DIR"] = tmp.Path, ["GAME"] = WindowedGame.GameAssembly() }))
+            Finish(p, "the window run");
+
+        var fields = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("fields");
+        Assert.Equal(JsonValueKind.Array, fields.GetProperty("stack").ValueKind);
+    }
+
     private static Process Start(string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
