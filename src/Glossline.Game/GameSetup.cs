@@ -51,6 +51,7 @@ public static class GameSetup
         ResultSceneBuilder.Register(engine);
         GameReport.Register(engine);
         MachineKinds.Report(engine);
+        LevelFinishes.Report(engine);
     }
 
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>

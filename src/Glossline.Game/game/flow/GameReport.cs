@@ -1,5 +1,4 @@
 using Glossline.Game.Flow;
-using Glossline.Game.Finish;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
@@ -35,10 +34,6 @@ public static class GameReport
                 ["finish"] = p.finish,
                 ["isFinish"] = p.isFinish,
             }
-            : null);
-        // The lips finish of the shown layout: lipsticks through its gate and on her lips.
-        f.Add("lips", () => FacialEnd.Live is { } lips
-            ? new Dictionary<string, object> { ["currentLipstic"] = lips.CurrentLipstic, ["currentX"] = lips.CurrentX }
             : null);
         f.Add("leaderboard", () => GameManager.Live?.leaderboardUi is { } board && board.lContent.Count > 0
             ? new Dictionary<string, object?>
