@@ -118,19 +118,37 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stored_music_OFF_starts_no_track_and_switching_it_on_starts_the_level_s_track()
+    public void Stored_music_OFF_mutes_the_track_which_still_plays_and_switching_it_on_only_turns_it_up()
     {
         _engine.Prefs.SetString("Music", "OFF");
         var sm = Build();
+        Assert.Equal(0f, sm.bg!.volume);
         sm.PlayMusic(0);
-        Assert.False(sm.bg!.isPlaying);
-        Assert.Empty(_audio.Played);
+        Assert.True(sm.bg.isPlaying);
+        Assert.Equal(0f, sm.bg.volume);
+        Assert.Equal(new[] { "bg1" }, _audio.Played);
 
+        _engine.RunSeconds(0.5);
         _engine.Prefs.SetString("Music", "ON");
         sm.CheckTheMusic();
         Assert.True(sm.bg.isPlaying);
         Assert.Equal(1f, sm.bg.volume);
-        Assert.Equal(new[] { sm.bg.clip!.name }, _audio.Played);
+        Assert.Equal(new[] { "bg1" }, _audio.Played);
+        Assert.Empty(_audio.Resumed);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData("ON", 1f)]
+    [InlineData("off", 1f)]
+    [InlineData("OFF", 0f)]
+    public void Only_the_exact_text_OFF_mutes_the_music(string? stored, float volume)
+    {
+        if (stored != null) _engine.Prefs.SetString("Music", stored);
+        var sm = Build();
+        sm.PlayMusic(0);
+        Assert.Equal(volume, sm.bg!.volume);
+        Assert.True(sm.bg.isPlaying);
     }
 
     [Fact]

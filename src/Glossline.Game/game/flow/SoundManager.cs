@@ -28,8 +28,6 @@ public sealed class SoundManager : Component
     public List<AudioSource> listOfAudioSource = new();
 
     private int currentMusic = 1;
-    // The level asked for music (and has not stopped it since): switching music on starts the track again.
-    private bool musicWanted;
 
     public override void Awake()
     {
@@ -92,33 +90,15 @@ public sealed class SoundManager : Component
             if (bg.clip != bg1) bg.clip = bg1;
         }
         currentMusic += 1;
-        musicWanted = true;
-        if (MusicOff) return;
-        StartTrack();
-    }
-
-    public void StopMusic()
-    {
-        musicWanted = false;
-        bg?.Stop();
-    }
-
-    /// <summary>Music switched off holds the track silent; switched back on, it goes on from where it was.</summary>
-    public void CheckTheMusic()
-    {
-        if (bg == null) return;
-        if (MusicOff) bg.Pause();
-        else if (bg.isPaused) bg.UnPause();
-        else if (musicWanted && !bg.isPlaying) StartTrack();
-    }
-
-    private bool MusicOff => Engine.Prefs.GetString(MusicKey, "") == Off;
-
-    private void StartTrack()
-    {
-        if (bg == null) return;
-        bg.volume = 1f;
         bg.Play();
         if (bg.clip != null) Engine.Log.Add(LogKind.Sound, "music " + bg.clip.name);
+    }
+
+    public void StopMusic() => bg?.Stop();
+
+    /// <summary>Music switched off only mutes the track: it runs on, so switched back on it is heard where it has got to.</summary>
+    public void CheckTheMusic()
+    {
+        if (bg != null) bg.volume = Engine.Prefs.GetString(MusicKey, "") == Off ? 0f : 1f;
     }
 }
