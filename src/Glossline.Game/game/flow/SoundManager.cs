@@ -39,18 +39,12 @@ public sealed class SoundManager : Component
         Scene.KeepAcrossLoads(SceneObject);
         CheckTheMusic();
         instance = this;
-        // Every button of every screen answers with the same tick.
-        Engine.UI.ButtonClicked += OnButtonClicked;
     }
 
     public override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
-        Engine.UI.ButtonClicked -= OnButtonClicked;
+        if (instance == this) instance = null;
     }
-
-    private void OnButtonClicked(Platform.UI.Button button) => PlayClip(eSoundClipType.click);
 
     /// <summary>Whether the player switched sound effects off; sounds played outside <see cref="PlayClip"/> ask it too.</summary>
     public static bool SoundOff(PrefStore prefs) => prefs.GetString(SoundKey, "") == Off;
@@ -59,21 +53,26 @@ public sealed class SoundManager : Component
     {
         if (SoundOff(Engine.Prefs)) return;
 
-        SoundData? entry = null;
         foreach (var d in soundData)
-            if (d.clipType == clipType) { entry = d; break; }
-        if (entry?.clip == null) return;
-
-        foreach (var source in listOfAudioSource)
         {
-            if (source.isPlaying) continue;
-            source.clip = entry.clip;
-            source.volume = entry.volume;
-            source.Play();
-            Engine.Log.Add(LogKind.Sound, entry.clip.name);
+            if (d.clipType != clipType) continue;
+            if (d.clip != null) PlayOnFreeSource(listOfAudioSource, d.clip, d.volume, Engine.Log);
             return;
         }
-        // Every source busy: the effect is dropped rather than cutting one off mid-sound.
+    }
+
+    /// <summary>Plays a clip on the first idle source; with every source busy it is dropped rather than cutting one off mid-sound.</summary>
+    internal static void PlayOnFreeSource(List<AudioSource> sources, AudioClip clip, float volume, EventLog log)
+    {
+        foreach (var source in sources)
+        {
+            if (source.isPlaying) continue;
+            source.clip = clip;
+            source.volume = volume;
+            source.Play();
+            log.Add(LogKind.Sound, clip.name);
+            return;
+        }
     }
 
     /// <summary>The argument is ignored: tracks alternate so consecutive levels never repeat one.</summary>
