@@ -37,6 +37,7 @@ public sealed class BannerView
     /// <summary>The advertiser's page a click opened, while it is open.</summary>
     public TestAdScreen? FullScreenContent => _page is { IsClosed: false } ? _page : null;
     private TestAdScreen? _page;
+    public const string PageName = "banner's page";
 
     public string GetResponseInfo() => $"stand-in banner for unit {UnitId}";
 
@@ -82,7 +83,7 @@ public sealed class BannerView
     public TestAdScreen? OpenFullScreenContent()
     {
         if (_destroyed || !_loaded || FullScreenContent != null || _network.OpenAd is { IsClosed: false }) return null;
-        _page = TestAdScreen.Show(_network.Engine, _network.Name, _network.Accent, AdFormat.Banner, 0f);
+        _page = TestAdScreen.Show(_network.Engine, _network.Name, _network.Accent, AdFormat.Banner, 0f, PageName);
         _page.onClosed = () => OnAdFullScreenContentClosed?.Invoke();
         OnAdFullScreenContentOpened?.Invoke();
         return _page;
