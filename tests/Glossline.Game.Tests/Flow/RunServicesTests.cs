@@ -32,14 +32,19 @@ public class RunServicesTests
     {
         var f = new RunFixture();
         f.Manager.currentMoney = start;
+        Change(f, op, amount);
+        Assert.Equal(expected, f.Manager.currentMoney);
+        Assert.Equal(expected.ToString(), f.Player.textCurrentMoney!.text);
+    }
+
+    private static void Change(RunFixture f, string op, int amount)
+    {
         switch (op)
         {
             case "holder": f.Manager.HolderChanged(amount); break;
             case "shape": f.Manager.ShapeChanged(amount); break;
             default: f.Manager.ShadeAdded(amount); break;
         }
-        Assert.Equal(expected, f.Manager.currentMoney);
-        Assert.Equal(expected.ToString(), f.Player.textCurrentMoney!.text);
     }
 
     [Theory]
@@ -50,12 +55,7 @@ public class RunServicesTests
     {
         var f = new RunFixture();
         f.Manager.currentMoney = start;
-        switch (op)
-        {
-            case "holder": f.Manager.HolderChanged(amount); break;
-            case "shape": f.Manager.ShapeChanged(amount); break;
-            default: f.Manager.ShadeAdded(amount); break;
-        }
+        Change(f, op, amount);
         Assert.Equal(int.MaxValue, f.Manager.currentMoney);
         Assert.Equal(int.MaxValue.ToString(), f.Player.textCurrentMoney!.text);
 
