@@ -150,7 +150,7 @@ public class EndMountain : Component
             PopMoney(i, at);
             if (point != null) point.Transform.Position = new Vector3(at.X, at.Y + CameraLift, at.Z - cameraZ);
             onto?.Kill(complete: true);
-            if (player != null) onto = PlaceRunner(new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack), first: i == 0);
+            if (player != null) onto = PlaceRunner(player.Transform, new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack), first: i == 0);
             content.anim?.SetTrigger(i == reach - 1 ? BoxAnimator.FinishedTrigger : BoxAnimator.ActionTrigger);
             LastReached = content.box;
             yield return ClimbWait;
@@ -163,14 +163,11 @@ public class EndMountain : Component
 
     // The runner arrives from wherever it handed over (off-centre, a step below): it glides onto the first box
     // within that box's tenth of a second instead of jumping there; the climb's later steps are the hops up.
-    private Tween? PlaceRunner(Vector3 to, bool first)
+    private Tween? PlaceRunner(Transform runner, Vector3 to, bool first)
     {
-        if (!first)
-        {
-            player!.Transform.Position = to;
-            return null;
-        }
-        return Engine.Tweens.Move(player!.Transform, to, ClimbInterval).SetEase(Ease.OutQuad);
+        if (first) return Engine.Tweens.Move(runner, to, ClimbInterval).SetEase(Ease.OutQuad);
+        runner.Position = to;
+        return null;
     }
 
     private void PopMoney(int box, Vector3 at)

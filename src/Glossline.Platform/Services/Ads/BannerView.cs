@@ -3,6 +3,9 @@ namespace Glossline.Platform.Services.Ads;
 /// <summary>An AdMob stand-in banner view: created for a unit at an edge, loaded on request, shown and hidden as a strip.</summary>
 public sealed class BannerView
 {
+    /// <summary>What the page a click opens calls itself.</summary>
+    public const string PageName = "banner's page";
+
     private readonly StandInAdNetwork _network;
     private readonly TestBannerStrip _strip;
     private bool _loaded;
@@ -37,7 +40,6 @@ public sealed class BannerView
     /// <summary>The advertiser's page a click opened, while it is open.</summary>
     public TestAdScreen? FullScreenContent => _page is { IsClosed: false } ? _page : null;
     private TestAdScreen? _page;
-    public const string PageName = "banner's page";
 
     public string GetResponseInfo() => $"stand-in banner for unit {UnitId}";
 

@@ -15,8 +15,7 @@ public sealed class LevelPlayInterstitialAd
     public string UnitId { get; }
     private bool _ready;
     // The network that filled the loaded ad; mediation may swap it for a better one while the ad waits.
-    private string _filledBy = DefaultNetwork;
-    private const string DefaultNetwork = "standin";
+    private string _filledBy = LevelPlayAdInfo.StandInNetwork;
     private LevelPlayAdInfo Info => new(UnitId, "interstitial", _filledBy);
 
     public event Action<LevelPlayAdInfo>? OnAdLoaded;
@@ -38,7 +37,7 @@ public sealed class LevelPlayInterstitialAd
             _loading = false;
             if (error != null) { OnAdLoadFailed?.Invoke(error); return; }
             _ready = true;
-            _filledBy = DefaultNetwork;
+            _filledBy = LevelPlayAdInfo.StandInNetwork;
             OnAdLoaded?.Invoke(Info);
         });
     }
