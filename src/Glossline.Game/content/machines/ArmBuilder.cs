@@ -32,10 +32,14 @@ internal static class ArmBuilder
     public sealed record Options(int Grabs);
 
     public static readonly MachineKind Kind = MachineKind.Of<Options, ArmMachine>(Name,
-        f => new Options(f.Whole("grabs", 1, min: 1, max: MaxGrabs)), Build, new[] { Body, Claw, Target, Cable },
+        read: f => new Options(f.Whole("grabs", 1, min: 1, max: MaxGrabs)),
+        build: Build,
+        colours: new[] { Body, Claw, Target, Cable },
         // Once its grabs are used up it only stands there.
-        (arm, _) => arm.noOfLipstickToGrap > 0 ? BotTreatment.Avoid : BotTreatment.Pass,
-        "arms", m => new Dictionary<string, object> { ["noOfLipstickToGrap"] = m.noOfLipstickToGrap }, "");
+        bot: (arm, _) => arm.noOfLipstickToGrap > 0 ? BotTreatment.Avoid : BotTreatment.Pass,
+        reportField: "arms",
+        state: m => new Dictionary<string, object> { ["noOfLipstickToGrap"] = m.noOfLipstickToGrap },
+        example: "");
 
     private static ArmMachine Build(MachinePlace p, Options o)
     {

@@ -31,11 +31,15 @@ internal static class FireGrillBuilder
     /// <summary>The fire has no fields beyond its place and width.</summary>
     public sealed record Options;
 
-    public static readonly MachineKind Kind = MachineKind.Of<Options, FireMachine>(Name, _ => new Options(), Build,
-        new[] { Housing, Flame, FlameCore, StartPlate },
+    public static readonly MachineKind Kind = MachineKind.Of<Options, FireMachine>(Name,
+        read: _ => new Options(),
+        build: Build,
+        colours: new[] { Housing, Flame, FlameCore, StartPlate },
         // Crossing the start plate only lights the burners; the grill itself burns lipsticks.
-        (_, volume) => volume.actionId == TriggerMachine.EnableAction ? BotTreatment.Pass : BotTreatment.Avoid,
-        "fires", m => new Dictionary<string, object> { ["burning"] = m.IsBurning }, "");
+        bot: (_, volume) => volume.actionId == TriggerMachine.EnableAction ? BotTreatment.Pass : BotTreatment.Avoid,
+        reportField: "fires",
+        state: m => new Dictionary<string, object> { ["burning"] = m.IsBurning },
+        example: "");
 
     private static FireMachine Build(MachinePlace p, Options o)
     {

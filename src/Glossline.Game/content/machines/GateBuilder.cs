@@ -33,11 +33,14 @@ internal static class GateBuilder
     public sealed record Options(eGateType Type);
 
     public static readonly MachineKind Kind = MachineKind.Of<Options, GateMachine>(Name,
-        f => new Options(Enum.Parse<eGateType>(f.OneOf("type", Types))), Build,
-        new[] { BeltFrame, DecorFrame, BeltBed, BeltSlat, MachineParts.Foot }.Concat(BowColours).ToArray(),
+        read: f => new Options(Enum.Parse<eGateType>(f.OneOf("type", Types))),
+        build: Build,
+        colours: new[] { BeltFrame, DecorFrame, BeltBed, BeltSlat, MachineParts.Foot }.Concat(BowColours).ToArray(),
         // The belt sells what enters it; the decorative arch does nothing.
-        (gate, _) => gate.gateType == eGateType.elevatorBelt ? BotTreatment.Avoid : BotTreatment.Pass,
-        "gates", m => new Dictionary<string, object> { ["gateType"] = m.gateType.ToString() }, "\"type\": \"elevatorBelt\"") with { Width = DefaultWidth };
+        bot: (gate, _) => gate.gateType == eGateType.elevatorBelt ? BotTreatment.Avoid : BotTreatment.Pass,
+        reportField: "gates",
+        state: m => new Dictionary<string, object> { ["gateType"] = m.gateType.ToString() },
+        example: "\"type\": \"elevatorBelt\"") with { Width = DefaultWidth };
 
     private static GateMachine Build(MachinePlace p, Options o)
     {

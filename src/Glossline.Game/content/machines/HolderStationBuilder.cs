@@ -33,9 +33,13 @@ internal static class HolderStationBuilder
     public sealed record Options(string Look, int Cost);
 
     public static readonly MachineKind Kind = MachineKind.Of<Options, HolderMachine>(Name,
-        f => new Options(f.OneOf("look", Looks, "gold"), MachineParts.Cost(f, 2)), Build,
-        new[] { Frame, MachineParts.Foot, LampOff, LampOn }.Concat(Looks.Select(CaseColour)).Concat(Looks.Select(TrimColour)).ToArray(),
-        (_, _) => BotTreatment.Seek, "holders", m => new Dictionary<string, object> { ["working"] = m.IsWorking }, "");
+        read: f => new Options(f.OneOf("look", Looks, "gold"), MachineParts.Cost(f, 2)),
+        build: Build,
+        colours: new[] { Frame, MachineParts.Foot, LampOff, LampOn }.Concat(Looks.Select(CaseColour)).Concat(Looks.Select(TrimColour)).ToArray(),
+        bot: (_, _) => BotTreatment.Seek,
+        reportField: "holders",
+        state: m => new Dictionary<string, object> { ["working"] = m.IsWorking },
+        example: "");
 
     private static HolderMachine Build(MachinePlace p, Options o)
     {

@@ -22,10 +22,14 @@ internal static class RainbowArchBuilder
 
     public sealed record Options(int From, int To, int Cost);
 
-    public static readonly MachineKind Kind = MachineKind.Of<Options, RainbowMachine>(Name, Read, Build,
-        new[] { Frame, MachineParts.Foot, ShadeTable }, (_, _) => BotTreatment.Seek, "rainbows",
-        m => new Dictionary<string, object> { ["currentColor"] = m.CurrentColor },
-        "\"from\": 0, \"to\": 2");
+    public static readonly MachineKind Kind = MachineKind.Of<Options, RainbowMachine>(Name,
+        read: Read,
+        build: Build,
+        colours: new[] { Frame, MachineParts.Foot, ShadeTable },
+        bot: (_, _) => BotTreatment.Seek,
+        reportField: "rainbows",
+        state: m => new Dictionary<string, object> { ["currentColor"] = m.CurrentColor },
+        example: "\"from\": 0, \"to\": 2");
 
     private static Options Read(Fields f)
     {

@@ -24,10 +24,13 @@ internal static class ShadeArchBuilder
     public sealed record Options(int Shade, int Shape, int Cost);
 
     public static readonly MachineKind Kind = MachineKind.Of<Options, ShadeMachine>(Name,
-        f => new Options(f.Whole("shade", null, min: 0), MachineParts.ShapeOf(f, 0), MachineParts.Cost(f, 1)),
-        Build, new[] { Frame, MachineParts.Foot }, (_, _) => BotTreatment.Seek, "shades",
-        m => new Dictionary<string, object> { ["shadeId"] = m.shadeId, ["shapeId"] = m.shapeId, ["costIncreaseBy"] = m.costIncreaseBy },
-        "\"shade\": 2");
+        read: f => new Options(f.Whole("shade", null, min: 0), MachineParts.ShapeOf(f, 0), MachineParts.Cost(f, 1)),
+        build: Build,
+        colours: new[] { Frame, MachineParts.Foot },
+        bot: (_, _) => BotTreatment.Seek,
+        reportField: "shades",
+        state: m => new Dictionary<string, object> { ["shadeId"] = m.shadeId, ["shapeId"] = m.shapeId, ["costIncreaseBy"] = m.costIncreaseBy },
+        example: "\"shade\": 2");
 
     private static ShadeMachine Build(MachinePlace p, Options o)
     {

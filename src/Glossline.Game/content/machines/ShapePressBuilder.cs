@@ -21,10 +21,13 @@ internal static class ShapePressBuilder
     public sealed record Options(int Shape, int Cost);
 
     public static readonly MachineKind Kind = MachineKind.Of<Options, ShadeMachine>(Name,
-        f => new Options(MachineParts.ShapeOf(f, null), MachineParts.Cost(f, 1)),
-        Build, new[] { Frame, Ram, MachineParts.Foot }, (_, _) => BotTreatment.Seek, "shapes",
-        m => new Dictionary<string, object> { ["shapeId"] = m.shapeId, ["costIncreaseBy"] = m.costIncreaseBy },
-        "\"shape\": 1");
+        read: f => new Options(MachineParts.ShapeOf(f, null), MachineParts.Cost(f, 1)),
+        build: Build,
+        colours: new[] { Frame, Ram, MachineParts.Foot },
+        bot: (_, _) => BotTreatment.Seek,
+        reportField: "shapes",
+        state: m => new Dictionary<string, object> { ["shapeId"] = m.shapeId, ["costIncreaseBy"] = m.costIncreaseBy },
+        example: "\"shape\": 1");
 
     private static ShadeMachine Build(MachinePlace p, Options o)
     {
