@@ -9,6 +9,10 @@ public sealed partial class PhysicsWorld
 {
     private HashSet<ulong> _pairs = new(PairKeyComparer.Instance);
     private HashSet<ulong> _previousPairs = new(PairKeyComparer.Instance);
+    // What each set holds, so emptying one costs what it holds: a set's Clear wipes all the room it ever grew
+    // to (a crowded finish leaves room for thousands of pairs), and that on every later step.
+    private List<ulong> _pairKeys = new();
+    private List<ulong> _previousPairKeys = new();
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
     // Each sorted collider's lowest z, at the same index as in the sorted array.
@@ -78,7 +82,9 @@ public sealed partial class PhysicsWorld
     private void FindPairs()
     {
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
-        _pairs.Clear();
+        (_pairKeys, _previousPairKeys) = (_previousPairKeys, _pairKeys);
+        for (int k = 0; k < _pairKeys.Count; k++) _pairs.Remove(_pairKeys[k]);
+        _pairKeys.Clear();
         _pending.Clear();
         _points.Clear();
         var sorted = _sorted;
@@ -103,7 +109,7 @@ public sealed partial class PhysicsWorld
                 if (!NarrowPhase.Overlaps(a.Shape, b.Shape)) continue;
 
                 var key = a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
-                _pairs.Add(key);
+                if (_pairs.Add(key)) _pairKeys.Add(key);
                 if (_previousPairs.Contains(key)) continue;
 
                 var pending = new PendingContact { A = a, B = b, BodyA = bodyA, BodyB = bodyB, Trigger = trigger };
