@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using Glossline.Desktop.Hosting;
 using Glossline.Game;
@@ -12,9 +13,16 @@ namespace Glossline.Benchmarks.Game;
 /// files and compiling its code on the way. The target is 50 ms. These processes run the benchmark's own
 /// build, compiled as the code runs; the game's Release build is compiled ahead and starts quicker.
 /// </summary>
+[Config(typeof(PatientBuild))]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
 public class FirstRunSceneBenchmarks
 {
+    /// <summary>Cold runs need the benchmark built apart; on a busy machine that takes longer than the harness waits by default.</summary>
+    private sealed class PatientBuild : ManualConfig
+    {
+        public PatientBuild() => WithBuildTimeout(TimeSpan.FromMinutes(20));
+    }
+
     private GameSession _session = null!;
     private string _dataDir = null!;
 

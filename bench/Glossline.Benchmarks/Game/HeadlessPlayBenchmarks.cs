@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Glossline.Benchmarks.Game;
 
@@ -10,7 +9,7 @@ namespace Glossline.Benchmarks.Game;
 /// (0.2 s). The process is warm: what a run's first scene costs to compile is another benchmark's.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 7, invocationCount: 1)]
+[Config(typeof(InProcessRuns))]
 public class HeadlessPlayBenchmarks
 {
     [Benchmark]

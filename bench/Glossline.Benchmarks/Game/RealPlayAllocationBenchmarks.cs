@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Glossline.Game.Flow;
 
 namespace Glossline.Benchmarks.Game;
@@ -11,7 +10,7 @@ namespace Glossline.Benchmarks.Game;
 /// the scene. The figures are written to the benchmark's output at the end ("allocations in real play");
 /// the target is 0 B in every frame, for the engine and for the autopilot alike.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[Config(typeof(InProcessRuns))]
 public class RealPlayAllocationBenchmarks
 {
     private readonly Dictionary<string, Tally> _tallies = new();
