@@ -89,6 +89,7 @@ internal sealed class GameSession
         (register ?? GameSetup.Register)(engine);
         if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
+        if (register == null) GameSetup.ReadAhead(engine);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
         if (!engine.Scenes.Has(scene))

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Game;
@@ -20,6 +21,12 @@ public sealed class ThemeBook
 
     /// <summary>The theme's colours, or null when no theme has that name.</summary>
     public IReadOnlyDictionary<string, Color>? Find(string name) => _themes.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>The engine's themes: the shipped file, read once per engine unless a test or host set its own.</summary>
+    public static ThemeBook For(Engine e) => e.Services.GetOrAdd(() => Preloaded<ThemeBook>.Take(e, Shipped));
+
+    /// <summary>The shipped file, read into <paramref name="log"/>.</summary>
+    public static ThemeBook Shipped(EventLog log) => Load(DefaultPath, log);
 
     public static ThemeBook Load(string path, EventLog log)
     {
