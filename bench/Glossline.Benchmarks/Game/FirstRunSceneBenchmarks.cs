@@ -9,9 +9,9 @@ namespace Glossline.Benchmarks.Game;
 
 /// <summary>
 /// The first build of the run scene in a process, cold: each launch is a new process that starts a headless
-/// session as the host does (`--headless --scene Game`) and then builds the scene once, reading its content
-/// files and compiling its code on the way. The target is 50 ms. These processes run the benchmark's own
-/// build, compiled as the code runs; the game's Release build is compiled ahead and starts quicker.
+/// session as the host does and then builds the run scene once. Straight after the start, as
+/// `--headless --scene Game` opens it; or after a second of the start-up pages, as a player's first level
+/// opens (the loading bar takes longer). The target is 50 ms.
 /// </summary>
 [Config(typeof(PatientBuild))]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
@@ -26,6 +26,9 @@ public class FirstRunSceneBenchmarks
     private GameSession _session = null!;
     private string _dataDir = null!;
 
+    [Params(false, true)]
+    public bool AfterStartUp;
+
     [GlobalSetup]
     public void Start()
     {
@@ -33,6 +36,9 @@ public class FirstRunSceneBenchmarks
         _dataDir = BotPlay.NewDataDir();
         var options = Desktop.Cli.CommandLine.Parse(new[] { "--headless", "--scene", GameSetup.RunScene, "--data-dir", _dataDir }).Options!;
         _session = GameSession.Start(options, null, new SilentAudio(), TextWriter.Null);
+        if (!AfterStartUp) return;
+        _session.Engine.Scenes.LoadImmediate(GameSetup.StartScene);
+        _session.Engine.Run(60, BotPlay.Step);
     }
 
     [Benchmark]
