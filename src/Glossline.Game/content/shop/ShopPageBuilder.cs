@@ -47,14 +47,18 @@ internal static class ShopPageBuilder
         button.SceneObject.Add(new Shadow { effectColor = palette["plateShadow"], effectDistance = new Vector2(0f, -5f) });
         var label = button.GetComponentInChildren<Label>()!;
         label.shadowColor = Color.clear;
-        // The coin beside the word says what the shop takes; the caption moves over to leave it room.
+        // The coin before the word says what the shop takes; the key after it shows once keys are in use.
         var rt = label.GetComponent<RectTransform>()!;
-        rt.anchoredPosition = new Vector2(22, 0);
-        rt.sizeDelta = new Vector2(140, 60);
+        rt.anchoredPosition = new Vector2(10, 0);
+        rt.sizeDelta = new Vector2(96, 60);
         var coin = FinishUi.Rect(button.Transform, "Coin", new Vector2(-62, 0), new Vector2(38, 38));
         CoinFlightBuilder.Coin(coin, 38f, raycast: false);
-        opener.caption = label;
-        opener.pointerText = label.text;
+        var cap = Ui.Box(e, button.Transform, "KeyCap", Ui.Centre, new Vector2(76, 0), new Vector2(36, 36), palette["quietButton"], 9f);
+        cap.GetComponent<Image>()!.raycastTarget = false;
+        opener.keyCap = cap;
+        opener.keyText = Ui.Text(e, cap.Transform, "Key", "S", Ui.Centre, Vector2.Zero, new Vector2(32, 32), 22f, palette["text"]);
+        opener.keyText.shadowColor = Color.clear;
+        cap.SetActive(false);
     }
 
     private static ShopPage BuildPage(Engine e, SceneObject hud, RunLooks looks, Palette palette)
@@ -90,7 +94,7 @@ internal static class ShopPageBuilder
         page.action = Ui.Button(e, p, ActionButton, "USE", Ui.Top, new Vector2(0, -676), new Vector2(300, 76), colours.Accent, colours.OnAccent, 34f, page.Act);
         page.actionPlate = page.action.GetComponent<Image>();
         page.actionText = page.action.GetComponentInChildren<Label>();
-        page.keysHint = Ui.Text(e, p, "Keys", "", Ui.Top, new Vector2(0, -740), new Vector2(460, 30), 18f, colours.Muted);
+        page.keysHint = Ui.Text(e, p, "Keys", "", Ui.Top, new Vector2(0, -740), new Vector2(460, 30), 19f, colours.Text.WithAlpha(0.7f));
         page.keysHint.shadowColor = Color.clear;
         root.SetActive(false);
         return page;

@@ -5,16 +5,18 @@ using Glossline.Platform.UI;
 namespace Glossline.Game.Shop;
 
 /// <summary>
-/// The start screen's way into the shop: its button, S on a keyboard or Y on a pad. Once a key has been
-/// pressed (or while a pad is plugged in) the button's caption names the key.
+/// The start screen's way into the shop: its button, S on a keyboard or Y on a pad. Once a keyboard key
+/// has been pressed, or while a pad is plugged in, the button shows the key that opens it.
 /// </summary>
 public sealed class ShopOpener : Component
 {
+    public const string KeyboardKey = "S";
+    public const string PadKey = "Y";
+
     public ShopPage? page;
-    public Label? caption;
-    public string pointerText = "SHOP";
-    public string keyText = "S  SHOP";
-    public string padText = "Y  SHOP";
+    /// <summary>The key cap on the button, hidden until keys are in use.</summary>
+    public SceneObject? keyCap;
+    public Label? keyText;
     private bool _keyboard;
 
     public void OpenByPointer() => page?.Open();
@@ -23,7 +25,9 @@ public sealed class ShopOpener : Component
     {
         if (page == null || page.IsOpen) return;
         _keyboard |= KeyboardKeyDown();
-        if (caption != null) caption.text = Input.gamepadConnected ? padText : _keyboard ? keyText : pointerText;
+        bool pad = Input.gamepadConnected;
+        keyCap?.SetActive(pad || _keyboard);
+        if (keyText != null) keyText.text = pad ? PadKey : KeyboardKey;
         if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.PadY)) page.Open(byKeys: true);
     }
 
