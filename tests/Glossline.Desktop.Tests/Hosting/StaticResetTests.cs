@@ -76,11 +76,15 @@ public class StaticResetTests
         Assert.True(names.Count > 100, $"only {names.Count} statics found: the search is broken");
     }
 
-    // Between them these reach the start-up pages, runs with every finish, the bonus gate's video, the mini game
-    // and the developer scenes.
+    // Between them these reach the start-up pages, a run, the bonus gate's video, the mini game, every finish, the
+    // kit's pages and the developer scenes.
     private static readonly string[][] Sessions =
     [
         ["--bot", "--set", "Level=3", "--seconds", "90"],
+        ["--scene", "Fixture.Machines", "--seconds", "40"],
+        ["--scene", "Fixture.Lips", "--seconds", "30"],
+        ["--scene", "Fixture.Paint", "--seconds", "20"],
+        ["--scene", "Fixture.KitPages", "--seconds", "40"],
         ["--bot", "--scene", "PaintLab", "--seconds", "3"],
         ["--bot", "--scene", "Sandbox", "--seconds", "2"],
         ["--scene", "ResultPage", "--seconds", "2"],
