@@ -155,7 +155,7 @@ public class StartupFlowTests
         Assert.True(Splash);
         _flow.ButtonContinue();
 
-        Assert.True(RunUntil(() => Loading, 3));
+        Assert.True(_engine.RunUntil(() => Loading, 3));
         var fills = new List<float>();
         while (_loads.Count == 0 && fills.Count < 600)
         {
