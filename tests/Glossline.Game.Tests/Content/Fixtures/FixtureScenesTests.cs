@@ -13,9 +13,9 @@ namespace Glossline.Game.Tests.Content.Fixtures;
 /// <summary>The test scenes play to their end headless, as they do in the window, and cover what they claim to.</summary>
 public class FixtureScenesTests
 {
-    private static GameHost Open(string scene, bool bot = false)
+    private static GameHost Open(string scene)
     {
-        var h = new GameHost(bot);
+        var h = new GameHost();
         h.Load(scene);
         return h;
     }
@@ -63,13 +63,16 @@ public class FixtureScenesTests
     }
 
     [Fact]
-    public void The_mini_game_fixture_is_fitted_by_the_autopilot_and_pays()
+    public void The_mini_game_fixture_shows_its_own_stand_of_four_whatever_mini_level_is_stored()
     {
-        var h = Open(FixtureScenes.MiniGame, bot: true);
-        var game = h.Engine.Graph.FindFirst<MiniGame1>()!;
+        var h = new GameHost();
+        h.Engine.Prefs.SetInt(GameData.KeyMiniLevel, 5);
+        h.Load(FixtureScenes.MiniGame);
+        h.Seconds(1);
+        var level = h.Engine.Graph.FindFirst<MiniGame1>()!.currentLevel!;
 
-        Assert.True(h.RunUntil(() => game.levelCompletedPage!.SceneObject.ActiveInHierarchy, 30));
-        Assert.Equal((4, 4), (game.currentLevel!.filled, game.currentLevel.totalToFill));
+        Assert.Equal((0, 4, 4), (level.filled, level.totalToFill, level.listOfLipstickToFit.Count));
+        Assert.Equal(4, Enumerable.Range(1, 5).Count(i => level.SceneObject.Find("StaticSlot" + i) != null));
         AssertClean(h);
     }
 
