@@ -19,14 +19,25 @@ internal static class StaticFields
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Every static field the source declares; the compiler's own types (lambda caches, constant data) are left out.</summary>
-    public static IEnumerable<FieldInfo> Of(IEnumerable<Assembly> assemblies) =>
-        from a in assemblies
-        from t in a.GetTypes()
-        where !t.IsGenericTypeDefinition && !IsCompilerMade(t)
-        from f in t.GetFields(Statics)
-        where !f.IsLiteral
-        select f;
+    /// <summary>
+    /// Every static field the source declares; the compiler's own types (lambda caches, constant data) are left
+    /// out. A generic type of one parameter has statics for each type it is made for, which no signature shows (a
+    /// pool per pooled type): it is made for every type of ours its constraints admit.
+    /// </summary>
+    public static IEnumerable<FieldInfo> Of(IEnumerable<Assembly> assemblies)
+    {
+        var types = assemblies.SelectMany(a => a.GetTypes()).Where(t => !IsCompilerMade(t)).ToList();
+        var plain = types.Where(t => !t.IsGenericTypeDefinition).ToList();
+        var made = types.Where(t => t.IsGenericTypeDefinition && t.GetGenericArguments().Length == 1 && t.GetFields(Statics).Any(f => !f.IsLiteral))
+            .SelectMany(g => plain.Where(t => !t.IsAbstract || !t.IsSealed).Select(t => Make(g, t)).OfType<Type>());
+        return plain.Concat(made).SelectMany(t => t.GetFields(Statics)).Where(f => !f.IsLiteral);
+    }
+
+    private static Type? Make(Type generic, Type argument)
+    {
+        try { return generic.MakeGenericType(argument); }
+        catch (ArgumentException) { return null; }
+    }
 
     private static bool IsCompilerMade(Type t) => t.IsDefined(typeof(CompilerGeneratedAttribute)) || (t.DeclaringType is { } d && IsCompilerMade(d));
 
@@ -35,8 +46,11 @@ internal static class StaticFields
     {
         var name = f.Name;
         if (name.StartsWith('<') && name.IndexOf('>') is > 1 and var end) name = name[1..end];
-        return f.DeclaringType!.FullName + "." + name;
+        return TypeName(f.DeclaringType!) + "." + name;
     }
+
+    private static string TypeName(Type t) => !t.IsGenericType ? t.FullName!
+        : t.GetGenericTypeDefinition().FullName![..t.GetGenericTypeDefinition().FullName!.IndexOf('`')] + "<" + string.Join(", ", t.GetGenericArguments().Select(a => a.Name)) + ">";
 
     public static string Read(FieldInfo f) => Describe(f.GetValue(null), 0, new HashSet<object>(ReferenceEqualityComparer.Instance));
 
