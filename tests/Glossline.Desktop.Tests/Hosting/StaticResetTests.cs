@@ -45,11 +45,12 @@ public class StaticResetTests
         var fields = StaticFields.Of(fresh.Assemblies).Where(f => !f.IsInitOnly && !Native.ContainsKey(StaticFields.Name(f))).ToList();
         var first = fields.ToDictionary(f => f, StaticFields.Read);
 
+        Assert.True(fields.Count > 20, $"only {fields.Count} settable statics found: the search is broken");
+
         var cannot = fields.Where(f => !StaticFields.Dirty(f)).Select(StaticFields.Name).ToList();
         Reset(fresh);
 
         Assert.True(cannot.Count == 0, "no other value could be made for " + string.Join(", ", cannot));
-        Assert.True(fields.Count > 20, $"only {fields.Count} settable statics found: the search is broken");
         AssertAsFirst(first);
     }
 
@@ -57,11 +58,12 @@ public class StaticResetTests
     public void After_sessions_of_play_and_the_reset_every_static_but_the_caches_reads_as_it_started()
     {
         using var fresh = new FreshLoad();
-        var fields = StaticFields.Of(fresh.Assemblies).Where(f => !Caches.ContainsKey(StaticFields.Name(f)) && !Native.ContainsKey(StaticFields.Name(f))).ToList();
-        var names = fields.Select(StaticFields.Name).ToHashSet();
-        var all = StaticFields.Of(fresh.Assemblies).Select(StaticFields.Name).ToHashSet();
-        var gone = Caches.Keys.Concat(Native.Keys).Where(n => !all.Contains(n)).ToList();
+        var all = StaticFields.Of(fresh.Assemblies).ToList();
+        var named = Caches.Keys.Concat(Native.Keys).ToHashSet();
+        var gone = named.Except(all.Select(StaticFields.Name)).ToList();
         Assert.True(gone.Count == 0, "named in the rule but not found: " + string.Join(", ", gone));
+        var fields = all.Where(f => !named.Contains(StaticFields.Name(f))).ToList();
+        Assert.True(fields.Count > 100, $"only {fields.Count} statics found: the search is broken");
         var first = fields.ToDictionary(f => f, StaticFields.Read);
 
         foreach (var session in Sessions)
@@ -73,7 +75,6 @@ public class StaticResetTests
             Reset(fresh);
             AssertAsFirst(first, string.Join(" ", session));
         }
-        Assert.True(names.Count > 100, $"only {names.Count} statics found: the search is broken");
     }
 
     // Between them these reach the start-up pages, a run, the bonus gate's video, the mini game, every finish, the
