@@ -29,6 +29,7 @@ public class StaticResetTests
         ["Glossline.Platform.Timing.TimedCalls.Methods"] = "methods by type and name",
         ["Glossline.Platform.Hosting.StaticState.Resetters"] = "the resets themselves, one per type once it is made",
         ["Glossline.Game.Flow.NumberText.Texts"] = "the text of each number",
+        ["Glossline.Game.Content.Finish.FaceAtlas.Drawn"] = "the face atlas drawn for each look",
     };
 
     private static readonly Dictionary<string, string> Native = new()
