@@ -1,5 +1,6 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
+using Glossline.Game.Content.Fixtures;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.Result;
@@ -49,6 +50,7 @@ public static class GameSetup
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
         ResultSceneBuilder.Register(engine);
+        FixtureScenes.Register(engine);
         GameReport.Register(engine);
         MachineKinds.Report(engine);
         LevelFinishes.Report(engine);
