@@ -30,7 +30,7 @@ internal static class ShopFixture
         """;
 
     public static ShopCatalogue Parse(EventLog log, string json = Catalogue) =>
-        ShopCatalogue.Parse("shop.json", json, new LookColours(GameTuning.Load(GameTuning.DefaultPath, log), ThemeBook.Parse(Themes, log)), log);
+        ShopCatalogue.Parse("shop.json", json, new LookColours(new Palette(GameTuning.Load(GameTuning.DefaultPath, log), log), ThemeBook.Parse(Themes, log)), log);
 
     /// <summary>The game scene on the tests' layouts and this catalogue, the bank holding <paramref name="coins"/>; <paramref name="before"/> stores more before the scene is built.</summary>
     public static GameHost Host(int coins, Action<PrefStore>? before = null)

@@ -14,12 +14,12 @@ internal sealed class LookColours
     // A rim a little lighter than the body, as the palette's own glossy pairs are.
     private const float RimLift = 0.45f;
 
-    private readonly GameTuning _tuning;
+    private readonly Palette _palette;
     private readonly ThemeBook _themes;
 
-    public LookColours(GameTuning tuning, ThemeBook themes)
+    public LookColours(Palette palette, ThemeBook themes)
     {
-        _tuning = tuning;
+        _palette = palette;
         _themes = themes;
     }
 
@@ -29,8 +29,11 @@ internal sealed class LookColours
         var text = f.Text(name);
         Color body, rim;
         if (Fields.TryColour(text, out body)) rim = Lighter(body);
-        else if (_tuning.Palette.TryGetValue(text, out body))
-            rim = _tuning.Palette.TryGetValue(text + "Rim", out var own) ? own : Lighter(body);
+        else if (_palette.Has(text))
+        {
+            body = _palette[text];
+            rim = _palette.Has(text + "Rim") ? _palette[text + "Rim"] : Lighter(body);
+        }
         else throw new FieldException(f.At(name), $"\"{text}\" is neither a colour like \"#RRGGBB\" nor an entry of the palette");
         into[name] = body;
         into[name + "Rim"] = rim;

@@ -38,7 +38,7 @@ public sealed class ShopCatalogue
 
     /// <summary>The catalogue of this run of the app, read once; tests set their own first.</summary>
     internal static ShopCatalogue For(Engine e, ThemeBook themes) =>
-        e.Services.GetOrAdd(() => Load(DefaultPath, new LookColours(GameTuning.For(e), themes), e.Log));
+        e.Services.GetOrAdd(() => Load(DefaultPath, new LookColours(Palette.For(e), themes), e.Log));
 
     internal static ShopCatalogue Load(string path, LookColours colours, EventLog log)
     {

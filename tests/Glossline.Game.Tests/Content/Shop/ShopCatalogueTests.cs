@@ -124,10 +124,11 @@ public class ShopCatalogueTests
     public void The_shipped_catalogue_sells_every_kind_from_a_free_look_and_paints_a_preview_of_each_look()
     {
         var tuning = GameTuning.Load(GameTuning.DefaultPath, _log);
-        var catalogue = ShopCatalogue.Load(ShopCatalogue.DefaultPath, new LookColours(tuning, ThemeBook.Load(ThemeBook.DefaultPath, _log)), _log);
+        var palette = new Palette(tuning, _log);
+        var catalogue = ShopCatalogue.Load(ShopCatalogue.DefaultPath, new LookColours(palette, ThemeBook.Load(ThemeBook.DefaultPath, _log)), _log);
 
         Assert.Empty(Warnings());
-        var palette = new Palette(tuning);
+        Assert.Empty(_log.OfKind(LogKind.Error));
         foreach (var kind in LookKinds.All)
         {
             Assert.NotNull(catalogue.Default(kind.Key));
