@@ -53,8 +53,7 @@ public class RunLooksTests
     /// <summary>Plays the layout to the mountain: the run's money and stack at the hand-over.</summary>
     private static (int Money, List<(int Cost, int Shade, int Shape)> Stack) Play(GameHost h)
     {
-        h.Engine.UI.FindButton("ButtonPlay")!.Click();
-        h.Seconds(0.1);
+        LayoutHost.Play(h);
         // The drag hint waits for the first press.
         h.Engine.Input.FeedPrimary(true);
         h.Seconds(0.05);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glossline.Game.Flow;
 using Glossline.Game.Shop;
 using Glossline.Game.Tests.Support;
@@ -49,7 +50,7 @@ public class ShopPageTests
         Assert.True(GameManager.Live!.gameStart);
     }
 
-    public static TheoryData<string> Inputs => new() { "pointer", "keyboard", "pad" };
+    public static TheoryData<string> Inputs => new() { "pointer", "keyboard", "pad", "stick" };
 
     [Theory]
     [MemberData(nameof(Inputs))]
@@ -71,6 +72,16 @@ public class ShopPageTests
                 h.Engine.Input.FeedGamepadConnected(true);
                 Keys(h, Key.PadY, Key.PadRight, Key.PadA);
                 break;
+            case "stick":
+                h.Engine.Input.FeedGamepadConnected(true);
+                Keys(h, Key.PadY);
+                // Held over several frames, a push is one step.
+                h.Engine.Input.FeedStick(new Vector2(0.9f, 0.1f));
+                h.Seconds(0.3);
+                h.Engine.Input.FeedStick(Vector2.Zero);
+                h.Seconds(GameHost.Step);
+                Keys(h, Key.PadA);
+                break;
         }
 
         Assert.True(page.IsOpen);
@@ -80,7 +91,22 @@ public class ShopPageTests
         Assert.Equal("200", page.coinsText!.text);
         Assert.Equal(ShopPage.InUseCaption, page.actionText!.text);
         Assert.Equal(input != "pointer", page.keysHint!.SceneObject.ActiveSelf);
-        Assert.Equal(input == "pad" ? page.padKeys : page.pointerKeys, page.keysHint.text);
+        Assert.Equal(input is "pad" or "stick" ? page.padKeys : page.pointerKeys, page.keysHint.text);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.PadB)]
+    [InlineData(Key.PadBack)]
+    public void Esc_and_a_pad_s_B_or_Back_close_the_shop(Key key)
+    {
+        var h = ShopFixture.Host(coins: 0);
+        var page = Page(h);
+        Keys(h, Key.PadY);
+        Assert.True(page.IsOpen);
+        Keys(h, key);
+        Assert.False(page.IsOpen);
+        Assert.NotNull(h.Engine.UI.FindButton("ButtonPlay"));
     }
 
     [Fact]
