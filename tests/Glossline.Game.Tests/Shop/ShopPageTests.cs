@@ -110,6 +110,23 @@ public class ShopPageTests
     }
 
     [Fact]
+    public void The_shop_button_shows_its_coin_until_keys_are_used_then_the_key_that_opens_the_shop()
+    {
+        var h = ShopFixture.Host(coins: 0);
+        var opener = h.Engine.Graph.FindFirst<ShopOpener>()!;
+        Assert.True(opener.coin!.ActiveSelf);
+        Assert.False(opener.keyCap!.ActiveSelf);
+
+        Keys(h, Key.Left);
+        Assert.False(opener.coin.ActiveSelf);
+        Assert.Equal((true, "S"), (opener.keyCap.ActiveSelf, opener.keyText!.text));
+
+        h.Engine.Input.FeedGamepadConnected(true);
+        h.Seconds(GameHost.Step);
+        Assert.Equal("Y", opener.keyText.text);
+    }
+
+    [Fact]
     public void The_keys_move_up_to_the_tabs_across_them_and_back_down_to_the_cards()
     {
         var h = ShopFixture.Host(coins: 0);

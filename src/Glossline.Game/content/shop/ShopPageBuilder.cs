@@ -47,16 +47,17 @@ internal static class ShopPageBuilder
         button.SceneObject.Add(new Shadow { effectColor = palette["plateShadow"], effectDistance = new Vector2(0f, -5f) });
         var label = button.GetComponentInChildren<Label>()!;
         label.shadowColor = Color.clear;
-        // The coin before the word says what the shop takes; the key after it shows once keys are in use.
+        // The coin before the word says what the shop takes; once keys are in use, the key takes its place.
         var rt = label.GetComponent<RectTransform>()!;
-        rt.anchoredPosition = new Vector2(10, 0);
-        rt.sizeDelta = new Vector2(96, 60);
-        var coin = FinishUi.Rect(button.Transform, "Coin", new Vector2(-62, 0), new Vector2(38, 38));
+        rt.anchoredPosition = new Vector2(20, 0);
+        rt.sizeDelta = new Vector2(100, 60);
+        var coin = FinishUi.Rect(button.Transform, "Coin", new Vector2(-54, 0), new Vector2(38, 38));
         CoinFlightBuilder.Coin(coin, 38f, raycast: false);
-        var cap = Ui.Box(e, button.Transform, "KeyCap", Ui.Centre, new Vector2(76, 0), new Vector2(36, 36), palette["quietButton"], 9f);
+        var cap = Ui.Box(e, button.Transform, "KeyCap", Ui.Centre, new Vector2(-54, 0), new Vector2(38, 38), palette["quietButton"], 10f);
         cap.GetComponent<Image>()!.raycastTarget = false;
+        opener.coin = coin;
         opener.keyCap = cap;
-        opener.keyText = Ui.Text(e, cap.Transform, "Key", "S", Ui.Centre, Vector2.Zero, new Vector2(32, 32), 22f, palette["text"]);
+        opener.keyText = Ui.Text(e, cap.Transform, "Key", "S", Ui.Centre, Vector2.Zero, new Vector2(34, 34), 24f, palette["text"]);
         opener.keyText.shadowColor = Color.clear;
         cap.SetActive(false);
     }

@@ -6,7 +6,7 @@ namespace Glossline.Game.Shop;
 
 /// <summary>
 /// The start screen's way into the shop: its button, S on a keyboard or Y on a pad. Once a keyboard key
-/// has been pressed, or while a pad is plugged in, the button shows the key that opens it.
+/// has been pressed, or while a pad is plugged in, the button shows the key that opens it where its coin was.
 /// </summary>
 public sealed class ShopOpener : Component
 {
@@ -14,7 +14,8 @@ public sealed class ShopOpener : Component
     public const string PadKey = "Y";
 
     public ShopPage? page;
-    /// <summary>The key cap on the button, hidden until keys are in use.</summary>
+    /// <summary>The button's coin, which gives way to the key cap once keys are in use.</summary>
+    public SceneObject? coin;
     public SceneObject? keyCap;
     public Label? keyText;
     private bool _keyboard;
@@ -27,6 +28,7 @@ public sealed class ShopOpener : Component
         _keyboard |= KeyboardKeyDown();
         bool pad = Input.gamepadConnected;
         keyCap?.SetActive(pad || _keyboard);
+        coin?.SetActive(!(pad || _keyboard));
         if (keyText != null) keyText.text = pad ? PadKey : KeyboardKey;
         if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.PadY)) page.Open(byKeys: true);
     }
