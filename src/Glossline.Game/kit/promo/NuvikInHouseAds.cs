@@ -2,6 +2,7 @@ using System.Collections;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Settings;
 using Glossline.Platform.Hosting;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Services.Http;
 
@@ -11,6 +12,8 @@ namespace Glossline.Game.Kit.Promo;
 /// Downloads the pictures of the apps the settings promote (big, small, feature, exit and the more-games
 /// icons) from the publisher's image server and keeps them, with their app identifiers, for the promotion
 /// screens. Every settings notification that leaves ads on runs the plan again; nothing is retried.
+/// The server decides how many games it promotes, so the plan keeps no more than the pages can use, asks for a
+/// few pictures at a time and keeps pictures within a byte budget: a list of thousands costs what a hundred do.
 /// </summary>
 public sealed class NuvikInHouseAds : Component
 {
@@ -20,6 +23,11 @@ public sealed class NuvikInHouseAds : Component
     public const string IconsFolder = "icons";
     public const string FeatureFolder = "featuread";
     public const string ExitFolder = "exitad";
+    /// <summary>The more-games pages show six tiles; the rest is margin for pictures that fail.</summary>
+    public const int MaxMoreGames = 100;
+    public const int MaxDownloadsInFlight = 4;
+    /// <summary>Decoded pixels of every picture kept: both big ads, the three tiles and a hundred icons fit many times over.</summary>
+    public const long DefaultPictureBudgetBytes = 64L << 20;
 
     public static NuvikInHouseAds? instance;
 
@@ -34,6 +42,9 @@ public sealed class NuvikInHouseAds : Component
     public List<InHouseAdsData> moregamesAdData = new();
     /// <summary>The image server's base address with <see cref="ImagePath"/>; the host comes from the publisher file.</summary>
     public string imglink = "";
+    public long pictureBudgetBytes = DefaultPictureBudgetBytes;
+
+    private readonly List<HttpOperation> _inFlight = new();
 
     public override void Awake() => instance = this;
     public override void OnEnable() => NuvikSettings.AddListener(ServerCallBack);
@@ -71,7 +82,13 @@ public sealed class NuvikInHouseAds : Component
         LoadImage(featureAdData, FeatureFolder, s.featureAd);
         LoadImage(exitAdData, ExitFolder, s.exitAd);
         moregamesAdData.Clear();
-        foreach (var id in SplitMoreGames(s.moregamesAd))
+        var ids = SplitMoreGames(s.moregamesAd);
+        if (ids.Count > MaxMoreGames)
+        {
+            Engine.Log.Warning($"more games: the settings promote {ids.Count} games; the first {MaxMoreGames} are kept, {ids.Count - MaxMoreGames} dropped");
+            ids.RemoveRange(MaxMoreGames, ids.Count - MaxMoreGames);
+        }
+        foreach (var id in ids)
         {
             var data = new InHouseAdsData { appId = id };
             moregamesAdData.Add(data);
@@ -91,16 +108,27 @@ public sealed class NuvikInHouseAds : Component
 
     private IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall)
     {
+        while (InFlight() >= MaxDownloadsInFlight) yield return null;
         var request = NetworkHttpClient.For(Engine).GetTexture(PictureUrl(folder, id));
+        _inFlight.Add(request);
         yield return request;
-        if (request.isSuccess && request.texture != null)
+        _inFlight.Remove(request);
+        if (request.isSuccess && request.texture is { } texture)
         {
-            Editor("TextureAdded");
-            data.sprite = NuvikBridge.ConvertTextureToSprite(request.texture);
+            var bytes = BytesOf(texture);
+            if (KeptBytes(except: data) + bytes > pictureBudgetBytes)
+            {
+                Engine.Log.Warning($"picture {request.url} dropped: {bytes} bytes would go over the in-house pictures' budget of {pictureBudgetBytes} bytes");
+            }
+            else
+            {
+                Editor("TextureAdded");
+                data.sprite = NuvikBridge.ConvertTextureToSprite(texture);
+            }
         }
         else
         {
-            Engine.Log.Info($"picture {request.url} not loaded: {request.error}");
+            Engine.Log.Warning($"picture {request.url} not loaded: {request.error}");
         }
         if (!request.isSuccess && methodCall != null)
         {
@@ -108,6 +136,23 @@ public sealed class NuvikInHouseAds : Component
             data.sprite = null;
         }
         methodCall?.Invoke();
+    }
+
+    // A request counts until it completes, even when the routine that made it was stopped meanwhile.
+    private int InFlight()
+    {
+        _inFlight.RemoveAll(static r => r.isDone);
+        return _inFlight.Count;
+    }
+
+    private static long BytesOf(Texture2D texture) => (long)texture.width * texture.height * 4;
+
+    private long KeptBytes(InHouseAdsData except)
+    {
+        long sum = 0;
+        foreach (var d in moregamesAdData.Append(bigAdData).Append(bigAdDataPortrait).Append(smallAdData).Append(featureAdData).Append(exitAdData))
+            if (d != except && d.sprite?.texture is { } t) sum += BytesOf(t);
+        return sum;
     }
 
     private void Editor(string text)
