@@ -68,6 +68,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
 
         Assert.Null(ads.exitAdData.sprite);
         Assert.Empty(f.Engine.Log.OfKind(LogKind.Toast));
+        Assert.Contains(f.Engine.Log.OfKind(LogKind.Warning), e => e.Text == $"picture {Images}exitad/e.jpg not loaded: HTTP 404");
     }
 
     [Fact]
