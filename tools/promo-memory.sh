@@ -80,7 +80,8 @@ peaks=()
 for ((run = 1; run <= runs; run++)); do
     data="$work/data$run"
     status=0
-    /usr/bin/time -f '%M' -o "$work/peak.txt" "$game" "${mode[@]}" --bot --seconds "$seconds" --data-dir "$data" \
+    # The autopilot does not answer the ad networks' consent form; the stand-in answers it itself.
+    /usr/bin/time -f '%M' -o "$work/peak.txt" "$game" "${mode[@]}" --bot --seconds "$seconds" --data-dir "$data" --set Consent.autoAnswer=accept \
         --publisher "http://127.0.0.1:$port" --report "$work/report.json" >"$work/out.txt" 2>&1 || status=$?
     if [ "$status" -ne 0 ]; then
         echo "run $run: the game exited with $status" >&2
