@@ -26,8 +26,11 @@ public sealed class NuvikInHouseAds : Component
     /// <summary>The more-games pages show six tiles; the rest is margin for pictures that fail.</summary>
     public const int MaxMoreGames = 100;
     public const int MaxDownloadsInFlight = 4;
-    /// <summary>Decoded pixels of every picture kept: both big ads, the three tiles and a hundred icons fit many times over.</summary>
-    public const long DefaultPictureBudgetBytes = 64L << 20;
+    /// <summary>
+    /// Decoded pixels of every picture kept: both big ads, the three tiles and forty icons at the usual sizes, far more
+    /// than the pages show. Pictures past it are not downloaded at all, which also spares the decoding's garbage.
+    /// </summary>
+    public const long DefaultPictureBudgetBytes = 16L << 20;
 
     public static NuvikInHouseAds? instance;
 
@@ -100,15 +103,34 @@ public sealed class NuvikInHouseAds : Component
     public static List<string> SplitMoreGames(string? moregamesAd) =>
         (moregamesAd ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries).ToList();
 
-    public void LoadImage(InHouseAdsData data, string folder, string id, Action? methodCall = null) =>
-        StartRoutine(LoadPic(data, folder, id, methodCall));
+    public void LoadImage(InHouseAdsData data, string folder, string id, Action? methodCall = null)
+    {
+        if (_plan is not { Left: > 0 }) _plan = new PicturePlan();
+        _plan.Left++;
+        StartRoutine(LoadPic(data, folder, id, methodCall, _plan));
+    }
+
+    /// <summary>The pictures asked for together, so the ones the budget turned away are told once, as a count.</summary>
+    private sealed class PicturePlan
+    {
+        public int Left;
+        public int Dropped;
+    }
+
+    private PicturePlan? _plan;
 
     /// <summary>The picture's address; the identifier comes from the server, so it is escaped into one path segment.</summary>
     public string PictureUrl(string folder, string id) => imglink + folder + "/" + Uri.EscapeDataString(id ?? "") + ".jpg";
 
-    private IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall)
+    private IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall, PicturePlan plan)
     {
         while (InFlight() >= MaxDownloadsInFlight) yield return null;
+        if (KeptBytes(except: data) >= pictureBudgetBytes)
+        {
+            Dropped(plan);
+            methodCall?.Invoke();
+            yield break;
+        }
         var request = NetworkHttpClient.For(Engine).GetTexture(PictureUrl(folder, id));
         _inFlight.Add(request);
         yield return request;
@@ -118,7 +140,9 @@ public sealed class NuvikInHouseAds : Component
             var bytes = BytesOf(texture);
             if (KeptBytes(except: data) + bytes > pictureBudgetBytes)
             {
-                Engine.Log.Warning($"picture {request.url} dropped: {bytes} bytes would go over the in-house pictures' budget of {pictureBudgetBytes} bytes");
+                Dropped(plan);
+                methodCall?.Invoke();
+                yield break;
             }
             else
             {
@@ -135,7 +159,21 @@ public sealed class NuvikInHouseAds : Component
             NuvikBridge.ToastMessage("Image not found for \n" + id);
             data.sprite = null;
         }
+        Finished(plan);
         methodCall?.Invoke();
+    }
+
+    private void Dropped(PicturePlan plan)
+    {
+        plan.Dropped++;
+        Finished(plan);
+    }
+
+    private void Finished(PicturePlan plan)
+    {
+        if (--plan.Left > 0 || plan.Dropped == 0) return;
+        var budget = pictureBudgetBytes % (1 << 20) == 0 ? $"{pictureBudgetBytes >> 20} MiB" : $"{pictureBudgetBytes} bytes";
+        Engine.Log.Warning($"pictures: {plan.Dropped} dropped, over the in-house pictures' budget of {budget}");
     }
 
     // A request counts until it completes, even when the routine that made it was stopped meanwhile.

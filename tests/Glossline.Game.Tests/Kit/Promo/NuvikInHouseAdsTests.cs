@@ -119,7 +119,7 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
     }
 
     [Fact]
-    public void Pictures_past_the_byte_budget_are_dropped_with_a_warning()
+    public void Pictures_past_the_byte_budget_are_dropped_and_counted_in_one_warning()
     {
         var (f, ads) = Scene();
         var icon = new Texture2D(64, 64);
@@ -127,11 +127,14 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
         f.Http.Handler = _ => ScriptedResponse.Picture(icon);
         f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, moregamesAd = "a|b|c|d|e" });
 
-        Assert.True(f.RunUntil(() => f.Http.Requests.Count == 10 && f.Engine.Log.OfKind(LogKind.Warning).Count() >= 2, 5));
-        f.Seconds(0.1);
+        Assert.True(f.RunUntil(() => f.Engine.Log.OfKind(LogKind.Warning).Any(), 5));
+        f.Seconds(0.2);
 
-        Assert.Equal(3, ads.moregamesAdData.Count(d => d.sprite != null) + new[] { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData }.Count(d => d.sprite != null));
-        Assert.Equal(7, f.Engine.Log.OfKind(LogKind.Warning).Count(e => e.Text.Contains("over the in-house pictures' budget", StringComparison.Ordinal)));
+        var slots = ads.moregamesAdData.Concat(new[] { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData });
+        Assert.Equal(3, slots.Count(d => d.sprite != null));
+        Assert.Equal("pictures: 7 dropped, over the in-house pictures' budget of 49152 bytes", Assert.Single(f.Engine.Log.OfKind(LogKind.Warning)).Text);
+        // Once the budget is spent, the rest are not even asked for.
+        Assert.InRange(f.Http.Requests.Count, 3, 3 + NuvikInHouseAds.MaxDownloadsInFlight);
     }
 
     [Fact]
