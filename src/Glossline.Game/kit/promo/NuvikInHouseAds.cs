@@ -27,10 +27,11 @@ public sealed class NuvikInHouseAds : Component
     public const int MaxMoreGames = 100;
     public const int MaxDownloadsInFlight = 4;
     /// <summary>
-    /// Decoded pixels of every picture kept: both big ads, the three tiles and forty icons at the usual sizes, far more
-    /// than the pages show. Pictures past it are not downloaded at all, which also spares the decoding's garbage.
+    /// Decoded pixels of the more-games icons kept: thirty-two at the usual 256 × 256, far more than the pages show.
+    /// Icons past it are not downloaded at all, which also spares the decoding's garbage. The five other pictures
+    /// are few and each bounded by the web client's picture limits, so they are not counted against it.
     /// </summary>
-    public const long DefaultPictureBudgetBytes = 16L << 20;
+    public const long DefaultPictureBudgetBytes = 8L << 20;
 
     public static NuvikInHouseAds? instance;
 
@@ -95,7 +96,7 @@ public sealed class NuvikInHouseAds : Component
         {
             var data = new InHouseAdsData { appId = id };
             moregamesAdData.Add(data);
-            LoadImage(data, IconsFolder, id);
+            StartRoutine(LoadPic(data, IconsFolder, id, null, Plan(), budgeted: true));
         }
     }
 
@@ -103,11 +104,14 @@ public sealed class NuvikInHouseAds : Component
     public static List<string> SplitMoreGames(string? moregamesAd) =>
         (moregamesAd ?? "").Split('|', StringSplitOptions.RemoveEmptyEntries).ToList();
 
-    public void LoadImage(InHouseAdsData data, string folder, string id, Action? methodCall = null)
+    public void LoadImage(InHouseAdsData data, string folder, string id, Action? methodCall = null) =>
+        StartRoutine(LoadPic(data, folder, id, methodCall, Plan(), budgeted: false));
+
+    private PicturePlan Plan()
     {
         if (_plan is not { Left: > 0 }) _plan = new PicturePlan();
         _plan.Left++;
-        StartRoutine(LoadPic(data, folder, id, methodCall, _plan));
+        return _plan;
     }
 
     /// <summary>The pictures asked for together, so the ones the budget turned away are told once, as a count.</summary>
@@ -122,10 +126,10 @@ public sealed class NuvikInHouseAds : Component
     /// <summary>The picture's address; the identifier comes from the server, so it is escaped into one path segment.</summary>
     public string PictureUrl(string folder, string id) => imglink + folder + "/" + Uri.EscapeDataString(id ?? "") + ".jpg";
 
-    private IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall, PicturePlan plan)
+    private IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall, PicturePlan plan, bool budgeted)
     {
         while (InFlight() >= MaxDownloadsInFlight) yield return null;
-        if (KeptBytes(except: data) >= pictureBudgetBytes)
+        if (budgeted && KeptBytes(except: data) >= pictureBudgetBytes)
         {
             Dropped(plan);
             methodCall?.Invoke();
@@ -138,7 +142,7 @@ public sealed class NuvikInHouseAds : Component
         if (request.isSuccess && request.texture is { } texture)
         {
             var bytes = BytesOf(texture);
-            if (KeptBytes(except: data) + bytes > pictureBudgetBytes)
+            if (budgeted && KeptBytes(except: data) + bytes > pictureBudgetBytes)
             {
                 Dropped(plan);
                 methodCall?.Invoke();
@@ -173,7 +177,7 @@ public sealed class NuvikInHouseAds : Component
     {
         if (--plan.Left > 0 || plan.Dropped == 0) return;
         var budget = pictureBudgetBytes % (1 << 20) == 0 ? $"{pictureBudgetBytes >> 20} MiB" : $"{pictureBudgetBytes} bytes";
-        Engine.Log.Warning($"pictures: {plan.Dropped} dropped, over the in-house pictures' budget of {budget}");
+        Engine.Log.Warning($"more games: {plan.Dropped} icons dropped, over their budget of {budget}");
     }
 
     // A request counts until it completes, even when the routine that made it was stopped meanwhile.
@@ -188,7 +192,7 @@ public sealed class NuvikInHouseAds : Component
     private long KeptBytes(InHouseAdsData except)
     {
         long sum = 0;
-        foreach (var d in moregamesAdData.Append(bigAdData).Append(bigAdDataPortrait).Append(smallAdData).Append(featureAdData).Append(exitAdData))
+        foreach (var d in moregamesAdData)
             if (d != except && d.sprite?.texture is { } t) sum += BytesOf(t);
         return sum;
     }

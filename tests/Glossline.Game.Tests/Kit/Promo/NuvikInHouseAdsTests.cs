@@ -119,22 +119,23 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
     }
 
     [Fact]
-    public void Pictures_past_the_byte_budget_are_dropped_and_counted_in_one_warning()
+    public void Icons_past_their_byte_budget_are_dropped_and_counted_in_one_warning()
     {
         var (f, ads) = Scene();
         var icon = new Texture2D(64, 64);
         ads.pictureBudgetBytes = 3 * 64 * 64 * 4;
         f.Http.Handler = _ => ScriptedResponse.Picture(icon);
-        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, moregamesAd = "a|b|c|d|e" });
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, moregamesAd = "a|b|c|d|e|f|g|h|i|j" });
 
         Assert.True(f.RunUntil(() => f.Engine.Log.OfKind(LogKind.Warning).Any(), 5));
         f.Seconds(0.2);
 
-        var slots = ads.moregamesAdData.Concat(new[] { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData });
-        Assert.Equal(3, slots.Count(d => d.sprite != null));
-        Assert.Equal("pictures: 7 dropped, over the in-house pictures' budget of 49152 bytes", Assert.Single(f.Engine.Log.OfKind(LogKind.Warning)).Text);
+        // The five other pictures are not counted against the icons' budget.
+        Assert.All(new[] { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData }, d => Assert.NotNull(d.sprite));
+        Assert.Equal(3, ads.moregamesAdData.Count(d => d.sprite != null));
+        Assert.Equal("more games: 7 icons dropped, over their budget of 49152 bytes", Assert.Single(f.Engine.Log.OfKind(LogKind.Warning)).Text);
         // Once the budget is spent, the rest are not even asked for.
-        Assert.InRange(f.Http.Requests.Count, 3, 3 + NuvikInHouseAds.MaxDownloadsInFlight);
+        Assert.InRange(f.Http.Requests.Count, 5 + 3, 5 + 3 + NuvikInHouseAds.MaxDownloadsInFlight);
     }
 
     [Fact]
