@@ -2,6 +2,7 @@ using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.MiniGames;
+using Glossline.Game.Content.Shop;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
@@ -78,6 +79,7 @@ public static class GameSceneBuilder
             layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }
+        RunLooksBuilder.Build(e, manager, player, gm.levels[playing], themes, palette);
 
         for (int i = 0; i < ObstacleHitPool; i++)
             gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Shop;
 using Glossline.Game.Flow;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -62,6 +63,7 @@ internal static class HudBuilder
             startObj.SetActive(false);
         });
         padHints.Add(play.GetComponentInChildren<Label>()!, "PRESS  A");
+        ShopPageBuilder.Build(e, start, c.SceneObject, gm, palette);
     }
 
     private static SceneObject BuildHint(Engine e, Transform c, Palette palette, GamepadHints padHints)
