@@ -4,6 +4,7 @@ using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Services.Http;
 using Glossline.PublisherServer;
+using Glossline.PublisherServer.Faults;
 
 namespace Glossline.Game.Tests.Kit.Settings;
 
