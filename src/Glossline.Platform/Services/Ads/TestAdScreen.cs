@@ -82,6 +82,7 @@ public sealed class TestAdScreen : Component
         _timeScaleBefore = Time.timeScale;
         Time.timeScale = 0f;
         Engine.Log.Add(LogKind.Ad, $"{network} test {Describe(format)} shown");
+        AdViews.Record(Engine, format, network);
         ShowCountdown();
     }
 
