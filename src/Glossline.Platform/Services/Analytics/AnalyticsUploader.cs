@@ -105,11 +105,7 @@ public sealed class AnalyticsUploader : IDisposable
             {
                 var now = DateTimeOffset.UtcNow;
                 Journal(outbox, now);
-                if (outbox.JournalCount > 0 && (_stopping || outbox.JournalCount >= _options.BatchSize || now - _journalSince >= _options.FlushAfter))
-                {
-                    outbox.Seal();
-                    ReportDrops(outbox);
-                }
+                if (outbox.JournalCount > 0 && (_stopping || now - _journalSince >= _options.FlushAfter)) Seal(outbox);
                 var batches = outbox.Batches();
                 if (batches.Count > 0 && now >= _nextTry)
                 {
@@ -128,13 +124,27 @@ public sealed class AnalyticsUploader : IDisposable
         }
     }
 
+    /// <summary>Moves what <see cref="Add"/> queued into the journal, sealing each time it holds a batch's worth.</summary>
     private void Journal(AnalyticsOutbox outbox, DateTimeOffset now)
     {
         var taken = new List<QueuedAnalyticsEvent>();
-        while (_waiting.TryDequeue(out var e)) taken.Add(e);
+        while (_waiting.TryDequeue(out var e))
+        {
+            taken.Add(e);
+            if (outbox.JournalCount + taken.Count < _options.BatchSize) continue;
+            outbox.Append(taken);
+            taken.Clear();
+            Seal(outbox);
+        }
         if (taken.Count == 0) return;
         if (outbox.JournalCount == 0) _journalSince = now;
         outbox.Append(taken);
+    }
+
+    private void Seal(AnalyticsOutbox outbox)
+    {
+        outbox.Seal();
+        ReportDrops(outbox);
     }
 
     private TimeSpan Pause(DateTimeOffset now, bool waitingBatches)
