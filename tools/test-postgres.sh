@@ -16,7 +16,7 @@ case "${1:-}" in
 start)
     dir="$(mktemp -d "${TMPDIR:-/tmp}/glossline-pg.XXXXXX")"
     [ "$(id -u)" -ne 0 ] || chown postgres "$dir"
-    port="$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')"
+    port=$(( 40000 + RANDOM % 20000 ))
     as_owner "$bin/initdb" -D "$dir/data" -U glossline -A trust -E UTF8 >"$dir/initdb.log" 2>&1
     as_owner "$bin/pg_ctl" -D "$dir/data" -l "$dir/server.log" -w -t 60 \
         -o "-p $port -k $dir -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off" start >/dev/null
