@@ -154,6 +154,29 @@ public class StartupFlowTests
         Assert.Equal(new[] { "Game" }, _loads);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continue_while_the_splash_is_up_starts_the_one_load_whose_bar_only_rises(bool acceptedBefore)
+    {
+        Launch(acceptedBefore);
+        _engine.RunSeconds(0.5);
+        Assert.True(Splash);
+        _flow.ButtonContinue();
+
+        Assert.True(RunUntil(() => Loading, 3));
+        var fills = new List<float>();
+        while (_loads.Count == 0 && fills.Count < 600)
+        {
+            fills.Add(_flow.progressBar_LP!.fillAmount);
+            _engine.Run(1);
+        }
+        Assert.Equal(new[] { "Game" }, _loads);
+        Assert.Equal(fills.OrderBy(f => f), fills);
+        Assert.Equal(1f, fills[^1]);
+        Assert.False(_flow.consentPanel!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Close_ends_the_app_without_storing_anything()
     {

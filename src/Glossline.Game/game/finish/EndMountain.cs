@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -141,20 +142,32 @@ public class EndMountain : Component
         LastReached = listOfBoxes.Count > 0 ? listOfBoxes[0].box : null;
         // Money past the top box still ends on the top box: the column is never read beyond what was built.
         var reach = Math.Min(till, listOfBoxes.Count);
+        Tween? onto = null;
         for (int i = 0; i < reach; i++)
         {
             var content = listOfBoxes[i];
             var at = content.box.Transform.Position;
             PopMoney(i, at);
             if (point != null) point.Transform.Position = new Vector3(at.X, at.Y + CameraLift, at.Z - cameraZ);
-            if (player != null) player.Transform.Position = new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack);
+            onto?.Kill(complete: true);
+            if (player != null) onto = PlaceRunner(player.Transform, new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack), first: i == 0);
             content.anim?.SetTrigger(i == reach - 1 ? BoxAnimator.FinishedTrigger : BoxAnimator.ActionTrigger);
             LastReached = content.box;
             yield return ClimbWait;
         }
+        onto?.Kill(complete: true);
         Climbing = false;
         // With no box built the finish starts at the mountain itself.
         GameManager.Live?.OnFinish(LastReached ?? SceneObject, 0);
+    }
+
+    // The runner arrives from wherever it handed over (off-centre, a step below): it glides onto the first box
+    // within that box's tenth of a second instead of jumping there; the climb's later steps are the hops up.
+    private Tween? PlaceRunner(Transform runner, Vector3 to, bool first)
+    {
+        if (first) return Engine.Tweens.Move(runner, to, ClimbInterval).SetEase(Ease.OutQuad);
+        runner.Position = to;
+        return null;
     }
 
     private void PopMoney(int box, Vector3 at)
