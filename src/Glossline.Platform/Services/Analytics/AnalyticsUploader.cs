@@ -104,16 +104,18 @@ public sealed class AnalyticsUploader : IDisposable
             while (!token.IsCancellationRequested)
             {
                 var now = DateTimeOffset.UtcNow;
+                // Read before taking the queue: once stopping, everything added is already in it, so sealing a part-full batch splits nothing.
+                var stopping = _stopping;
                 Journal(outbox, now);
-                if (outbox.JournalCount > 0 && (_stopping || now - _journalSince >= _options.FlushAfter)) Seal(outbox);
+                if (outbox.JournalCount > 0 && (stopping || now - _journalSince >= _options.FlushAfter)) Seal(outbox);
                 var batches = outbox.Batches();
                 if (batches.Count > 0 && now >= _nextTry)
                 {
                     if (await SendAsync(outbox, batches[0], token)) continue;
                     // Stopping: one failed try is enough; the batch waits on disk for the next run.
-                    if (_stopping) return;
+                    if (stopping) return;
                 }
-                if (_stopping && _waiting.IsEmpty && outbox.JournalCount == 0 && outbox.Batches().Count == 0) return;
+                if (stopping && _waiting.IsEmpty && outbox.JournalCount == 0 && outbox.Batches().Count == 0) return;
                 await _wake.WaitAsync(Pause(now, batches.Count > 0), token);
             }
         }

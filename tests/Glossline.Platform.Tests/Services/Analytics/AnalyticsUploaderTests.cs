@@ -99,7 +99,7 @@ public sealed class AnalyticsUploaderTests : IDisposable
     public void A_killed_run_loses_no_event_the_next_run_sends_them_with_their_ids()
     {
         _server.Status = 503;
-        var killed = Uploader(batchSize: 2);
+        var killed = Uploader(batchSize: 2, flushSeconds: 60);
         for (int i = 1; i <= 3; i++) killed.Add(Level(i));
         // Two in a sealed batch, the third still in the open journal.
         Eventually(() => Files("batch-*").Length == 1 && File.Exists(Path.Combine(_folder.Path, "open.jsonl")), "the queue is on disk");
@@ -136,8 +136,9 @@ public sealed class AnalyticsUploaderTests : IDisposable
         _server.Status = 503;
         using var uploader = Uploader(batchSize: 1, maxBatches: 2);
         for (int i = 1; i <= 5; i++) uploader.Add(Level(i));
-        Eventually(() => _reports.Any(r => r.Contains("queue full", StringComparison.Ordinal)), "the drop was reported");
-        Eventually(() => Files("batch-*").Length == 2 && !File.Exists(Path.Combine(_folder.Path, "open.jsonl")), "all were sealed");
+        // Each of the three oldest is dropped as a newer batch is sealed.
+        Eventually(() => _reports.Count(r => r.Contains("queue full", StringComparison.Ordinal)) == 3, "three drops were reported");
+        Assert.Equal(2, Files("batch-*").Length);
 
         _server.Status = 200;
         Assert.True(uploader.Stop(TimeSpan.FromSeconds(10)));
