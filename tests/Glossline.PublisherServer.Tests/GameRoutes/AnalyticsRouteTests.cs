@@ -7,19 +7,8 @@ using Glossline.PublisherServer.Tests.Support;
 
 namespace Glossline.PublisherServer.Tests.GameRoutes;
 
-public sealed class AnalyticsRouteTests : IAsyncLifetime
+public sealed class AnalyticsRouteTests() : GameRouteTest
 {
-    private TestServer _server = null!;
-    private readonly HttpClient _http = new();
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync(console: false);
-
-    public async Task DisposeAsync()
-    {
-        _http.Dispose();
-        await _server.DisposeAsync();
-    }
-
     private static object Event(string kind = "progression", string? status = "start", string name1 = "Level1", string? id = null, DateTimeOffset? at = null) =>
         new { id = id ?? Guid.NewGuid().ToString(), at = at ?? DateTimeOffset.UtcNow, kind, status, name1, name2 = "GlobalLevel1" };
 
@@ -27,7 +16,7 @@ public sealed class AnalyticsRouteTests : IAsyncLifetime
         new { batchId = batchId ?? Guid.NewGuid().ToString(), packageName = package, installId = Guid.NewGuid().ToString(), events };
 
     private Task<HttpResponseMessage> Post(object body) =>
-        _http.PostAsync(_server.Url + PublisherServerApp.AnalyticsRoute, new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"));
+        Http.PostAsync(Server.Url + PublisherServerApp.AnalyticsRoute, new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"));
 
     [Fact]
     public async Task A_batch_posted_twice_is_answered_both_times_and_counted_once()
@@ -41,7 +30,7 @@ public sealed class AnalyticsRouteTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.OK, again.StatusCode);
         Assert.Contains("\"duplicate\":false", await first.Content.ReadAsStringAsync());
         Assert.Contains("\"duplicate\":true", await again.Content.ReadAsStringAsync());
-        Assert.Equal(new ProgressionFigures("Level1", 1, 1, 0, 1), Assert.Single(await _server.Store.ProgressionAsync("com.glossline.game")));
+        Assert.Equal(new ProgressionFigures("Level1", 1, 1, 0, 1), Assert.Single(await Server.Store.ProgressionAsync("com.glossline.game")));
     }
 
     public static TheoryData<string, object> Malformed => new()
@@ -65,18 +54,18 @@ public sealed class AnalyticsRouteTests : IAsyncLifetime
 
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Contains(field, await answer.Content.ReadAsStringAsync());
-        Assert.Empty(await _server.Store.ProgressionAsync("com.glossline.game"));
+        Assert.Empty(await Server.Store.ProgressionAsync("com.glossline.game"));
     }
 
     [Fact]
     public async Task Batches_for_an_unknown_game_text_that_is_not_json_and_oversized_bodies_are_refused()
     {
         Assert.Equal(HttpStatusCode.NotFound, (await Post(Batch(package: "com.not.here", events: [Event()]))).StatusCode);
-        var notJson = await _http.PostAsync(_server.Url + PublisherServerApp.AnalyticsRoute, new StringContent("{\"batchId\": [", Encoding.UTF8, "application/json"));
+        var notJson = await Http.PostAsync(Server.Url + PublisherServerApp.AnalyticsRoute, new StringContent("{\"batchId\": [", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, notJson.StatusCode);
-        var plain = await _http.PostAsync(_server.Url + PublisherServerApp.AnalyticsRoute, new StringContent("{}", Encoding.UTF8, "text/plain"));
+        var plain = await Http.PostAsync(Server.Url + PublisherServerApp.AnalyticsRoute, new StringContent("{}", Encoding.UTF8, "text/plain"));
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, plain.StatusCode);
-        var huge = await _http.PostAsync(_server.Url + PublisherServerApp.AnalyticsRoute,
+        var huge = await Http.PostAsync(Server.Url + PublisherServerApp.AnalyticsRoute,
             new StringContent("{\"pad\":\"" + new string('x', AnalyticsRoute.MaxBodyBytes) + "\"}", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
     }

@@ -4,27 +4,18 @@ using Glossline.PublisherServer.Tests.Support;
 
 namespace Glossline.PublisherServer.Tests.GameRoutes;
 
-public sealed class PictureRouteTests : IAsyncLifetime
+public sealed class PictureRouteTests() : GameRouteTest(seed: false)
 {
-    private TestServer _server = null!;
-    private readonly HttpClient _http = new();
-
-    public async Task InitializeAsync()
+    public override async Task InitializeAsync()
     {
-        _server = await TestServer.StartAsync(console: false, seed: false);
-        await _server.Store.SavePictureAsync(new Picture { Folder = "icons", AppId = "com.a.b", Width = 1, Height = 1, Jpeg = [0xFF, 0xD8, 0xFF, 0xD9] });
-    }
-
-    public async Task DisposeAsync()
-    {
-        _http.Dispose();
-        await _server.DisposeAsync();
+        await base.InitializeAsync();
+        await Server.Store.SavePictureAsync(new Picture { Folder = "icons", AppId = "com.a.b", Width = 1, Height = 1, Jpeg = [0xFF, 0xD8, 0xFF, 0xD9] });
     }
 
     [Fact]
     public async Task A_stored_picture_is_served_as_a_jpeg()
     {
-        var answer = await _http.GetAsync(_server.Url + PublisherServerApp.PicturesRoute + "icons/com.a.b.jpg");
+        var answer = await Http.GetAsync(Server.Url + PublisherServerApp.PicturesRoute + "icons/com.a.b.jpg");
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
         Assert.Equal("image/jpeg", answer.Content.Headers.ContentType?.MediaType);
         Assert.Equal([0xFF, 0xD8, 0xFF, 0xD9], await answer.Content.ReadAsByteArrayAsync());
@@ -39,7 +30,7 @@ public sealed class PictureRouteTests : IAsyncLifetime
     [InlineData("icons/%2E%2E.jpg")]
     public async Task Anything_but_a_stored_folder_and_app_is_not_found(string path)
     {
-        var answer = await _http.GetAsync(_server.Url + PublisherServerApp.PicturesRoute + path);
+        var answer = await Http.GetAsync(Server.Url + PublisherServerApp.PicturesRoute + path);
         Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
     }
 }

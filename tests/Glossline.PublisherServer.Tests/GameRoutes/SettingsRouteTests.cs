@@ -4,21 +4,10 @@ using Glossline.PublisherServer.Tests.Support;
 
 namespace Glossline.PublisherServer.Tests.GameRoutes;
 
-public sealed class SettingsRouteTests : IAsyncLifetime
+public sealed class SettingsRouteTests() : GameRouteTest
 {
-    private TestServer _server = null!;
-    private readonly HttpClient _http = new();
-
-    public async Task InitializeAsync() => _server = await TestServer.StartAsync(console: false);
-
-    public async Task DisposeAsync()
-    {
-        _http.Dispose();
-        await _server.DisposeAsync();
-    }
-
     private Task<HttpResponseMessage> Ask(string package) =>
-        _http.PostAsync(_server.Url + PublisherServerApp.SettingsRoute, new FormUrlEncodedContent(new Dictionary<string, string>
+        Http.PostAsync(Server.Url + PublisherServerApp.SettingsRoute, new FormUrlEncodedContent(new Dictionary<string, string>
         {
             ["basicSettingsTable"] = "basicsettings",
             ["moreGamesTable"] = "gamesdata",
@@ -28,10 +17,10 @@ public sealed class SettingsRouteTests : IAsyncLifetime
     [Fact]
     public async Task The_kit_s_form_is_answered_with_the_game_s_row_and_its_promoted_games_from_the_store()
     {
-        await _server.Store.MovePromotedGameAsync("com.glossline.game", "com.nuvik.nail_salon", -1);
-        var game = (await _server.Store.GameAsync("com.glossline.game"))!;
+        await Server.Store.MovePromotedGameAsync("com.glossline.game", "com.nuvik.nail_salon", -1);
+        var game = (await Server.Store.GameAsync("com.glossline.game"))!;
         game.DelayInAds = 12;
-        await _server.Store.SaveGameAsync(game);
+        await Server.Store.SaveGameAsync(game);
 
         var answer = await Ask("com.glossline.game");
 
@@ -65,7 +54,7 @@ public sealed class SettingsRouteTests : IAsyncLifetime
     [Fact]
     public async Task A_form_larger_than_a_settings_request_is_refused()
     {
-        var answer = await _http.PostAsync(_server.Url + PublisherServerApp.SettingsRoute,
+        var answer = await Http.PostAsync(Server.Url + PublisherServerApp.SettingsRoute,
             new FormUrlEncodedContent(new Dictionary<string, string> { ["packageName"] = "com.glossline.game", ["pad"] = new string('x', 40_000) }));
         Assert.True(answer.StatusCode is HttpStatusCode.RequestEntityTooLarge or HttpStatusCode.BadRequest, $"answered {answer.StatusCode}");
     }
