@@ -47,6 +47,9 @@ public static class PublisherServerApp
         });
         if (configuration != null) builder.Configuration.AddConfiguration(configuration);
         if (options.Quiet) builder.Logging.ClearProviders();
+        // The signing keys sit in the store unencrypted, as every other secret of the console does: whoever reads
+        // the database already holds it all. The framework's warning about that at every start says nothing new.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection", LogLevel.Error);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Listen(IPAddress.Parse(options.Host), options.Port);

@@ -28,7 +28,6 @@ public interface IPublisherStore
     Task SavePictureAsync(Picture picture, CancellationToken ct = default);
     Task<Picture?> PictureAsync(string folder, string appId, CancellationToken ct = default);
     Task<IReadOnlyList<PictureInfo>> PicturesAsync(CancellationToken ct = default);
-    Task RemovePictureAsync(string folder, string appId, CancellationToken ct = default);
 
     /// <summary>Keeps a batch and its events; false when the batch was received before (its events are not counted twice).</summary>
     Task<bool> AddBatchAsync(AnalyticsBatch batch, CancellationToken ct = default);

@@ -30,12 +30,6 @@ public sealed partial class SqlPublisherStore
             .ToList();
     }
 
-    public async Task RemovePictureAsync(string folder, string appId, CancellationToken ct = default)
-    {
-        await using var c = await _dialect.OpenAsync(ct);
-        await c.ExecuteAsync(Cmd("DELETE FROM pictures WHERE folder = @folder AND app_id = @appId", new { folder, appId }, ct: ct));
-    }
-
     // The data-protection layer asks for its keys synchronously, and rarely: at start and when a key rolls over.
     public IReadOnlyList<(string Name, string Xml)> SigningKeys()
     {
