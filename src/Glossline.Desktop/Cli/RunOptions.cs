@@ -12,7 +12,7 @@ internal sealed record RunOptions
     public string? ScriptPath { get; init; }
     public bool Bot { get; init; }
     public double? Seconds { get; init; }
-    /// <summary>Stop once this many frames have been stepped (and, in a window, drawn).</summary>
+    /// <summary>Stop once this many frames have been shown: steps headless, drawn frames in a window.</summary>
     public int? Frames { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }

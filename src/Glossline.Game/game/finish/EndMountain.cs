@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Game.Runner;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
@@ -16,7 +17,7 @@ namespace Glossline.Game.Finish;
 /// it then climbs one box per tenth of a second, one box per 10 of run money, with the camera following,
 /// and the level flow takes over from the last box reached. The mountain never changes the money.
 /// </summary>
-public class EndMountain : Component
+public class EndMountain : Component, IFinish
 {
     public const string TextChild = "text";
     public const string TextShadowChild = "textShadow";
@@ -26,6 +27,8 @@ public class EndMountain : Component
     private const float RunnerLift = 0.7f;
     private const float RunnerBack = 1f;
     private const float CameraLift = 4f;
+    /// <summary>Run money that takes the climb one box higher.</summary>
+    public const int MoneyPerBox = 10;
     private static readonly WaitForSeconds ClimbWait = new(ClimbInterval);
 
     public static EndMountain? instance;
@@ -77,6 +80,28 @@ public class EndMountain : Component
         point ??= Scene.Create("MountainCameraPoint", Transform);
         Build();
     }
+
+    /// <summary>One box per 10 of run money (7 climbs none, 25 two), starting on the next frame.</summary>
+    public void HandOver(int runMoney)
+    {
+        till = runMoney / MoneyPerBox;
+        startIt = true;
+    }
+
+    /// <summary>The level flow takes the camera from the climb to the runner's finish view.</summary>
+    public void FrameEnd(Camera cam, Player? runner)
+    {
+        isInAction = false;
+        runner?.moneyTag?.SetActive(false);
+        if (runner?.camFinishPoint is { } goal) Engine.Tweens.Move(cam.Transform, goal.Transform.Position, IFinish.CameraMoveTime);
+    }
+
+    public IReadOnlyDictionary<string, object> Report() => new Dictionary<string, object>
+    {
+        ["till"] = till,
+        ["climbing"] = Climbing,
+        ["moneyShown"] = MoneyShown,
+    };
 
     private void Build()
     {

@@ -15,7 +15,6 @@ public sealed partial class Player
     public const string SolidTag = "Obstical";
     public const string FinishTag = "Finish";
     public const string RemoveTimeLog = "removetime";
-    private const int MoneyPerBox = 10;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -25,13 +24,8 @@ public sealed partial class Player
         {
             enabled = false;
             RunSounds.Play(ExtraSound.Whoosh);
-            var mountain = EndMountain.Live;
-            // A layout may end at this marker without a mountain; the run then simply stops here.
-            if (mountain != null)
-            {
-                mountain.till = (GameManager.Live?.currentMoney ?? 0) / MoneyPerBox;
-                mountain.startIt = true;
-            }
+            // A layout may end at this marker without a finish to take over; the run then simply stops here.
+            IFinish.InPlay(Scene)?.HandOver(GameManager.Live?.currentMoney ?? 0);
             return;
         }
         if (o.Name == StopCameraName)
