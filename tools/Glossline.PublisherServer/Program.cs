@@ -29,11 +29,19 @@ for (int i = 0; i < args.Length; i++)
             options.Seed = false; break;
         // A trial of how the game copes with a failing server; also opens /control/mode/NAME.
         case "--mode" when PublisherServerApp.TryParseMode(value, out var m):
-            faults = new Glossline.PublisherServer.Faults.ServerState { Mode = m }; i++; break;
+            faults ??= new Glossline.PublisherServer.Faults.ServerState();
+            faults.Mode = m; i++; break;
+        // A trial answer of one's own (say, a list of thousands of made-up games), served for every package.
+        case "--answer" when value != null && File.Exists(value):
+            faults ??= new Glossline.PublisherServer.Faults.ServerState();
+            faults.Answer = File.ReadAllText(value); i++; break;
+        case "--answer" when value != null:
+            Console.Error.WriteLine($"answer file \"{value}\" not found");
+            return 2;
         default:
             Console.Error.WriteLine($"unknown or incomplete argument \"{args[i]}\"");
             Console.Error.WriteLine("usage: --port N (default 5080), --host ADDRESS (default 127.0.0.1), --database FILE, --postgres CONNECTION, --no-seed,");
-            Console.Error.WriteLine("       --mode " + string.Join("|", Enum.GetNames<Glossline.PublisherServer.Faults.ServerMode>()) + ", or --hash-password alone");
+            Console.Error.WriteLine("       --mode " + string.Join("|", Enum.GetNames<Glossline.PublisherServer.Faults.ServerMode>()) + ", --answer FILE, or --hash-password alone");
             return 2;
     }
 }
@@ -44,7 +52,7 @@ app.Start();
 var store = options.PostgreSql.Length > 0 ? "PostgreSQL" : options.Database.Length > 0 ? options.Database : PublisherOptions.DefaultDatabase;
 Console.WriteLine($"publisher server on {PublisherServerApp.Address(app)}, store {store}");
 Console.WriteLine(ConsolePassword.IsHash(options.ConsolePasswordHash) ? $"console: {PublisherServerApp.Address(app)}/console" : "console: off (" + PublisherServerApp.ConsoleOff + ")");
-if (faults != null) Console.WriteLine($"playing fault {faults.Mode}; switch with GET /control/mode/NAME");
+if (faults != null) Console.WriteLine($"trial: fault {faults.Mode}{(faults.Answer != null ? ", own settings answer" : "")}; switch faults with GET /control/mode/NAME");
 app.WaitForShutdown();
 return 0;
 

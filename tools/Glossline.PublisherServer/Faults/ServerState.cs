@@ -11,6 +11,11 @@ public sealed class ServerState
     private int _settingsRequests;
 
     public ServerMode Mode { get; set; } = ServerMode.ok;
+    /// <summary>
+    /// A settings answer to serve whatever the package, in place of the store's (--answer FILE); with one, a
+    /// picture the store lacks is drawn, so a trial list of made-up games still has pictures.
+    /// </summary>
+    public string? Answer { get; set; }
     public int SettingsRequests => _settingsRequests;
     /// <summary>The form of every settings request, in order.</summary>
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> Forms { get; } = new();

@@ -17,6 +17,7 @@ internal static class PictureRoute
         if (!Identifiers.IsPackage(appId)) return Results.NotFound();
         var picture = await store.PictureAsync(folder, appId, http.RequestAborted);
         if (faults != null && Faults.Faults.Picture(faults, picture?.Jpeg) is { } fault) return fault;
+        if (picture == null && faults?.Answer != null) return Results.Bytes(PicturePainter.Jpeg(folder, appId), "image/jpeg");
         if (picture == null) return Results.NotFound();
         // Short enough that a replaced picture reaches players soon, long enough for a cache in front to help.
         http.Response.Headers.CacheControl = "public, max-age=60";

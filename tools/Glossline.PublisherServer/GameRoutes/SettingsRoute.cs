@@ -30,6 +30,7 @@ internal static class SettingsRoute
             }
         }
         if (faults != null && await Faults.Faults.SettingsAsync(faults, faults.CountSettingsRequest(fields), http) is { } fault) return fault;
+        if (faults?.Answer is { } trial) return Results.Text(Faults.Faults.Answer(faults, trial), "application/json", Encoding.UTF8);
 
         var package = fields.GetValueOrDefault("packageName", "");
         if (!Identifiers.IsPackage(package)) return Results.BadRequest("packageName is missing or not a package identifier\n");
