@@ -5,6 +5,7 @@ using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services.Http;
 using Glossline.PublisherServer;
+using Glossline.PublisherServer.Faults;
 
 namespace Glossline.Game.Tests.Kit.Promo;
 
@@ -146,12 +147,12 @@ public class NuvikInHouseAdsTests : IClassFixture<LocalPublisher>
     }
 
     [Fact]
-    public void Pictures_drawn_by_the_local_server_arrive_as_sprites()
+    public void Pictures_kept_by_the_local_server_arrive_as_sprites()
     {
         _server.Reset();
         var (f, ads) = Scene(_server.Url + NuvikInHouseAds.ImagePath);
         f.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(f.Engine.MainThread));
-        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "com.a.big_one", exitAd = "com.a.exit", moregamesAd = "com.a.one|com.a.two" });
+        f.Notify(new NuvikBasicGameSettingsData { adsVisibility = 1, bigAd = "com.nuvik.cupcake_craze", exitAd = "com.nuvik.makeup_master", moregamesAd = "com.nuvik.nail_salon|com.nuvik.dress_up" });
 
         Assert.True(f.RunUntilReal(() => ads.moregamesAdData.All(d => d.sprite != null) && ads.bigAdData.sprite != null && ads.bigAdDataPortrait.sprite != null && ads.exitAdData.sprite != null));
 

@@ -1,27 +1,18 @@
 using SkiaSharp;
 
-namespace Glossline.PublisherServer;
+namespace Glossline.PublisherServer.Pictures;
 
 /// <summary>
-/// Paints the promotion pictures the server hands out: a gradient in the app's own colours (taken from its
+/// Paints the sample promotion pictures a fresh store starts with: a gradient in the app's own colours (taken from its
 /// identifier, so every app keeps its look), a motif and, where a font is installed, the app's name.
 /// </summary>
 internal static class PicturePainter
 {
     private static readonly Lazy<SKTypeface?> Font = new(FindFont);
 
-    public static (int Width, int Height) SizeOf(string folder) => folder switch
-    {
-        "bigadlandscape" => (960, 540),
-        "bigadportrait" => (540, 960),
-        "featuread" => (640, 300),
-        "exitad" => (512, 512),
-        _ => (256, 256),
-    };
-
     public static byte[] Jpeg(string folder, string appId)
     {
-        var (w, h) = SizeOf(folder);
+        var (w, h) = PictureFolders.SizeOf(folder);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         Paint(surface.Canvas, w, h, appId, folder);

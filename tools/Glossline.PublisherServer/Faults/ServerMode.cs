@@ -1,6 +1,6 @@
-namespace Glossline.PublisherServer;
+namespace Glossline.PublisherServer.Faults;
 
-/// <summary>How the server behaves; every mode but <see cref="ok"/> is a way for a publisher server to go wrong.</summary>
+/// <summary>A fault a test server plays; every mode but <see cref="ok"/> is a way for a publisher server to go wrong.</summary>
 public enum ServerMode
 {
     /// <summary>Answers settings and pictures properly.</summary>

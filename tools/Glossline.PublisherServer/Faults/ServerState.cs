@@ -1,25 +1,30 @@
 using System.Collections.Concurrent;
 
-namespace Glossline.PublisherServer;
+namespace Glossline.PublisherServer.Faults;
 
-/// <summary>What the server answers and how it misbehaves; shared by the endpoints, changed by tests or /control.</summary>
+/// <summary>
+/// A test's handle on a running server: a fault to play (<see cref="Mode"/>) and what the game routes were
+/// asked. Only a server made with one has it; a real server keeps nothing but its store.
+/// </summary>
 public sealed class ServerState
 {
     private int _settingsRequests;
 
     public ServerMode Mode { get; set; } = ServerMode.ok;
-    /// <summary>The settings answer (JSON text); {packageName} is replaced by the requesting app's identifier.</summary>
-    public string Answer { get; set; } = DefaultAnswer.Text;
+    /// <summary>
+    /// A settings answer to serve whatever the package, in place of the store's (--answer FILE); with one, a
+    /// picture the store lacks is drawn, so a trial list of made-up games still has pictures.
+    /// </summary>
+    public string? Answer { get; set; }
     public int SettingsRequests => _settingsRequests;
     /// <summary>The form of every settings request, in order.</summary>
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> Forms { get; } = new();
     public ConcurrentQueue<string> PictureRequests { get; } = new();
 
-    /// <summary>Back to a fresh server's answers and counters, in <paramref name="mode"/>.</summary>
+    /// <summary>Back to a fresh server's behaviour and counters, in <paramref name="mode"/>.</summary>
     public void Reset(ServerMode mode = ServerMode.ok)
     {
         Mode = mode;
-        Answer = DefaultAnswer.Text;
         Interlocked.Exchange(ref _settingsRequests, 0);
         Forms.Clear();
         PictureRequests.Clear();
