@@ -163,7 +163,7 @@ public static class LipsFinishBuilder
     }
 
     /// <summary>Two balls over a turned box, the size of the gate's.</summary>
-    private static SceneObject Heart(SceneGraph g, Transform parent, Material m, float scale)
+    internal static SceneObject Heart(SceneGraph g, Transform parent, Material m, float scale)
     {
         var heart = g.Create("Heart", parent);
         heart.Transform.LocalScale = new Vector3(scale);

@@ -69,7 +69,7 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
-            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam, sets, tuning.SegmentLength);
             layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }

@@ -5,21 +5,25 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Game;
 
-/// <summary>The looks a layout may name: each one a few of the palette's track colours, read from the themes file.</summary>
+/// <summary>
+/// The looks a layout may name, read from the themes file: each one a few of the palette's colours and the
+/// decorations beside the track. A bad value is reported and left out; the theme keeps the default for it.
+/// </summary>
 public sealed class ThemeBook
 {
     public const string FileName = "themes.json";
     /// <summary>The palette colours a theme may replace.</summary>
-    public static readonly string[] Keys = { "sky", "ground", "track", "trackStripe", "rail" };
+    public static readonly string[] Keys = { "sky", "ground", "track", "trackStripe", "rail", "cloud" };
+    public const string RoadsideKey = "decorations";
 
-    private readonly Dictionary<string, Dictionary<string, Color>> _themes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Theme> _themes = new(StringComparer.Ordinal);
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "game", FileName);
 
     public IEnumerable<string> Names => _themes.Keys;
 
-    /// <summary>The theme's colours, or null when no theme has that name.</summary>
-    public IReadOnlyDictionary<string, Color>? Find(string name) => _themes.TryGetValue(name, out var t) ? t : null;
+    /// <summary>The theme of that name, or null when there is none.</summary>
+    public Theme? Find(string name) => _themes.TryGetValue(name, out var t) ? t : null;
 
     public static ThemeBook Load(string path, EventLog log)
     {
@@ -33,7 +37,7 @@ public sealed class ThemeBook
         return new ThemeBook();
     }
 
-    /// <summary>Reads the file's text; a broken theme or colour is reported and left out, the rest still load.</summary>
+    /// <summary>Reads the file's text; a broken theme, colour or decoration is reported and left out, the rest still load.</summary>
     public static ThemeBook Parse(string json, EventLog log)
     {
         var book = new ThemeBook();
@@ -46,7 +50,7 @@ public sealed class ThemeBook
                 return book;
             }
             foreach (var theme in doc.RootElement.EnumerateObject())
-                if (Read(theme, log) is { } colours) book._themes[theme.Name] = colours;
+                if (Read(theme, log) is { } t) book._themes[theme.Name] = t;
         }
         catch (JsonException e)
         {
@@ -55,7 +59,7 @@ public sealed class ThemeBook
         return book;
     }
 
-    private static Dictionary<string, Color>? Read(JsonProperty theme, EventLog log)
+    private static Theme? Read(JsonProperty theme, EventLog log)
     {
         if (theme.Value.ValueKind != JsonValueKind.Object)
         {
@@ -64,16 +68,30 @@ public sealed class ThemeBook
         }
         var f = new Fields(theme.Value, theme.Name);
         var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
+        Roadside? roadside = null;
         foreach (var c in theme.Value.EnumerateObject())
         {
+            if (c.Name == RoadsideKey)
+            {
+                roadside = Fields.OrKeep(() => ReadRoadside(f.Object(RoadsideKey)), null, e => log.Warning($"themes {e.Message}; no decorations"));
+                continue;
+            }
             if (!Keys.Contains(c.Name, StringComparer.Ordinal))
             {
-                log.Warning($"themes {f.At(c.Name)}: not one of {string.Join(", ", Keys)}; ignored");
+                log.Warning($"themes {f.At(c.Name)}: not one of {string.Join(", ", Keys.Append(RoadsideKey))}; ignored");
                 continue;
             }
             if (Fields.OrKeep(() => (Color?)f.Colour(c.Name), null, e => log.Warning($"themes {e.Message}; the palette's is kept")) is { } colour)
                 colours[c.Name] = colour;
         }
-        return colours;
+        return new Theme(theme.Name, colours, roadside);
+    }
+
+    private static Roadside ReadRoadside(Fields f)
+    {
+        var kind = f.OneOf("kind", RoadsideBuilder.Kinds);
+        var colours = f.Colours("colors");
+        if (colours.Count == 0) throw new FieldException(f.At("colors"), "needs at least one colour");
+        return new Roadside(kind, colours);
     }
 }
