@@ -20,8 +20,8 @@ public class FaceAtlasTests
     public void The_resting_frame_has_open_eyes_and_the_applying_frame_shut_ones()
     {
         var eye = FaceAtlas.FeatureUv(0.86f, 0.08f);
-        Assert.False(Near(FaceLook.Skin, Seen(FacialController.RestingFrame, eye)));
-        Assert.True(Near(FaceLook.Skin, Seen(FacialController.ApplyingFrame, eye)));
+        Assert.False(Near(GirlLook.Default.Skin, Seen(FacialController.RestingFrame, eye)));
+        Assert.True(Near(GirlLook.Default.Skin, Seen(FacialController.ApplyingFrame, eye)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -8,7 +9,8 @@ namespace Glossline.Game.Content.Finish;
 /// The face's texture: two frames, each the whole face front (eyes, brows, cheeks, bangs) over a strip
 /// with the lips in white and greys, which the lips' colour tints. The face materials show one frame at a
 /// time at half scale: offset (1, 0) wraps to the resting frame in the lower-left quarter, (1.5, 0.5) to the
-/// applying frame (eyes shut, lips puckered) in the upper-right one. Drawn once, the first time it is needed.
+/// applying frame (eyes shut, lips puckered) in the upper-right one. Drawn once for each look, the first
+/// time a girl wears it.
 /// </summary>
 internal static class FaceAtlas
 {
@@ -19,9 +21,12 @@ internal static class FaceAtlas
     // Kept clear around each region so filtering never pulls in the neighbour.
     private const float Margin = 3f / (Size / 2f);
 
-    private static readonly Lazy<Texture2D> Shared = new(Build);
+    private static readonly ConcurrentDictionary<GirlLook, Lazy<Texture2D>> Drawn = new();
 
-    public static Texture2D Texture => Shared.Value;
+    /// <summary>The atlas of the palette's own girl.</summary>
+    public static Texture2D Texture => For(GirlLook.Default);
+
+    public static Texture2D For(GirlLook look) => Drawn.GetOrAdd(look, l => new Lazy<Texture2D>(() => Build(l))).Value;
 
     /// <summary>Where a point of the face front (face units) lies in a frame.</summary>
     public static Vector2 FeatureUv(float x, float y)
@@ -43,25 +48,25 @@ internal static class FaceAtlas
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static Texture2D Build()
+    private static Texture2D Build(GirlLook look)
     {
         var tex = new Texture2D(Size, Size, "face-atlas") { wrapMode = TextureWrap.Repeat, isReadable = false };
-        tex.Fill(FaceLook.Skin);
+        tex.Fill(look.Skin);
         const int frame = Size / 2;
-        DrawFrame(tex, 0, 0, applying: false);
-        DrawFrame(tex, frame, frame, applying: true);
+        DrawFrame(tex, 0, 0, look, applying: false);
+        DrawFrame(tex, frame, frame, look, applying: true);
         tex.Apply();
         return tex;
     }
 
-    private static void DrawFrame(Texture2D tex, int fx, int fy, bool applying)
+    private static void DrawFrame(Texture2D tex, int fx, int fy, GirlLook look, bool applying)
     {
         const int frame = Size / 2;
         var lipsHeight = (int)(frame * LipsShare);
         var r = FaceLook.HeadRadii;
         var face = new FacePainter(tex, fx, fy + lipsHeight, frame, frame - lipsHeight, new Vector2(-r.X, -r.Y), new Vector2(r.X, r.Y));
-        face.Fill(FaceLook.Skin);
-        FaceFeatures.Draw(face, applying);
+        face.Fill(look.Skin);
+        FaceFeatures.Draw(face, look, applying);
 
         var half = FaceLook.LipsSize * 0.5f;
         var lips = new FacePainter(tex, fx, fy, frame, lipsHeight, -half, half);

@@ -4,7 +4,10 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Finish;
 
-/// <summary>The girl of the lips finish: her proportions (face units, head centre at the origin, she looks down −z) and her colours.</summary>
+/// <summary>
+/// The girl of the lips finish: her proportions (face units, head centre at the origin, she looks down −z)
+/// and the colours that stay hers whatever look she wears; the rest are her look's (<see cref="GirlLook"/>).
+/// </summary>
 internal static class FaceLook
 {
     public static readonly Vector3 HeadRadii = new(2.3f, 2.55f, 2.0f);
@@ -12,16 +15,7 @@ internal static class FaceLook
     public static readonly Vector2 LipsSize = new(1.7f, 0.95f);
 
     // Her colours are the palette's, named there once.
-    public static Color Skin => Palette.Shipped["faceSkin"];
-    public static Color SkinShadow => Palette.Shipped["faceShadow"];
-    public static Color Blush => Palette.Shipped["blush"];
-    public static Color Hair => Palette.Shipped["hair"];
-    public static Color HairShine => Palette.Shipped["hairShine"];
-    public static Color Brow => Palette.Shipped["brow"];
-    public static Color Lash => Palette.Shipped["lash"];
     public static Color EyeWhite => Palette.Shipped["white"];
-    public static Color Iris => Palette.Shipped["iris"];
-    public static Color IrisDeep => Palette.Shipped["irisDeep"];
     public static Color Pupil => Palette.Shipped["pupil"];
     /// <summary>The lips before any lipstick; each shaded lipstick replaces it.</summary>
     public static Color Lips => Palette.Shipped["lips"];

@@ -38,7 +38,8 @@ public static class LipsFinishBuilder
     private const float CameraPitch = 4f;
     private const float CounterSize = 1.1f;
 
-    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options)
+    /// <summary>The finish with its gate at <paramref name="gateZ"/>; the girl wears <paramref name="look"/>, or the palette's own look.</summary>
+    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options, GirlLook? look = null)
     {
         var g = engine.Graph;
         FacialEnd finish = null!;
@@ -53,7 +54,7 @@ public static class LipsFinishBuilder
 
             var gate = Gate(g, root.Transform);
             var head = new Vector3(0f, HeadHeight, FaceGap);
-            var face = Girl(g, root.Transform, head, options);
+            var face = Girl(g, root.Transform, head, options, look ?? GirlLook.Default);
 
             var lips = head + FaceMesh.LipsFront;
             var point = g.Create("LipstickPoint", root.Transform);
@@ -115,18 +116,18 @@ public static class LipsFinishBuilder
         return volume;
     }
 
-    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options)
+    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options, GirlLook look)
     {
         var girl = g.Create(FaceName, parent);
         girl.Transform.LocalPosition = head;
-        var skin = Paint("skin", FaceLook.Skin, FaceLook.SkinShadow);
-        var hair = Paint("hair", FaceLook.Hair, FaceLook.Hair);
+        var skin = Paint("skin", look.Skin, look.SkinShadow);
+        var hair = Paint("hair", look.Hair, look.Hair);
         // Unlit: the atlas carries its own shading, so her face reads at its true colours in any light.
         var face = Paint("face", Color.white, Color.black, ShaderKind.Unlit);
         var lips = Paint("lips", options.LipColor, Color.white, ShaderKind.Transparent);
         foreach (var m in new[] { face, lips })
         {
-            m.mainTexture = FaceAtlas.Texture;
+            m.mainTexture = FaceAtlas.For(look);
             m.mainTextureScale = FaceAtlas.FrameScale;
             m.mainTextureOffset = FacialController.RestingFrame;
         }
@@ -138,16 +139,9 @@ public static class LipsFinishBuilder
         // Long hair falling behind the neck to the shoulders.
         Piece(g, girl.Transform, "HairBack", MeshFactory.Sphere(1f), new Vector3(0f, -1.7f, 0.9f), new Vector3(r.X * 1.12f, r.Y * 0.95f, r.Z * 0.8f), hair);
         Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
-        var top = Paint("top", FaceLook.Top, Color.white);
+        var top = Paint("top", look.Top, Color.white);
         Piece(g, girl.Transform, "Shoulders", MeshFactory.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
-        var bow = Paint("bow", FaceLook.Bow, Color.white);
-        var knot = new Vector3(1.35f, r.Y * 0.78f, -0.55f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var loop = Piece(g, girl.Transform, "Bow", MeshFactory.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
-            loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
-        }
-        Piece(g, girl.Transform, "Knot", MeshFactory.Sphere(0.17f), knot, Vector3.One, Paint("knot", FaceLook.Top, Color.white));
+        GirlAccessories.Build(g, girl.Transform, look);
         return controller;
     }
 
@@ -187,14 +181,14 @@ public static class LipsFinishBuilder
         return o;
     }
 
-    private static Material Paint(string name, Color body, Color rim, ShaderKind shader = ShaderKind.Lit)
+    internal static Material Paint(string name, Color body, Color rim, ShaderKind shader = ShaderKind.Lit)
     {
         var m = new Material(name, body, shader);
         m.SetColor(Material.RimColorProperty, rim.WithAlpha(0.6f));
         return m;
     }
 
-    private static SceneObject Piece(SceneGraph g, Transform parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
+    internal static SceneObject Piece(SceneGraph g, Transform parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
     {
         var o = g.Create(name, parent);
         o.Transform.LocalPosition = local;

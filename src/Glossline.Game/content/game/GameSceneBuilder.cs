@@ -59,6 +59,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
             LevelThemeBuilder.Check(e, catalog.Levels[i], themes);
+            if (GirlLooks.For(e).Problem(catalog.Levels[i]) is { } girl) e.Log.Warning(girl);
             if (i != playing)
             {
                 var standIn = e.Graph.Create("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -82,7 +82,7 @@ public static class LevelFinishes
     private static void BuildLips(Engine e, SceneObject layout, LevelFile level)
     {
         var options = ParseOr(e, level, LipsFinishBuilder.ParseOptions, "the lips finish");
-        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
+        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options, GirlLooks.For(e).For(level));
     }
 
     // A bad finish field costs the layout its tuning, never its ending.

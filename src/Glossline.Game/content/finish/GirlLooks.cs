@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Levels;
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
+using Glossline.Platform.Mathematics;
+
+namespace Glossline.Game.Content.Finish;
+
+/// <summary>
+/// The looks a layout may give the lips finish's girl, read from the looks file. A bad value is reported and
+/// left out; the look keeps the palette's colour (or her bow) for it.
+/// </summary>
+public sealed class GirlLooks
+{
+    public const string FileName = "girls.json";
+    public const string AccessoryKey = "accessory";
+
+    // Each colour a look may set, and where it goes.
+    private static readonly Dictionary<string, Func<GirlLook, Color, GirlLook>> ColourKeys = new(StringComparer.Ordinal)
+    {
+        ["skin"] = (l, c) => l with { Skin = c },
+        ["skinShadow"] = (l, c) => l with { SkinShadow = c },
+        ["blush"] = (l, c) => l with { Blush = c },
+        ["hair"] = (l, c) => l with { Hair = c },
+        ["hairShine"] = (l, c) => l with { HairShine = c },
+        ["brow"] = (l, c) => l with { Brow = c },
+        ["lash"] = (l, c) => l with { Lash = c },
+        ["iris"] = (l, c) => l with { Iris = c },
+        ["irisDeep"] = (l, c) => l with { IrisDeep = c },
+        ["top"] = (l, c) => l with { Top = c },
+        ["accessoryColor"] = (l, c) => l with { AccessoryColor = c },
+    };
+
+    private readonly Dictionary<string, GirlLook> _looks = new(StringComparer.Ordinal);
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "finish", FileName);
+
+    public IEnumerable<string> Names => _looks.Keys;
+
+    public GirlLook? Find(string name) => _looks.TryGetValue(name, out var l) ? l : null;
+
+    /// <summary>The engine's book, read from the shipped file the first time a scene asks.</summary>
+    public static GirlLooks For(Engine e) => e.Services.GetOrAdd(() => Load(DefaultPath, e.Log));
+
+    /// <summary>The look a layout names for its girl: the palette's own when it names none, or one the book does not have.</summary>
+    public GirlLook For(LevelFile level) => Find(level.Girl) ?? GirlLook.Default;
+
+    /// <summary>What is said of a layout whose girl field names no look, or that names one without a girl to wear it; null when all is well.</summary>
+    public string? Problem(LevelFile level)
+    {
+        if (level.Girl.Length == 0) return null;
+        if (level.Finish?.Kind != LevelFinishes.Lips)
+            return $"level {level.FileName}: girl: only a lips finish has a girl; \"{level.Girl}\" is not worn";
+        return Find(level.Girl) != null ? null
+            : $"level {level.FileName}: girl: \"{level.Girl}\" is not one of {string.Join(", ", Names)}; she wears her usual look";
+    }
+
+    public static GirlLooks Load(string path, EventLog log)
+    {
+        if (ContentFile.Read(path, out var problem) is { } text) return Parse(text, log);
+        log.Warning($"girls {Path.GetFileName(path)}: {problem}; the girl keeps her usual look");
+        return new GirlLooks();
+    }
+
+    public static GirlLooks Parse(string json, EventLog log)
+    {
+        var book = new GirlLooks();
+        try
+        {
+            using var doc = JsonDocument.Parse(json, Fields.Json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error("girls: expected an object of looks");
+                return book;
+            }
+            foreach (var look in doc.RootElement.EnumerateObject())
+                if (Read(look, log) is { } l) book._looks[look.Name] = l;
+        }
+        catch (JsonException e)
+        {
+            log.Error($"girls: not valid JSON: {e.Message}");
+        }
+        return book;
+    }
+
+    private static GirlLook? Read(JsonProperty look, EventLog log)
+    {
+        if (look.Value.ValueKind != JsonValueKind.Object)
+        {
+            log.Warning($"girls {look.Name}: expected an object of colours and an accessory; left out");
+            return null;
+        }
+        var f = new Fields(look.Value, look.Name);
+        var l = new GirlLook { Name = look.Name };
+        foreach (var field in look.Value.EnumerateObject())
+        {
+            if (field.Name == AccessoryKey)
+            {
+                l = l with { Accessory = Fields.OrKeep(() => f.OneOf(AccessoryKey, GirlLook.Accessories), l.Accessory, e => log.Warning($"girls {e.Message}; she wears her bow")) };
+                continue;
+            }
+            if (!ColourKeys.TryGetValue(field.Name, out var set))
+            {
+                log.Warning($"girls {f.At(field.Name)}: not one of {string.Join(", ", ColourKeys.Keys.Append(AccessoryKey))}; ignored");
+                continue;
+            }
+            if (Fields.OrKeep(() => (Color?)f.Colour(field.Name), null, e => log.Warning($"girls {e.Message}; the palette's is kept")) is { } c)
+                l = set(l, c);
+        }
+        return l;
+    }
+}
