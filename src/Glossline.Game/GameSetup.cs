@@ -1,6 +1,8 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
+using Glossline.Game.Content.Fixtures;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.Result;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.PaintLab;
@@ -48,7 +50,10 @@ public static class GameSetup
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
         ResultSceneBuilder.Register(engine);
+        FixtureScenes.Register(engine);
         GameReport.Register(engine);
+        MachineKinds.Report(engine);
+        LevelFinishes.Report(engine);
     }
 
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>

@@ -15,7 +15,7 @@ internal static class CommandLine
 
           --headless             no window and no audio device; fixed 1/60 s steps, as fast as possible
           --data-dir DIR         folder for preferences, logs and analytics (default: the user's data folder)
-          --scene NAME           start in this scene instead of the start-up scene
+          --scene NAME           start in this scene instead of the start-up scene; Fixture.* are test scenes to watch
           --set KEY=VALUE        store a preference before the start (int, else float with a '.', else text); repeatable
           --script FILE          play timed inputs from a JSON file
           --bot                  let the autopilot play

@@ -14,7 +14,7 @@ internal sealed record RunOptions
     /// <summary>The autopilot plays as a careless player, its slips drawn from this seed.</summary>
     public int? CarelessSeed { get; init; }
     public double? Seconds { get; init; }
-    /// <summary>Stop once this many frames have been stepped (and, in a window, drawn).</summary>
+    /// <summary>Stop once this many frames have been shown: steps headless, drawn frames in a window.</summary>
     public int? Frames { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }

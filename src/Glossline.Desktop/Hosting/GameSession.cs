@@ -27,11 +27,14 @@ internal sealed class GameSession
     private readonly ScriptPlayer? _script;
     private readonly IAutopilot? _bot;
     private readonly double? _stopAt;
+    private readonly int? _stopAtStep;
+    private int _framesShown;
 
     private readonly string _firstScene;
 
-    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, string firstScene)
+    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, int? stopAtStep, string firstScene)
     {
+        _stopAtStep = stopAtStep;
         _firstScene = firstScene;
         _options = options;
         Engine = engine;
@@ -99,10 +102,17 @@ internal sealed class GameSession
         }
 
         double? stopAt = o.Seconds;
-        if (stopAt == null && o.Headless)
+        int? stopAtStep = null;
+        // A script that says where its run ended stops there, a recording on its step, in a window as headless.
+        if (o.Seconds == null && o.Frames == null && script?.End is { } end)
+        {
+            if (end.Step is { } n) stopAtStep = n;
+            else stopAt = end.At;
+        }
+        if (stopAt == null && stopAtStep == null && o.Headless)
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
-        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, scene);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene);
     }
 
     // A layout that cannot be played is a mistake on the command line; its warnings still show in the log.
@@ -118,9 +128,13 @@ internal sealed class GameSession
 
     private volatile bool _stopRequested;
 
-    /// <summary>True once the run should end: its time is up, the game asked to quit or the user pressed Ctrl+C.</summary>
+    /// <summary>True once the run should end: its time or its frames are up, the game asked to quit or the user pressed Ctrl+C.</summary>
     public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9)
-        || (_options.Frames is { } f && Engine.Time.frameCount >= f);
+        || (_stopAtStep is { } n && Engine.Time.frameCount >= n)
+        || (_options.Frames is { } f && _framesShown >= f);
+
+    /// <summary>A frame was shown: a step headless, a drawn frame in a window (which steps as often as real time is due).</summary>
+    public void FrameShown() => _framesShown++;
 
     /// <summary>Ends the run after the current frame, so the report and saves are still written (Ctrl+C).</summary>
     public IDisposable StopOnInterrupt()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Finish;
 using Glossline.Platform.Mathematics;
 
@@ -7,11 +8,13 @@ namespace Glossline.Game.Tests.Finish;
 
 public class FaceAtlasTests
 {
+    private static readonly FaceLook Look = FaceLook.From(new Palette(GameTuning.Load(GameTuning.DefaultPath, new Glossline.Platform.Hosting.Engine().Log)));
+
     // What a material at half scale shows at a frame's (u, v) with the given offset, wrapping as the GPU does.
     private static Color Seen(Vector2 offset, Vector2 uv)
     {
         var t = uv * FaceAtlas.FrameScale + offset;
-        return FaceAtlas.Texture.GetPixelBilinear(t.X - MathF.Floor(t.X), t.Y - MathF.Floor(t.Y));
+        return FaceAtlas.For(Look).GetPixelBilinear(t.X - MathF.Floor(t.X), t.Y - MathF.Floor(t.Y));
     }
 
     private static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.08f;
@@ -20,8 +23,8 @@ public class FaceAtlasTests
     public void The_resting_frame_has_open_eyes_and_the_applying_frame_shut_ones()
     {
         var eye = FaceAtlas.FeatureUv(0.86f, 0.08f);
-        Assert.False(Near(GirlLook.Default.Skin, Seen(FacialController.RestingFrame, eye)));
-        Assert.True(Near(GirlLook.Default.Skin, Seen(FacialController.ApplyingFrame, eye)));
+        Assert.False(Near(Look.Skin, Seen(FacialController.RestingFrame, eye)));
+        Assert.True(Near(Look.Skin, Seen(FacialController.ApplyingFrame, eye)));
     }
 
     [Fact]

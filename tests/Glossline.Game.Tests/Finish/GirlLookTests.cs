@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Finish;
 using Glossline.Platform.Diagnostics;
@@ -22,17 +23,19 @@ public class GirlLookTests
     [Fact]
     public void The_book_reads_each_look_and_a_bad_value_keeps_her_usual_one_with_a_warning()
     {
-        var log = new Engine().Log;
+        var e = new Engine();
+        var log = e.Log;
+        var usual = FaceLook.From(Palette.For(e));
         var book = GirlLooks.Parse(Book, log);
         Assert.Equal(new[] { "freckled", "odd", "plain" }, book.Names.Order());
-        var freckled = book.Find("freckled")!;
+        var freckled = book.Find("freckled")!.Dress(usual);
         Assert.Equal(Color.FromHex("#AA3311"), freckled.Hair);
         Assert.Equal(GirlLook.Tiara, freckled.Accessory);
-        Assert.Equal(GirlLook.Default.Lash, freckled.Lash);
-        Assert.Equal(GirlLook.Default with { Name = "plain" }, book.Find("plain"));
+        Assert.Equal(usual.Lash, freckled.Lash);
+        Assert.Equal(usual, book.Find("plain")!.Dress(usual));
 
-        var odd = book.Find("odd")!;
-        Assert.Equal(GirlLook.Default.Hair, odd.Hair);
+        var odd = book.Find("odd")!.Dress(usual);
+        Assert.Equal(usual.Hair, odd.Hair);
         Assert.Equal(GirlLook.Bow, odd.Accessory);
         Assert.Equal(Color.FromHex("#102030"), odd.Top);
         var warnings = log.OfKind(LogKind.Warning).Select(w => w.Text).ToList();
@@ -77,11 +80,12 @@ public class GirlLookTests
         LevelFinishes.Build(e, layout, level);
 
         var girl = layout.GetComponentInChildren<FacialEnd>()!.SceneObject.Find(LipsFinishBuilder.FaceName)!;
+        var usual = FaceLook.From(Palette.For(e));
         var hairBack = girl.Find("HairBack")!.GetComponent<MeshRenderer>()!.material!;
-        Assert.Equal(hair == null ? GirlLook.Default.Hair : Color.FromHex(hair), hairBack.color);
+        Assert.Equal(hair == null ? usual.Hair : Color.FromHex(hair), hairBack.color);
         Assert.Equal(tiara, girl.Find("Point") != null);
         Assert.Equal(!tiara, girl.Find("Bow") != null);
-        var look = tiara ? GirlLooks.Parse(Book, new Engine().Log).Find(name)! : GirlLook.Default;
+        var look = tiara ? GirlLooks.Parse(Book, new Engine().Log).Find(name)!.Dress(usual) : usual;
         Assert.Same(FaceAtlas.For(look), girl.GetComponentInChildren<FacialController>()!.FaceMaterial!.mainTexture);
     }
 }

@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Finish;
 using Glossline.Game.Machines;
@@ -35,7 +36,7 @@ public class LipsFinishFieldTests
         Assert.NotNull(finish);
         Assert.Equal(60f, finish.Transform.LocalPosition.Z);
         Assert.Equal(new LipsFinishOptions().FrameTime, finish.facialController!.routineSpeed);
-        Assert.Equal(FaceLook.Lips, finish.facialController.LipsMaterial!.GetColor(Material.ColorProperty));
+        Assert.Equal(Palette.For(e)["lips"], finish.facialController.LipsMaterial!.GetColor(Material.ColorProperty));
     }
 
     [Fact]
@@ -55,11 +56,11 @@ public class LipsFinishFieldTests
     [Fact]
     public void The_face_shows_its_resting_frame_of_the_atlas_on_both_animated_materials()
     {
-        var (_, finish) = Build("");
+        var (e, finish) = Build("");
         var face = finish!.facialController!;
         foreach (var m in new[] { face.FaceMaterial!, face.LipsMaterial! })
         {
-            Assert.Same(FaceAtlas.Texture, m.mainTexture);
+            Assert.Same(FaceAtlas.For(FaceLook.From(Palette.For(e))), m.mainTexture);
             Assert.Equal(FacialController.RestingFrame, m.mainTextureOffset);
         }
         // The lips are see-through around their shape, so the face shows between them and the strip's edge.

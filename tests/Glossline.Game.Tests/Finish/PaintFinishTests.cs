@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
@@ -38,7 +39,7 @@ public class PaintFinishTests
             Assert.True(PaintLayout.Near(expected, pixel), $"quarter {quarter}: expected {expected}, found {pixel}");
         }
         // Away from the stroke the board keeps its own colour.
-        Assert.True(PaintLayout.Near(new PaintFinishOptions().CanvasColor, p.Canvas!.GetPixel(4, 4)));
+        Assert.True(PaintLayout.Near(Palette.For(p.Engine)["canvas"], p.Canvas!.GetPixel(4, 4)));
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public class PaintFinishTests
         var frames = 0;
         while (!p.Finish.HandedOver && frames++ < 400) p.Engine.Step(step);
         Assert.True(p.Finish.HandedOver);
-        var canvasColour = new PaintFinishOptions().CanvasColor;
+        var canvasColour = Palette.For(p.Engine)["canvas"];
         var gaps = Enumerable.Range(0, 401).Select(i => i / 400f)
             .Where(share => PaintLayout.Near(canvasColour, p.PixelAt(share))).ToList();
         Assert.True(gaps.Count == 0, "unpainted at " + string.Join(", ", gaps.Select(g => g.ToString("0.000"))));

@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Game;
 using Glossline.Game.Flow;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
@@ -19,7 +20,7 @@ public class PaintLayoutPlayThroughTests
         Assert.Equal(0, gm.LipstickApplied);
         Assert.Equal(2, GameData.GetLevel());
         var canvas = Glossline.Game.Finish.PaintFinish.Live!.canvas!.Textures![0].painter!.Canvas!;
-        var bare = new PaintFinishOptions().CanvasColor;
+        var bare = Palette.For(h.Engine)["canvas"];
         var painted = canvas.GetPixels32().Count(c => Math.Abs(c.r - bare.r * 255f) > 8 || Math.Abs(c.g - bare.g * 255f) > 8 || Math.Abs(c.b - bare.b * 255f) > 8);
         // The stroke covers a good share of the board: a continuous trail, not a few dots.
         Assert.True(painted > canvas.width * canvas.height / 20, $"only {painted} pixels painted");

@@ -32,14 +32,36 @@ public class RunServicesTests
     {
         var f = new RunFixture();
         f.Manager.currentMoney = start;
+        Change(f, op, amount);
+        Assert.Equal(expected, f.Manager.currentMoney);
+        Assert.Equal(expected.ToString(), f.Player.textCurrentMoney!.text);
+    }
+
+    private static void Change(RunFixture f, string op, int amount)
+    {
         switch (op)
         {
             case "holder": f.Manager.HolderChanged(amount); break;
             case "shape": f.Manager.ShapeChanged(amount); break;
             default: f.Manager.ShadeAdded(amount); break;
         }
-        Assert.Equal(expected, f.Manager.currentMoney);
-        Assert.Equal(expected.ToString(), f.Player.textCurrentMoney!.text);
+    }
+
+    [Theory]
+    [InlineData("holder", int.MaxValue - 2, 5)]
+    [InlineData("shape", int.MaxValue - 1, int.MaxValue)]
+    [InlineData("shade", int.MaxValue, 1)]
+    public void Money_near_the_integer_limit_holds_there_rather_than_wrapping_to_nothing(string op, int start, int amount)
+    {
+        var f = new RunFixture();
+        f.Manager.currentMoney = start;
+        Change(f, op, amount);
+        Assert.Equal(int.MaxValue, f.Manager.currentMoney);
+        Assert.Equal(int.MaxValue.ToString(), f.Player.textCurrentMoney!.text);
+
+        // A loss afterwards counts down from the limit.
+        f.Manager.HolderChanged(-7);
+        Assert.Equal(int.MaxValue - 7, f.Manager.currentMoney);
     }
 
     private static List<SceneObject> Pool(RunFixture f, params bool[] active) =>

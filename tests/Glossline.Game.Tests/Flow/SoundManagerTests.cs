@@ -118,19 +118,37 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stored_music_OFF_starts_no_track_and_switching_it_on_starts_the_level_s_track()
+    public void Stored_music_OFF_mutes_the_track_which_still_plays_and_switching_it_on_only_turns_it_up()
     {
         _engine.Prefs.SetString("Music", "OFF");
         var sm = Build();
+        Assert.Equal(0f, sm.bg!.volume);
         sm.PlayMusic(0);
-        Assert.False(sm.bg!.isPlaying);
-        Assert.Empty(_audio.Played);
+        Assert.True(sm.bg.isPlaying);
+        Assert.Equal(0f, sm.bg.volume);
+        Assert.Equal(new[] { "bg1" }, _audio.Played);
 
+        _engine.RunSeconds(0.5);
         _engine.Prefs.SetString("Music", "ON");
         sm.CheckTheMusic();
         Assert.True(sm.bg.isPlaying);
         Assert.Equal(1f, sm.bg.volume);
-        Assert.Equal(new[] { sm.bg.clip!.name }, _audio.Played);
+        Assert.Equal(new[] { "bg1" }, _audio.Played);
+        Assert.Empty(_audio.Resumed);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData("ON", 1f)]
+    [InlineData("off", 1f)]
+    [InlineData("OFF", 0f)]
+    public void Only_the_exact_text_OFF_mutes_the_music(string? stored, float volume)
+    {
+        if (stored != null) _engine.Prefs.SetString("Music", stored);
+        var sm = Build();
+        sm.PlayMusic(0);
+        Assert.Equal(volume, sm.bg!.volume);
+        Assert.True(sm.bg.isPlaying);
     }
 
     [Fact]
@@ -144,6 +162,67 @@ public class SoundManagerTests
         _engine.Prefs.SetString("Music", "ON");
         sm.CheckTheMusic();
         Assert.False(sm.bg!.isPlaying);
+    }
+
+    [Fact]
+    public void The_effect_ids_are_the_fixed_table_and_no_more()
+    {
+        string[] table =
+        {
+            "none", "click", "sell", "collected", "lossLipstic", "shade", "shape", "fireMachineStart", "fireSound",
+            "decorateStart", "decorate", "girlkiss", "girllaugh", "wowGirl", "success",
+        };
+        Assert.Equal(table, Enum.GetNames<eSoundClipType>());
+        Assert.Equal(Enumerable.Range(0, table.Length), Enum.GetValues<eSoundClipType>().Select(v => (int)v));
+    }
+
+    [Theory]
+    [InlineData(ExtraSound.Crash, "crash")]
+    [InlineData(ExtraSound.Whoosh, "whoosh")]
+    [InlineData(ExtraSound.Tick, "tick")]
+    public void The_game_s_own_sounds_play_on_their_own_sources_even_with_every_effect_source_busy(ExtraSound sound, string clip)
+    {
+        var sm = Build(sources: 2);
+        sm.PlayClip(eSoundClipType.success);
+        sm.PlayClip(eSoundClipType.shade);
+
+        ExtraSounds.Request(sound);
+
+        Assert.Contains(clip, SoundsLogged());
+        Assert.Equal(new[] { "success", "shade" }, sm.listOfAudioSource.Select(s => s.clip!.name));
+        Assert.Contains(sm.GetComponent<ExtraSounds>()!.sources, s => s.isPlaying && s.clip!.name == clip);
+    }
+
+    [Fact]
+    public void The_sound_switch_silences_the_game_s_own_sounds_too()
+    {
+        _engine.Prefs.SetString("Sound", "OFF");
+        var sm = Build();
+        ExtraSounds.Request(ExtraSound.Crash);
+        Assert.DoesNotContain(sm.GetComponent<ExtraSounds>()!.sources, s => s.isPlaying);
+        Assert.Empty(SoundsLogged());
+    }
+
+    [Fact]
+    public void A_button_ticks_through_the_game_s_own_sounds_and_asks_the_effect_table_for_nothing()
+    {
+        var sm = Build(sources: 1);
+        Platform.UI.Button button = null!;
+        _engine.Graph.Build(() =>
+        {
+            var canvas = _engine.Graph.Create("Canvas");
+            canvas.Add(new Platform.UI.Canvas());
+            canvas.Add(new Platform.UI.RectTransform());
+            var o = _engine.Graph.Create("Button", canvas.Transform);
+            o.Add(new Platform.UI.RectTransform());
+            button = o.Add(new Platform.UI.Button());
+        });
+        _engine.Run(1);
+
+        button.Click();
+
+        Assert.Equal(new[] { "tick" }, SoundsLogged());
+        Assert.DoesNotContain(sm.listOfAudioSource, s => s.isPlaying);
     }
 
     private sealed class MusicOnStart : Platform.Scene.Component

@@ -44,15 +44,15 @@ public class SwitchButtonTests
     }
 
     [Fact]
-    public void Toggling_music_twice_stores_OFF_then_ON_holding_the_track_then_going_on_where_it_was()
+    public void Toggling_music_twice_stores_OFF_then_ON_and_the_volume_follows_without_a_restart()
     {
         _sound.PlayMusic(0);
         var starts = _audio.Played.Count;
 
         _music.SwitchClick();
         Assert.Equal("OFF", _engine.Prefs.GetString("Music"));
-        Assert.False(_sound.bg!.isPlaying);
-        Assert.True(_sound.bg.isPaused);
+        Assert.Equal(0f, _sound.bg!.volume);
+        Assert.True(_sound.bg.isPlaying);
         Assert.True(_music.img!.enabled);
         Assert.Equal("OFF", _music.stateText!.text);
 
@@ -62,9 +62,10 @@ public class SwitchButtonTests
         Assert.Equal("ON", _music.stateText.text);
 
         Assert.True(_sound.bg.isPlaying);
-        // Resumed, not restarted from the top.
+        // The track ran on muted: it is neither restarted nor held and resumed.
         Assert.Equal(starts, _audio.Played.Count);
-        Assert.Equal(new[] { _sound.bg.clip!.name }, _audio.Resumed);
+        Assert.Empty(_audio.Paused);
+        Assert.Empty(_audio.Resumed);
     }
 
     [Theory]

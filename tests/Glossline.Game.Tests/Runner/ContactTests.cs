@@ -9,6 +9,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
+using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Tests.Runner;
 
@@ -29,6 +30,9 @@ public class ContactTests
     public void A_knock_takes_the_last_lipstick_and_logs_as_it_goes(int stack, int left, int logs)
     {
         var (f, l) = Stack(stack);
+        var knocked = l[^1];
+        var from = knocked.Transform.Position;
+        var look = Look(knocked.SceneObject, knocked.shadow);
         var bar = f.Touch("Bar", Player.HitTag);
         f.Player.OnTriggerEnter(bar);
         f.Frames(1);
@@ -38,17 +42,26 @@ public class ContactTests
         Assert.False(f.Player.die);
         Assert.Equal(stack, f.Manager.currentMoney);
         Assert.Equal(Enumerable.Range(0, left), f.Player.collectedItems.Select(c => c.id));
+        // The stack's own lipstick is gone with the hit.
+        Assert.True(knocked.SceneObject.IsDestroyed);
 
-        // It tumbles away rather than vanishing, touching nothing on the way, and is gone once out of sight.
-        var knocked = l[^1];
-        var from = knocked.Transform.Position;
-        Assert.NotNull(knocked.GetComponent<Tumble>());
-        Assert.All(knocked.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.False(c.enabled));
+        // What tumbles away is a copy made for the effect: the same look, touching nothing, gone once out of sight.
+        var tumble = Assert.Single(f.Engine.Graph.FindAll<Tumble>());
+        Assert.Equal(look, Look(tumble.SceneObject, null));
+        Assert.Empty(tumble.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true));
         f.Seconds(0.3);
-        Assert.True(knocked.Transform.Position.Y > from.Y + 0.5f, "it does not fly up");
+        Assert.True(tumble.Transform.Position.Y > from.Y + 0.5f, "it does not fly up");
         f.Seconds(1.5);
-        Assert.True(knocked.IsDestroyed);
+        Assert.True(tumble.SceneObject.IsDestroyed);
     }
+
+    // The meshes and colours a player sees on an object, in a stable order.
+    private static List<string> Look(SceneObject o, SceneObject? leaveOut) =>
+        o.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.SceneObject != leaveOut && r.SceneObject.ActiveInHierarchy)
+            .Select(r => r.mesh!.name + " " + string.Join(",", r.materials.Select(m => m.color.ToString())))
+            .Order()
+            .ToList();
 
     [Fact]
     public void The_knocked_off_lipstick_bursts_where_it_stood()

@@ -20,7 +20,7 @@ public class HandOverTests
         """;
 
     [Fact]
-    public void A_runner_let_go_of_off_centre_reaches_the_mountain_without_a_sideways_jump()
+    public void A_runner_let_go_of_off_centre_keeps_its_line_to_the_end_point_then_eases_onto_the_first_box()
     {
         var h = LayoutHost.Load(Layout);
         LayoutHost.Play(h);
@@ -28,21 +28,27 @@ public class HandOverTests
         h.Engine.Input.FeedKey(Key.Right, true);
         Assert.True(h.RunUntil(() => player.Transform.Position.X >= 1.4f, 5));
         h.Engine.Input.FeedKey(Key.Right, false);
+        h.Engine.Run(1);
+        var line = player.Transform.Position.X;
 
-        float last = player.Transform.Position.X, worst = 0f;
+        float last = line, worst = 0f, drift = 0f;
         bool climbed = false;
         h.RunUntil(() =>
         {
             var x = player.Transform.Position.X;
-            worst = Math.Max(worst, Math.Abs(x - last));
+            if (player.enabled) drift = Math.Max(drift, Math.Abs(x - line));
+            else worst = Math.Max(worst, Math.Abs(x - last));
             last = x;
             climbed |= EndMountain.Live?.Climbing == true;
             return climbed && EndMountain.Live?.Climbing == false;
         }, 15);
 
         Assert.True(climbed, $"the runner never reached the mountain: z {player.Transform.Position.Z}, money {GameManager.Live!.currentMoney}, enabled {player.enabled}, scale {h.Engine.Time.timeScale}");
-        Assert.True(worst < 0.25f, $"the runner moved {worst:0.00} sideways in one frame");
-        Assert.Equal(0f, player.Transform.Position.X, 0.05f);
+        Assert.Equal(0f, drift);
+        Assert.True(player.isFinish);
+        // The whole way from its line to the column's centre in one frame would be a jump.
+        Assert.True(worst < line * 0.5f, $"the runner moved {worst:0.00} of {line:0.00} sideways in one frame");
+        Assert.Equal(EndMountain.Live!.listOfBoxes[0].box.Transform.Position.X, player.Transform.Position.X, 3);
         Assert.Contains("whoosh", h.Engine.Log.OfKind(Platform.Diagnostics.LogKind.Sound).Select(e => e.Text));
     }
 }

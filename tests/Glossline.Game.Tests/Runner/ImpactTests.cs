@@ -6,7 +6,7 @@ using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Tests.Runner;
 
-/// <summary>A crash and a pick-up are felt: burst, sound, shake, a moment of slow motion, "+1" and a pulse.</summary>
+/// <summary>A crash, a knock and a pick-up are felt: burst, shake, a moment of slow motion, "+1" and a pulse; a crash also sounds.</summary>
 public class ImpactTests
 {
     private static List<string> Sounds(GameHost h) => h.Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).ToList();
@@ -32,6 +32,29 @@ public class ImpactTests
         h.RunUntil(() => { moved = MathF.Max(moved, Vector3.Distance(cam.Position, rest)); return !gm.shake!.Shaking; }, 2);
         Assert.True(moved > 0.02f, "the camera did not shake");
         Assert.True(h.RunUntil(() => h.Engine.Time.timeScale == 1f, 2), "time never came back to full speed");
+    }
+
+    [Fact]
+    public void A_knock_bursts_shakes_the_camera_and_dips_time_without_a_sound()
+    {
+        var h = LayoutHost.Load("""
+            { "length": 60, "items": [
+              { "kind": "lipstick", "x": 0, "z": 6, "count": 2, "spacing": 1.0 },
+              { "kind": "obstacle", "type": "knock", "x": 0, "z": 16, "width": 2 } ] }
+            """);
+        LayoutHost.Play(h);
+        var gm = GameManager.Live!;
+        var player = gm.CurrentPlayer!;
+        h.Engine.Input.FeedPrimary(true);
+        Assert.True(h.RunUntil(() => player.collectedItems.Count == 2, 5), "the lipsticks were never picked up");
+        var before = Sounds(h).Count;
+        Assert.True(h.RunUntil(() => player.collectedItems.Count == 1, 5), "the bar never knocked a lipstick off");
+
+        Assert.Equal(before, Sounds(h).Count);
+        Assert.Contains(gm.effectObstacleHit, b => b.ActiveSelf);
+        Assert.True(h.Engine.Time.timeScale < 1f, "no slow motion");
+        Assert.True(gm.shake!.Shaking, "the camera does not shake");
+        Assert.False(player.die);
     }
 
     [Fact]

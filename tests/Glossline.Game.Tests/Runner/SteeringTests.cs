@@ -71,18 +71,19 @@ public class SteeringTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Past_the_track_end_the_runner_glides_to_the_centre_held_or_not_whatever_the_drag(bool held)
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    [InlineData(0f)]
+    public void Past_the_track_end_the_runner_keeps_its_x_until_held_then_steers_to_the_centre_whatever_the_drag(float drag)
     {
         var f = Fixture(leftRightSpeed: 60f);
         f.Player.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
         f.Player.isFinish = true;
-        f.Frames(1);
-        Assert.InRange(f.Player.Transform.LocalPosition.X, 0.5f, 1.49f);
-        if (held) Drag(f, 3f);
-        f.Frames(60);
-        Assert.Equal(0f, f.Player.Transform.LocalPosition.X, 0.02f);
+        f.Frames(30);
+        Assert.Equal(1.5f, f.Player.Transform.LocalPosition.X);
+        Drag(f, drag);
+        Assert.Equal(0f, f.Player.CurrentTarget.X);
+        Assert.Equal(0f, f.Player.Transform.LocalPosition.X, 4);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Screens;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Screens;
 
@@ -10,7 +11,8 @@ public class LeaderboardTests
 {
     private sealed class Board
     {
-        public Board()
+        /// <summary>A board of the page's rows, or of its first <paramref name="rows"/> only.</summary>
+        public Board(int rows = LeaderboardPageBuilder.Rows)
         {
             Run = new RunFixture();
             Run.Engine.Graph.Build(() =>
@@ -21,6 +23,8 @@ public class LeaderboardTests
                 Page = LeaderboardPageBuilder.Build(canvas.Transform);
             });
             Run.Manager.leaderboardUi = Page;
+            foreach (var row in Page.leaderboardElements.Skip(rows)) row.SetActive(false);
+            Page.leaderboardElements.RemoveRange(rows, Page.leaderboardElements.Count - rows);
         }
 
         public RunFixture Run { get; }
@@ -35,15 +39,7 @@ public class LeaderboardTests
             Page.SetLeaderboard(rank, count);
         }
 
-        public bool RunUntilNext(double seconds)
-        {
-            for (int i = 0; i < seconds * 60; i++)
-            {
-                if (Page.nextButton!.ActiveSelf) return true;
-                Run.Frames(1);
-            }
-            return Page.nextButton!.ActiveSelf;
-        }
+        public bool RunUntilNext(double seconds) => Run.Engine.RunUntil(() => Page.nextButton!.ActiveSelf, seconds);
     }
 
     [Fact]
@@ -91,6 +87,7 @@ public class LeaderboardTests
     [InlineData(8, 8584, 1)]
     [InlineData(10, 8587, 4)]
     [InlineData(12, 8587, 4)]
+    [InlineData(-4, 8592, 9)]
     public void The_rise_is_the_count_unless_it_would_leave_too_few_rows_then_rows_minus_10(int count, int rank, int row)
     {
         var b = new Board();
@@ -113,6 +110,37 @@ public class LeaderboardTests
 
         b.Page.ButtonLeaderboardNext();
         Assert.Equal(8583, GameData.GetPlayerRank());
+    }
+
+    [Theory]
+    [InlineData(9, 1, 8591, 2)]
+    [InlineData(9, 3, 8590, 1)]
+    [InlineData(8, 3, 8591, 1)]
+    [InlineData(8, 12, 8591, 1)]
+    [InlineData(7, 3, 8592, 1)]
+    public void On_a_board_under_ten_rows_the_rise_never_goes_negative_and_stops_at_the_top_row_written(int rows, int count, int rank, int row)
+    {
+        var b = new Board(rows);
+        b.Show(8592, count);
+        Assert.Equal(rank, b.Page.playerRank);
+        Assert.Equal(row, b.Page.playerRankAt);
+        Assert.Same(b.Page.leaderboardElements[row], b.Page.rankElement);
+        Assert.True(b.RunUntilNext(5));
+        Assert.Equal("#" + rank + "  You", b.Badge);
+
+        b.Page.ButtonLeaderboardNext();
+        Assert.Equal(rank, GameData.GetPlayerRank());
+    }
+
+    [Fact]
+    public void A_board_too_short_to_show_the_old_rank_keeps_the_rank()
+    {
+        var b = new Board(6);
+        b.Show(8592, 3);
+        Assert.Equal(8592, b.Page.playerRank);
+        Assert.True(b.RunUntilNext(1.2));
+        b.Page.ButtonLeaderboardNext();
+        Assert.Equal(8592, GameData.GetPlayerRank());
     }
 
     [Fact]

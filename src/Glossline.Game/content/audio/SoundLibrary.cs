@@ -5,7 +5,7 @@ using static Glossline.Game.Content.Audio.Synth;
 namespace Glossline.Game.Content.Audio;
 
 /// <summary>
-/// The game's effect clips, synthesised once per process (immutable, so sharing them across engines is safe).
+/// The game's effect clips, by effect id and for its own extra sounds, synthesised once per process (immutable, so sharing them across engines is safe).
 /// Each is short and sits in its own register, so overlapping effects stay readable.
 /// </summary>
 internal static class SoundLibrary
@@ -13,6 +13,7 @@ internal static class SoundLibrary
     private const float EffectPeak = 0.8f;
 
     private static readonly Lazy<IReadOnlyDictionary<eSoundClipType, AudioClip>> Clips = new(BuildAll);
+    private static readonly Lazy<IReadOnlyDictionary<ExtraSound, AudioClip>> Extras = new(BuildExtras);
 
     /// <summary>Source volume per effect: the frequent ones sit lower so a long stack does not tire the ear.</summary>
     public static float VolumeOf(eSoundClipType type) => type switch
@@ -25,10 +26,14 @@ internal static class SoundLibrary
         _ => 0.8f,
     };
 
+    public static float VolumeOf(ExtraSound sound) => sound == ExtraSound.Tick ? VolumeOf(eSoundClipType.click) : 0.8f;
+
     public static AudioClip Get(eSoundClipType type) => Clips.Value[type];
 
+    public static AudioClip Get(ExtraSound sound) => Extras.Value[sound];
+
     /// <summary>Starts the synthesis on a worker thread; whoever needs a clip first waits for it there (a failure shows there too).</summary>
-    public static void Warm() => Task.Run(() => Clips.Value);
+    public static void Warm() => Task.Run(() => (Clips.Value, Extras.Value));
 
     public static IEnumerable<eSoundClipType> Types =>
         Enum.GetValues<eSoundClipType>().Where(t => t != eSoundClipType.none);
@@ -36,18 +41,16 @@ internal static class SoundLibrary
     private static IReadOnlyDictionary<eSoundClipType, AudioClip> BuildAll() =>
         Types.ToDictionary(t => t, t => new AudioClip(t.ToString(), Render(t), SampleRate));
 
+    private static IReadOnlyDictionary<ExtraSound, AudioClip> BuildExtras() =>
+        Enum.GetValues<ExtraSound>().ToDictionary(t => t, t => new AudioClip(ExtraSounds.ClipName(t), Render(t), SampleRate));
+
     /// <summary>Synthesises one effect afresh (the cached clips come from here).</summary>
     internal static float[] Render(eSoundClipType type)
     {
         switch (type)
         {
             case eSoundClipType.click:
-            {
-                var s = new Synth(0.06f);
-                s.Tone(0, 0.05f, _ => 2200f, Pluck(1f, 0.001f, 0.01f));
-                s.Noise(0, 0.02f, _ => 5000f, 2f, Pluck(0.5f, 0.001f, 0.004f));
-                return s.Finish(0.6f);
-            }
+                return Tick();
             case eSoundClipType.sell:
             {
                 // The classic two-step coin: a short B5 straight into a ringing E6.
@@ -181,25 +184,45 @@ internal static class SoundLibrary
                 s.Tone(0.36f, 0.8f, _ => Midi(96), Pluck(0.2f, 0.002f, 0.2f), Wave.Bell);
                 return s.Finish(0.85f);
             }
-            case eSoundClipType.crash:
-            {
-                // A thud with a crack on top: the body drops in pitch, a burst of noise breaks it up.
-                var s = new Synth(0.5f);
-                s.Tone(0, 0.45f, t => 45f + 140f * MathF.Exp(-t / 0.06f), Pluck(1f, 0.001f, 0.16f), Wave.Soft);
-                s.Noise(0, 0.25f, t => 1800f - 4000f * t, 1.1f, Pluck(0.9f, 0.0005f, 0.06f));
-                s.Noise(0.03f, 0.12f, _ => 5000f, 2f, Pluck(0.35f, 0.001f, 0.03f));
-                return s.Finish(EffectPeak);
-            }
-            case eSoundClipType.whoosh:
-            {
-                // Air rushing past: band noise that sweeps up and away.
-                var s = new Synth(0.55f);
-                s.Noise(0, 0.55f, t => 300f + 3200f * (t / 0.55f), 1.6f, Swell(1f, 0.55f, 0.45f));
-                s.Noise(0.05f, 0.4f, t => 900f + 5000f * (t / 0.4f), 3f, Swell(0.35f, 0.4f, 0.5f));
-                return s.Finish(0.7f);
-            }
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, null);
         }
+    }
+
+    /// <summary>Synthesises one of the game's own sounds, those no effect id names.</summary>
+    internal static float[] Render(ExtraSound sound) => sound switch
+    {
+        ExtraSound.Crash => Crash(),
+        ExtraSound.Whoosh => Whoosh(),
+        // A button's tick is the same short click the effect table holds, played through its own path.
+        ExtraSound.Tick => Tick(),
+        _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, null),
+    };
+
+    private static float[] Tick()
+    {
+        var s = new Synth(0.06f);
+        s.Tone(0, 0.05f, _ => 2200f, Pluck(1f, 0.001f, 0.01f));
+        s.Noise(0, 0.02f, _ => 5000f, 2f, Pluck(0.5f, 0.001f, 0.004f));
+        return s.Finish(0.6f);
+    }
+
+    private static float[] Crash()
+    {
+        // A thud with a crack on top: the body drops in pitch, a burst of noise breaks it up.
+        var s = new Synth(0.5f);
+        s.Tone(0, 0.45f, t => 45f + 140f * MathF.Exp(-t / 0.06f), Pluck(1f, 0.001f, 0.16f), Wave.Soft);
+        s.Noise(0, 0.25f, t => 1800f - 4000f * t, 1.1f, Pluck(0.9f, 0.0005f, 0.06f));
+        s.Noise(0.03f, 0.12f, _ => 5000f, 2f, Pluck(0.35f, 0.001f, 0.03f));
+        return s.Finish(EffectPeak);
+    }
+
+    private static float[] Whoosh()
+    {
+        // Air rushing past: band noise that sweeps up and away.
+        var s = new Synth(0.55f);
+        s.Noise(0, 0.55f, t => 300f + 3200f * (t / 0.55f), 1.6f, Swell(1f, 0.55f, 0.45f));
+        s.Noise(0.05f, 0.4f, t => 900f + 5000f * (t / 0.4f), 3f, Swell(0.35f, 0.4f, 0.5f));
+        return s.Finish(0.7f);
     }
 }

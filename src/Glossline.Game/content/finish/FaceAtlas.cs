@@ -10,7 +10,7 @@ namespace Glossline.Game.Content.Finish;
 /// with the lips in white and greys, which the lips' colour tints. The face materials show one frame at a
 /// time at half scale: offset (1, 0) wraps to the resting frame in the lower-left quarter, (1.5, 0.5) to the
 /// applying frame (eyes shut, lips puckered) in the upper-right one. Drawn once for each look, the first
-/// time a girl wears it.
+/// time it is needed.
 /// </summary>
 internal static class FaceAtlas
 {
@@ -21,12 +21,10 @@ internal static class FaceAtlas
     // Kept clear around each region so filtering never pulls in the neighbour.
     private const float Margin = 3f / (Size / 2f);
 
-    private static readonly ConcurrentDictionary<GirlLook, Lazy<Texture2D>> Drawn = new();
+    // Drawing a frame pair takes a while: engines showing the same look share one texture.
+    private static readonly ConcurrentDictionary<FaceLook, Lazy<Texture2D>> Drawn = new();
 
-    /// <summary>The atlas of the palette's own girl.</summary>
-    public static Texture2D Texture => For(GirlLook.Default);
-
-    public static Texture2D For(GirlLook look) => Drawn.GetOrAdd(look, l => new Lazy<Texture2D>(() => Build(l))).Value;
+    public static Texture2D For(FaceLook look) => Drawn.GetOrAdd(look, l => new Lazy<Texture2D>(() => Build(l))).Value;
 
     /// <summary>Where a point of the face front (face units) lies in a frame.</summary>
     public static Vector2 FeatureUv(float x, float y)
@@ -48,18 +46,18 @@ internal static class FaceAtlas
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static Texture2D Build(GirlLook look)
+    private static Texture2D Build(FaceLook look)
     {
         var tex = new Texture2D(Size, Size, "face-atlas") { wrapMode = TextureWrap.Repeat, isReadable = false };
         tex.Fill(look.Skin);
         const int frame = Size / 2;
-        DrawFrame(tex, 0, 0, look, applying: false);
-        DrawFrame(tex, frame, frame, look, applying: true);
+        DrawFrame(tex, look, 0, 0, applying: false);
+        DrawFrame(tex, look, frame, frame, applying: true);
         tex.Apply();
         return tex;
     }
 
-    private static void DrawFrame(Texture2D tex, int fx, int fy, GirlLook look, bool applying)
+    private static void DrawFrame(Texture2D tex, FaceLook look, int fx, int fy, bool applying)
     {
         const int frame = Size / 2;
         var lipsHeight = (int)(frame * LipsShare);

@@ -11,7 +11,7 @@ internal static class FaceFeatures
     private static readonly Vector2 EyeRadii = new(0.52f, 0.46f);
     private const float IrisRadius = 0.35f;
 
-    public static void Draw(FacePainter p, GirlLook look, bool applying)
+    public static void Draw(FacePainter p, FaceLook look, bool applying)
     {
         Shading(p, look);
         foreach (var side in new[] { -1f, 1f })
@@ -28,7 +28,7 @@ internal static class FaceFeatures
     }
 
     // A soft shadow under the jaw and at the temples gives the flat drawing some roundness.
-    private static void Shading(FacePainter p, GirlLook look)
+    private static void Shading(FacePainter p, FaceLook look)
     {
         var r = FaceLook.HeadRadii;
         p.Glow(new Vector2(-r.X, -r.Y), new Vector2(r.X, r.Y), q =>
@@ -44,7 +44,7 @@ internal static class FaceFeatures
         return MathF.Max(0f, 1f - k);
     }
 
-    private static void Brow(FacePainter p, GirlLook look, float side, bool applying)
+    private static void Brow(FacePainter p, FaceLook look, float side, bool applying)
     {
         var lift = applying ? 0.1f : 0f;
         var inner = new Vector2(side * 0.38f, 0.78f + lift);
@@ -53,17 +53,17 @@ internal static class FaceFeatures
         p.Curve(inner, top, outer, 0.12f, 0.05f, look.Brow);
     }
 
-    private static void OpenEye(FacePainter p, GirlLook look, float side)
+    private static void OpenEye(FacePainter p, FaceLook look, float side)
     {
         var c = new Vector2(side * EyeX, EyeY);
-        p.Ellipse(c, EyeRadii, FaceLook.EyeWhite);
+        p.Ellipse(c, EyeRadii, look.EyeWhite);
         // The iris sits a little low and is cut by the eye's outline.
         var iris = c + new Vector2(side * -0.03f, -0.04f);
         p.Shape(iris - new Vector2(IrisRadius), iris + new Vector2(IrisRadius), q =>
             MathF.Max(Vector2.Distance(q, iris) - IrisRadius, FacePainter.EllipseDistance(q - c, EyeRadii)), look.IrisDeep);
         p.Shape(iris - new Vector2(IrisRadius), iris + new Vector2(IrisRadius), q =>
             MathF.Max(Vector2.Distance(q, iris + new Vector2(0f, -0.04f)) - IrisRadius * 0.78f, FacePainter.EllipseDistance(q - c, EyeRadii)), look.Iris);
-        p.Ellipse(iris, new Vector2(0.13f), FaceLook.Pupil);
+        p.Ellipse(iris, new Vector2(0.13f), look.Pupil);
         p.Ellipse(iris + new Vector2(0.1f, 0.11f), new Vector2(0.085f), Color.white);
         p.Ellipse(iris + new Vector2(-0.1f, -0.12f), new Vector2(0.04f), Color.white.WithAlpha(0.85f));
 
@@ -81,7 +81,7 @@ internal static class FaceFeatures
     }
 
     // Shut in delight: a curve bowed upwards with its lashes hanging from it.
-    private static void ShutEye(FacePainter p, GirlLook look, float side)
+    private static void ShutEye(FacePainter p, FaceLook look, float side)
     {
         var c = new Vector2(side * EyeX, EyeY);
         var inner = c + new Vector2(-side * EyeRadii.X, -0.05f);
@@ -95,7 +95,7 @@ internal static class FaceFeatures
         }
     }
 
-    private static void Nose(FacePainter p, GirlLook look)
+    private static void Nose(FacePainter p, FaceLook look)
     {
         var tip = new Vector2(0.05f, -0.5f);
         p.Curve(tip + new Vector2(-0.16f, 0.02f), tip + new Vector2(0f, -0.1f), tip + new Vector2(0.14f, 0.03f), 0.035f, 0.05f, look.SkinShadow);
@@ -103,7 +103,7 @@ internal static class FaceFeatures
     }
 
     // Swept bangs: rounded locks hanging from the top of the head, a little longer on the left.
-    private static void Bangs(FacePainter p, GirlLook look)
+    private static void Bangs(FacePainter p, FaceLook look)
     {
         var r = FaceLook.HeadRadii;
         float Hairline(float x)
@@ -122,7 +122,7 @@ internal static class FaceFeatures
     }
 
     // Round frames over both eyes joined by a bridge, with a faint tint in the lenses.
-    private static void Glasses(FacePainter p, GirlLook look)
+    private static void Glasses(FacePainter p, FaceLook look)
     {
         var radii = EyeRadii * new Vector2(1.32f, 1.42f);
         const float Rim = 0.075f;

@@ -15,19 +15,20 @@ internal static class GirlAccessories
     // Where the bow's knot and the flower's heart sit: high on her left, in the hair.
     private static readonly Vector3 HairSpot = new(1.35f, FaceLook.HeadRadii.Y * 0.78f, -0.55f);
 
-    public static void Build(SceneGraph g, Transform girl, GirlLook look)
+    /// <param name="gold">The metal of studs and a flower's heart.</param>
+    public static void Build(SceneGraph g, Transform girl, FaceLook look, Color gold)
     {
         var main = LipsFinishBuilder.Paint(look.Accessory, look.AccessoryColor, Color.white);
         switch (look.Accessory)
         {
             case GirlLook.Bow: Bow(g, girl, main, look); break;
-            case GirlLook.Flower: Flower(g, girl, main); break;
-            case GirlLook.Earrings: Earrings(g, girl, main); break;
-            case GirlLook.Tiara: Tiara(g, girl, main); break;
+            case GirlLook.Flower: Flower(g, girl, main, gold); break;
+            case GirlLook.Earrings: Earrings(g, girl, main, gold); break;
+            case GirlLook.Tiara: Tiara(g, girl, main, look); break;
         }
     }
 
-    private static void Bow(SceneGraph g, Transform girl, Material bow, GirlLook look)
+    private static void Bow(SceneGraph g, Transform girl, Material bow, FaceLook look)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -37,7 +38,7 @@ internal static class GirlAccessories
         LipsFinishBuilder.Piece(g, girl, "Knot", MeshFactory.Sphere(0.17f), HairSpot, Vector3.One, LipsFinishBuilder.Paint("knot", look.Top, Color.white));
     }
 
-    private static void Flower(SceneGraph g, Transform girl, Material petal)
+    private static void Flower(SceneGraph g, Transform girl, Material petal, Color gold)
     {
         const int Petals = 5;
         for (int i = 0; i < Petals; i++)
@@ -46,12 +47,12 @@ internal static class GirlAccessories
             var at = HairSpot + new Vector3(MathF.Cos(a) * 0.3f, MathF.Sin(a) * 0.3f, -0.05f);
             LipsFinishBuilder.Piece(g, girl, "Petal", MeshFactory.Sphere(0.24f), at, new Vector3(1f, 1f, 0.55f), petal);
         }
-        LipsFinishBuilder.Piece(g, girl, "Heart", MeshFactory.Sphere(0.17f), HairSpot + new Vector3(0f, 0f, -0.14f), Vector3.One, LipsFinishBuilder.Paint("flower-heart", FinishUi.Gold, Color.white));
+        LipsFinishBuilder.Piece(g, girl, "Heart", MeshFactory.Sphere(0.17f), HairSpot + new Vector3(0f, 0f, -0.14f), Vector3.One, LipsFinishBuilder.Paint("flower-heart", gold, Color.white));
     }
 
-    private static void Earrings(SceneGraph g, Transform girl, Material gem)
+    private static void Earrings(SceneGraph g, Transform girl, Material gem, Color gold)
     {
-        var stud = LipsFinishBuilder.Paint("earring-stud", FinishUi.Gold, Color.white);
+        var stud = LipsFinishBuilder.Paint("earring-stud", gold, Color.white);
         foreach (var side in new[] { -1f, 1f })
         {
             var at = new Vector3(side * 2.2f, -0.75f, -0.25f);
@@ -62,7 +63,7 @@ internal static class GirlAccessories
     }
 
     // Points rising from a band over the front of her crown, the middle one tallest, a gem at each foot.
-    private static void Tiara(SceneGraph g, Transform girl, Material gold)
+    private static void Tiara(SceneGraph g, Transform girl, Material gold, FaceLook look)
     {
         var r = FaceLook.HeadRadii;
         const float Z = -0.75f;
@@ -70,7 +71,7 @@ internal static class GirlAccessories
         var bead = MeshFactory.Sphere(0.1f);
         for (float x = -1.2f; x <= 1.2f + 1e-3f; x += 0.15f)
             LipsFinishBuilder.Piece(g, girl, "Band", bead, new Vector3(x, Crown(x), Z), Vector3.One, gold);
-        var gem = LipsFinishBuilder.Paint("tiara-gem", FaceLook.Bow, Color.white);
+        var gem = LipsFinishBuilder.Paint("tiara-gem", look.Bow, Color.white);
         foreach (var (x, height) in new[] { (-0.9f, 0.38f), (-0.45f, 0.52f), (0f, 0.75f), (0.45f, 0.52f), (0.9f, 0.38f) })
         {
             var foot = new Vector3(x, Crown(x) - 0.02f, Z);

@@ -16,22 +16,6 @@ public sealed class GirlLooks
     public const string FileName = "girls.json";
     public const string AccessoryKey = "accessory";
 
-    // Each colour a look may set, and where it goes.
-    private static readonly Dictionary<string, Func<GirlLook, Color, GirlLook>> ColourKeys = new(StringComparer.Ordinal)
-    {
-        ["skin"] = (l, c) => l with { Skin = c },
-        ["skinShadow"] = (l, c) => l with { SkinShadow = c },
-        ["blush"] = (l, c) => l with { Blush = c },
-        ["hair"] = (l, c) => l with { Hair = c },
-        ["hairShine"] = (l, c) => l with { HairShine = c },
-        ["brow"] = (l, c) => l with { Brow = c },
-        ["lash"] = (l, c) => l with { Lash = c },
-        ["iris"] = (l, c) => l with { Iris = c },
-        ["irisDeep"] = (l, c) => l with { IrisDeep = c },
-        ["top"] = (l, c) => l with { Top = c },
-        ["accessoryColor"] = (l, c) => l with { AccessoryColor = c },
-    };
-
     private readonly Dictionary<string, GirlLook> _looks = new(StringComparer.Ordinal);
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "finish", FileName);
@@ -43,8 +27,8 @@ public sealed class GirlLooks
     /// <summary>The engine's book, read from the shipped file the first time a scene asks.</summary>
     public static GirlLooks For(Engine e) => e.Services.GetOrAdd(() => Load(DefaultPath, e.Log));
 
-    /// <summary>The look a layout names for its girl: the palette's own when it names none, or one the book does not have.</summary>
-    public GirlLook For(LevelFile level) => Find(level.Girl) ?? GirlLook.Default;
+    /// <summary>The look a layout names for its girl; null (the palette's own) when it names none, or one the book does not have.</summary>
+    public GirlLook? For(LevelFile level) => Find(level.Girl);
 
     /// <summary>What is said of a layout whose girl field names no look, or that names one without a girl to wear it; null when all is well.</summary>
     public string? Problem(LevelFile level)
@@ -92,22 +76,24 @@ public sealed class GirlLooks
             return null;
         }
         var f = new Fields(look.Value, look.Name);
-        var l = new GirlLook { Name = look.Name };
+        var accessory = GirlLook.Bow;
+        var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
         foreach (var field in look.Value.EnumerateObject())
         {
             if (field.Name == AccessoryKey)
             {
-                l = l with { Accessory = Fields.OrKeep(() => f.OneOf(AccessoryKey, GirlLook.Accessories), l.Accessory, e => log.Warning($"girls {e.Message}; she wears her bow")) };
+                accessory = Fields.OrKeep(() => f.OneOf(AccessoryKey, GirlLook.Accessories), accessory, e => log.Warning($"girls {e.Message}; she wears her bow"));
                 continue;
             }
-            if (!ColourKeys.TryGetValue(field.Name, out var set))
+            if (!GirlLook.Keys.ContainsKey(field.Name))
             {
-                log.Warning($"girls {f.At(field.Name)}: not one of {string.Join(", ", ColourKeys.Keys.Append(AccessoryKey))}; ignored");
+                log.Warning($"girls {f.At(field.Name)}: not one of {string.Join(", ", GirlLook.Keys.Keys.Append(AccessoryKey))}; ignored");
                 continue;
             }
             if (Fields.OrKeep(() => (Color?)f.Colour(field.Name), null, e => log.Warning($"girls {e.Message}; the palette's is kept")) is { } c)
-                l = set(l, c);
+                colours[field.Name] = c;
         }
+        var l = new GirlLook { Name = look.Name, Colours = colours, Accessory = accessory };
         return l;
     }
 }

@@ -38,10 +38,12 @@ public static class LipsFinishBuilder
     private const float CameraPitch = 4f;
     private const float CounterSize = 1.1f;
 
-    /// <summary>The finish with its gate at <paramref name="gateZ"/>; the girl wears <paramref name="look"/>, or the palette's own look.</summary>
-    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options, GirlLook? look = null)
+    /// <summary>The finish with its gate at <paramref name="gateZ"/>; the girl wears <paramref name="girl"/> over the palette's colours, or the palette's look alone.</summary>
+    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options, GirlLook? girl = null)
     {
         var g = engine.Graph;
+        var palette = Palette.For(engine);
+        var look = girl?.Dress(FaceLook.From(palette)) ?? FaceLook.From(palette);
         FacialEnd finish = null!;
         g.Build(() =>
         {
@@ -52,9 +54,9 @@ public static class LipsFinishBuilder
             centre.Transform.LocalPosition = new Vector3(0f, 0f, -CentreAhead);
             centre.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, 0.6f), center = new Vector3(0f, 1.5f, 0f) });
 
-            var gate = Gate(g, root.Transform);
+            var gate = Gate(g, root.Transform, look);
             var head = new Vector3(0f, HeadHeight, FaceGap);
-            var face = Girl(g, root.Transform, head, options, look ?? GirlLook.Default);
+            var face = Girl(g, root.Transform, head, options, look, palette["gold"]);
 
             var lips = head + FaceMesh.LipsFront;
             var point = g.Create("LipstickPoint", root.Transform);
@@ -70,11 +72,11 @@ public static class LipsFinishBuilder
 
             var counter = g.Create("TextX", root.Transform);
             counter.Transform.LocalPosition = head + new Vector3(0f, FaceLook.HeadRadii.Y + 0.95f, -1.6f);
-            var text = counter.Add(new TextMesh { text = "", characterSize = CounterSize, color = Color.white, outlineColor = FaceLook.Bow });
+            var text = counter.Add(new TextMesh { text = "", characterSize = CounterSize, color = Color.white, outlineColor = look.Bow });
             var pop = counter.Add(new Animator().BindTrigger(FacialEnd.CounterTrigger, AnimationClip.Pop(0.45f, 0.3f)));
 
-            var kiss = Kiss(g, root.Transform, lips - new Vector3(0f, 0f, 0.3f));
-            var party = Party(g, root.Transform, head + new Vector3(0f, FaceLook.HeadRadii.Y + 1.4f, 0.3f));
+            var kiss = Kiss(g, root.Transform, lips - new Vector3(0f, 0f, 0.3f), look);
+            var party = Party(g, root.Transform, head + new Vector3(0f, FaceLook.HeadRadii.Y + 1.4f, 0.3f), new[] { look.Bow, palette["gold"], Color.white, palette["azure"] });
 
             finish = root.Add(new FacialEnd
             {
@@ -93,15 +95,15 @@ public static class LipsFinishBuilder
         return finish;
     }
 
-    private static TriggerMachine Gate(SceneGraph g, Transform parent)
+    private static TriggerMachine Gate(SceneGraph g, Transform parent, FaceLook look)
     {
         var o = g.Create(GateName, parent);
         var volume = o.Add(new TriggerMachine { actionId = TriggerMachine.ApplyAction });
         // Deep behind its line: at five times the speed a slow frame carries the stack and the runner over
         // 4 units, and a thin volume would let them jump it, so the run would never end.
         o.Add(new BoxCollider { isTrigger = true, size = new Vector3(GateWidth + 3f, 3f, GateDepth), center = new Vector3(0f, 1.5f, GateDepth * 0.5f - GateLine) });
-        var pink = Paint("gate", FaceLook.Bow, Color.white);
-        var white = Paint("gate-bar", Color.white, FaceLook.Top);
+        var pink = Paint("gate", look.Bow, Color.white);
+        var white = Paint("gate-bar", Color.white, look.Top);
         var post = Primitives.Cylinder(PostRadius, GateHeight);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -116,7 +118,7 @@ public static class LipsFinishBuilder
         return volume;
     }
 
-    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options, GirlLook look)
+    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options, FaceLook look, Color gold)
     {
         var girl = g.Create(FaceName, parent);
         girl.Transform.LocalPosition = head;
@@ -124,7 +126,7 @@ public static class LipsFinishBuilder
         var hair = Paint("hair", look.Hair, look.Hair);
         // Unlit: the atlas carries its own shading, so her face reads at its true colours in any light.
         var face = Paint("face", Color.white, Color.black, ShaderKind.Unlit);
-        var lips = Paint("lips", options.LipColor, Color.white, ShaderKind.Transparent);
+        var lips = Paint("lips", options.LipColor ?? look.Lips, Color.white, ShaderKind.Transparent);
         foreach (var m in new[] { face, lips })
         {
             m.mainTexture = FaceAtlas.For(look);
@@ -141,16 +143,16 @@ public static class LipsFinishBuilder
         Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
         var top = Paint("top", look.Top, Color.white);
         Piece(g, girl.Transform, "Shoulders", MeshFactory.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
-        GirlAccessories.Build(g, girl.Transform, look);
+        GirlAccessories.Build(g, girl.Transform, look, gold);
         return controller;
     }
 
     // A heart pops off her lips at every arrival; it switches itself off, so every arrival can switch it on again.
-    private static SceneObject Kiss(SceneGraph g, Transform parent, Vector3 at)
+    private static SceneObject Kiss(SceneGraph g, Transform parent, Vector3 at, FaceLook look)
     {
         var o = g.Create("LipsEffect", parent);
         o.Transform.LocalPosition = at;
-        Heart(g, o.Transform, Paint("kiss", FaceLook.Bow, Color.white), 0.75f);
+        Heart(g, o.Transform, Paint("kiss", look.Bow, Color.white), 0.75f);
         o.Add(new KissPop());
         o.SetActive(false);
         return o;
@@ -168,11 +170,11 @@ public static class LipsFinishBuilder
         return heart;
     }
 
-    private static SceneObject Party(SceneGraph g, Transform parent, Vector3 at)
+    private static SceneObject Party(SceneGraph g, Transform parent, Vector3 at, Color[] colours)
     {
         var o = g.Create("FinishEffect", parent);
         o.Transform.LocalPosition = at;
-        foreach (var c in new[] { FaceLook.Bow, FinishUi.Gold, Color.white, FinishUi.Azure })
+        foreach (var c in colours)
         {
             var part = g.Create("Confetti", o.Transform);
             part.Add(new ParticleEmitter { startColor = c, burstCount = 16, emissionRate = 8f, duration = 2.5f, lifetime = 1.8f, startSpeed = 4.5f, startSize = 0.22f, gravity = 3f, shapeRadius = 1.2f });
@@ -206,7 +208,7 @@ public static class LipsFinishBuilder
         {
             Z = f.Has("z") ? f.Positive("z") : o.Z,
             FrameTime = f.Number("frameTime", o.FrameTime, LipsFinishOptions.MinFrameTime, LipsFinishOptions.MaxFrameTime),
-            LipColor = f.Colour("lipColor", o.LipColor),
+            LipColor = f.Has("lipColor") ? f.Colour("lipColor") : o.LipColor,
         };
     }
 }

@@ -12,6 +12,6 @@ public sealed record LipsFinishOptions
     public float? Z { get; init; }
     /// <summary>Seconds each face frame shows.</summary>
     public float FrameTime { get; init; } = 0.25f;
-    /// <summary>The lips before any shaded lipstick reaches them.</summary>
-    public Color LipColor { get; init; } = FaceLook.Lips;
+    /// <summary>The lips before any shaded lipstick reaches them; null leaves them the palette's "lips".</summary>
+    public Color? LipColor { get; init; }
 }

@@ -25,8 +25,8 @@ public static class MountainFinishBuilder
 
     public static void RegisterTemplates(Engine engine)
     {
-        engine.Graph.RegisterTemplate(BoxTemplate, BuildBox);
-        engine.Graph.RegisterTemplate(MoneyTemplate, BuildMoney);
+        engine.Graph.RegisterTemplate(BoxTemplate, g => BuildBox(g, Palette.For(engine)));
+        engine.Graph.RegisterTemplate(MoneyTemplate, g => BuildMoney(g, Palette.For(engine)));
     }
 
     /// <summary>
@@ -54,16 +54,16 @@ public static class MountainFinishBuilder
                 noOfBox = Math.Clamp(options.Boxes, 0, MountainFinishOptions.MaxBoxes),
                 cameraZ = options.CameraZ,
                 cameraSpeed = options.CameraSpeed,
-                colorData = options.Colors ?? DefaultColors(options.Boxes),
+                colorData = options.Colors ?? DefaultColors(options.Boxes, Palette.For(engine)),
             });
         });
         return mountain;
     }
 
-    public static List<ColorDataAndRange> DefaultColors(int boxes)
+    internal static List<ColorDataAndRange> DefaultColors(int boxes, Palette palette)
     {
         var list = new List<ColorDataAndRange>();
-        var tones = Palette.Shipped.List(BandsList);
+        var tones = palette.List(BandsList);
         var bands = Math.Max(1, tones.Count / 2);
         for (int first = 0, band = 0; first < Math.Max(boxes, 1); first += BandSize, band++)
         {
@@ -104,13 +104,13 @@ public static class MountainFinishBuilder
         return new ColorDataAndRange { range = new Vector2(from, to), color = colours };
     }
 
-    private static SceneObject BuildBox(SceneGraph graph)
+    private static SceneObject BuildBox(SceneGraph graph, Palette palette)
     {
         var box = graph.Create(BoxTemplate);
         var cube = graph.Create(EndMountain.CubeChild, box.Transform);
         cube.Transform.LocalScale = BoxSize;
         var material = new Material("mountain-box", Color.white);
-        material.SetColor(Material.RimColorProperty, Palette.Shipped["boxSheen"]);
+        material.SetColor(Material.RimColorProperty, palette["boxSheen"]);
         cube.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { material } });
 
         // The lit front face would read at barely two thirds of its colour; an unlit plate keeps the
@@ -124,23 +124,23 @@ public static class MountainFinishBuilder
         var front = -BoxSize.Z * 0.5f - 0.03f;
         var shadow = graph.Create(EndMountain.TextShadowChild, box.Transform);
         shadow.Transform.LocalPosition = new Vector3(0.03f, -0.03f, front + 0.01f);
-        shadow.Add(new TextMesh { characterSize = LabelSize, color = Palette.Shipped["boxLabelShadow"], outlineColor = Color.clear });
+        shadow.Add(new TextMesh { characterSize = LabelSize, color = palette["boxLabelShadow"], outlineColor = Color.clear });
         var text = graph.Create(EndMountain.TextChild, box.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0f, front);
-        text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = Palette.Shipped["boxLabelOutline"] });
+        text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = palette["boxLabelOutline"] });
 
         box.Add(new BoxAnimator { glowRenderer = face, colourSource = cube.GetComponent<MeshRenderer>() });
         return box;
     }
 
-    private static SceneObject BuildMoney(SceneGraph graph)
+    private static SceneObject BuildMoney(SceneGraph graph, Palette palette)
     {
         var money = graph.Create(MoneyTemplate);
         var coin = graph.Create("Coin", money.Transform);
         coin.Transform.LocalPosition = new Vector3(1.25f, 0.25f, -BoxSize.Z * 0.5f - 0.35f);
         coin.Transform.LocalScale = new Vector3(0.7f);
-        var gold = new Material("mountain-coin", FinishUi.Gold, ShaderKind.Unlit);
-        gold.SetColor(Material.RimColorProperty, Palette.Shipped["coinShine"]);
+        var gold = new Material("mountain-coin", palette["gold"], ShaderKind.Unlit);
+        gold.SetColor(Material.RimColorProperty, palette["coinShine"]);
         coin.Add(new MeshRenderer { mesh = FinishMeshes.Coin, materials = new[] { gold } });
         money.Add(new MoneyPop());
         return money;

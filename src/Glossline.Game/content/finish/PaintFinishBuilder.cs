@@ -45,7 +45,7 @@ public static class PaintFinishBuilder
     public static PaintFinish Build(Engine engine, Transform parent, float lineZ, PaintFinishOptions options)
     {
         var g = engine.Graph;
-        var palette = new Palette(GameTuning.For(engine));
+        var palette = Palette.For(engine);
         PaintFinish finish = null!;
         g.Build(() =>
         {
@@ -79,7 +79,7 @@ public static class PaintFinishBuilder
                 {
                     Textures = new()
                     {
-                        new Vexa_PaintableTexture { CreateOnAwake = true, CreateWidth = CanvasPixels, CreateHeight = CanvasPixels, CreateColor = options.CanvasColor },
+                        new Vexa_PaintableTexture { CreateOnAwake = true, CreateWidth = CanvasPixels, CreateHeight = CanvasPixels, CreateColor = options.CanvasColor ?? palette["canvas"] },
                     },
                 });
             }
@@ -98,7 +98,7 @@ public static class PaintFinishBuilder
                 stroke = PaintStrokes.Points(options.Stroke),
                 travelTime = options.TravelTime,
                 brushSize = options.BrushSize,
-                brushColour = FinishUi.Rose,
+                brushColour = palette["rose"],
                 finishPoint = coins,
                 camFinishPoint = cam,
                 fanPoint = fan,
@@ -157,7 +157,7 @@ public static class PaintFinishBuilder
             TravelTime = f.Number("travelTime", o.TravelTime, PaintFinishOptions.MinTravelTime, PaintFinishOptions.MaxTravelTime),
             BrushSize = f.Number("brushSize", o.BrushSize, PaintFinishOptions.MinBrush, PaintFinishOptions.MaxBrush),
             Canvas = f.Flag("canvas", o.Canvas),
-            CanvasColor = f.Colour("canvasColor", o.CanvasColor),
+            CanvasColor = f.Has("canvasColor") ? f.Colour("canvasColor") : o.CanvasColor,
         };
     }
 

@@ -1,4 +1,3 @@
-using Glossline.Game.Content.Game;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Finish;
@@ -19,5 +18,6 @@ public sealed record PaintFinishOptions
     public float BrushSize { get; init; } = 44f;
     /// <summary>False leaves the board out: the brush still walks and the level still ends.</summary>
     public bool Canvas { get; init; } = true;
-    public Color CanvasColor { get; init; } = Palette.Shipped["canvas"];
+    /// <summary>The board before any paint; null leaves it the palette's "canvas".</summary>
+    public Color? CanvasColor { get; init; }
 }

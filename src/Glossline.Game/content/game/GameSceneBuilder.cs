@@ -22,6 +22,8 @@ public static class GameSceneBuilder
     public static void Build(Engine e)
     {
         var (tuning, palette) = SceneBasics.Prepare(e);
+        // Every machine's colours, whether or not a layout of this list uses it.
+        palette.Require(MachineKinds.Colours);
         var catalog = LevelCatalog.For(e);
         var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
         e.Input.MouseAxisScale = tuning.MouseAxisScale;

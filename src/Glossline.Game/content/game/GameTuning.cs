@@ -51,6 +51,8 @@ public sealed class GameTuning
     public Dictionary<string, Color> Palette { get; } = new(StringComparer.Ordinal);
     /// <summary>The palette's lists by name (the shade tables, the mountain's bands).</summary>
     public Dictionary<string, List<Color>> PaletteLists { get; } = new(StringComparer.Ordinal);
+    /// <summary>The file the values came from, as its problems name it.</summary>
+    public string SourceName { get; private set; } = FileName;
     public List<Color> Shades => List("shades");
     public List<Color> Rims => List("rims");
 
@@ -69,7 +71,7 @@ public sealed class GameTuning
 
     public static GameTuning Load(string path, EventLog log)
     {
-        var t = new GameTuning();
+        var t = new GameTuning { SourceName = Path.GetFileName(path) };
         if (!File.Exists(path))
         {
             log.Warning($"tuning {Path.GetFileName(path)} missing: using built-in values");

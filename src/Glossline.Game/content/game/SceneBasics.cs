@@ -18,7 +18,7 @@ internal static class SceneBasics
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
         // Judges share and subscribe rewards when the player comes back to the game.
         e.Graph.Create("NuvikShare").Add(new NuvikShare());
-        return (tuning, new Palette(tuning));
+        return (tuning, Palette.For(e));
     }
 
     /// <summary>The scene's main camera, clearing to <paramref name="background"/>.</summary>

@@ -11,6 +11,8 @@ public static class SoundManagerBuilder
 {
     /// <summary>Enough for a coin burst to rattle without drowning the other effects.</summary>
     public const int EffectSources = 8;
+    /// <summary>The game's own sounds are few and short: a crash and a whoosh can still overlap a tick.</summary>
+    public const int ExtraSources = 2;
 
     public static SoundManager Build(Engine engine, int effectSources = EffectSources)
     {
@@ -37,6 +39,12 @@ public static class SoundManagerBuilder
                 soundData = data,
                 listOfAudioSource = pool,
             });
+
+            var extras = root.Add(new ExtraSounds());
+            for (int i = 0; i < ExtraSources; i++)
+                extras.sources.Add(engine.Graph.Create("Extra" + i, root.Transform).Add(new AudioSource()));
+            foreach (var sound in Enum.GetValues<ExtraSound>())
+                extras.clips[sound] = (SoundLibrary.Get(sound), SoundLibrary.VolumeOf(sound));
         });
         return manager;
     }

@@ -1,11 +1,12 @@
 using Glossline.Game.Bot;
-using Glossline.Game.Machines;
 
 namespace Glossline.Game.Content.Levels;
 
 /// <summary>
 /// The difficulty of a folder of layouts, so a designer sees the curve: each sound layout is played once by
-/// the bot and once per seed by a careless player, and one Markdown row says what that cost.
+/// the bot and once per seed by a careless player, and one Markdown row says what that cost. Machines count
+/// as the autopilot treats them: those it seeks raise the stack's value, those it avoids (with the bars,
+/// walls and wipers) are the hazards.
 /// </summary>
 public static class DifficultyTable
 {
@@ -21,13 +22,14 @@ public static class DifficultyTable
     {
         var bot = LevelTrial.Play(level);
         var careless = Enumerable.Range(1, seeds).Select(seed => LevelTrial.Play(level, new CarelessHand(seed))).ToList();
+        var (dresses, takes) = LevelTrial.Machines(level);
         return new DifficultyRow(
             level.FileName,
             level.Finish?.Kind ?? "none",
             level.Length,
             level.Items.Where(i => i.Kind == LevelItemKinds.Lipstick).Sum(i => i.Count),
-            level.Items.Count(Dresses),
-            level.Items.Count(TakesLipsticks),
+            dresses,
+            takes + level.Items.Count(i => i.Kind == LevelItemKinds.Obstacle),
             bot,
             careless);
     }
@@ -36,13 +38,4 @@ public static class DifficultyTable
         Line(DifficultyRow.Columns) + Environment.NewLine + Line(DifficultyRow.Columns.Select(c => new string('-', Math.Max(3, c.Length / 2))));
 
     public static string Line(IEnumerable<string> cells) => "| " + string.Join(" | ", cells) + " |";
-
-    /// <summary>Machines that raise the stack's value.</summary>
-    public static bool Dresses(LevelItem item) => item.Machine?.Kind is MachineKinds.Shade or MachineKinds.Shape or MachineKinds.Rainbow or MachineKinds.Holder;
-
-    /// <summary>What takes lipsticks or ends the run: obstacles, fire, arms and selling gates.</summary>
-    public static bool TakesLipsticks(LevelItem item) =>
-        item.Kind == LevelItemKinds.Obstacle
-        || item.Machine?.Kind is MachineKinds.Fire or MachineKinds.Arm
-        || item.Machine is { Kind: MachineKinds.Gate, Gate: eGateType.elevatorBelt };
 }

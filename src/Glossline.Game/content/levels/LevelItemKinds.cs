@@ -22,7 +22,7 @@ internal static class LevelItemKinds
         new(Obstacle, f => Place(f) with { Type = f.OneOf("type", ObstacleBuilder.Types), Width = f.Number("width", 1f) }, ObstacleBuilder.Build),
         new(Marker, f => Place(f) with { Type = f.OneOf("type", MarkerNames) }, TrackBuilder.Marker),
         new(Decoration, ReadDecoration, TrackBuilder.Decoration),
-    }.Concat(MachineKinds.Entries).ToDictionary(k => k.Name, StringComparer.Ordinal);
+    }.Concat(MachineKinds.Entries.Select(k => k.Item)).ToDictionary(k => k.Name, StringComparer.Ordinal);
 
     // Where every item stands: across the track (0, the middle, when left out) and along it.
     private static LevelItem Place(Fields f, float? z = null) => new() { X = f.Number("x", 0f), Z = f.Number("z", z) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Machines;
 using Glossline.Platform.Hosting;
@@ -17,6 +18,14 @@ internal static class MachineParts
     public const float VolumeHeight = 2f;
     public const float VolumeDepth = 0.5f;
     private const float LabelSize = 0.55f;
+    private const float ShadowSpread = 0.5f;
+    private const float ShadowDepth = 1.6f;
+    private const string LabelColour = "moneyTag";
+    private const string LabelOutline = "moneyTagOutline";
+    /// <summary>The round feet the arches' posts stand on.</summary>
+    public const string Foot = "holderGold";
+    /// <summary>The colours the parts below wear whatever the machine: its labels and its shadow.</summary>
+    public static readonly string[] Colours = { LabelColour, LabelOutline, BlobShadow.PaletteColour };
 
     private static Mesh PostMesh => MeshFactory.Cylinder(PostRadius, ArchHeight);
     private static Mesh FootMesh => MeshFactory.Cylinder(PostRadius * 2f, 0.12f);
@@ -57,8 +66,18 @@ internal static class MachineParts
     {
         var o = e.Graph.Create("Label", parent);
         o.Transform.LocalPosition = at;
-        return o.Add(new TextMesh { text = text, characterSize = size, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        return o.Add(new TextMesh { text = text, characterSize = size, color = palette[LabelColour], outlineColor = palette[LabelOutline] });
     }
+
+    /// <summary>Grounds the machine on the track like everything else that stands on it.</summary>
+    public static void Ground(MachinePlace p, Machine machine, float width) =>
+        BlobShadow.Add(p.Engine, machine.Transform, width + ShadowSpread, ShadowDepth, p.Palette);
+
+    /// <summary>The lipstick shape a machine gives: 0 to the last shape.</summary>
+    public static int ShapeOf(Fields f, int? fallback) => f.Whole("shape", fallback, min: 0, max: LipstickBuilder.ShapeCount - 1);
+
+    /// <summary>What a machine adds to each lipstick's value.</summary>
+    public static int Cost(Fields f, int fallback) => f.Whole("cost", fallback, min: 0, max: ContentLimits.MaxMachineCost);
 
     public static string Plus(int cost) => "+" + cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,23 +1,50 @@
 using System.Numerics;
+using Glossline.Game.Bot;
+using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Game;
+using Glossline.Game.Content.Levels;
 using Glossline.Game.Machines;
-using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
-using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Content.Machines;
 
-/// <summary>The rainbow machine: an arch striped with every shade of its range and a curtain cycling through them.</summary>
+/// <summary>
+/// The rainbow kind: an arch striped with every shade of its range and a curtain cycling through them;
+/// lipsticks take the shades of the range in turn.
+/// </summary>
 internal static class RainbowArchBuilder
 {
+    public const string Name = "rainbow";
+    private const string Frame = "machineFrame";
+    private const string ShadeTable = "shades";
     private const float CurtainAlpha = 0.4f;
 
-    public static RainbowMachine Build(Engine e, Transform layout, Vector3 at, float width, Vector2Int range, int cost, Palette palette)
+    public sealed record Options(int From, int To, int Cost);
+
+    public static readonly MachineKind Kind = MachineKind.Of<Options, RainbowMachine>(Name,
+        read: Read,
+        build: Build,
+        colours: new[] { Frame, MachineParts.Foot, ShadeTable },
+        bot: (_, _) => BotTreatment.Seek,
+        reportField: "rainbows",
+        state: m => new Dictionary<string, object> { ["currentColor"] = m.CurrentColor },
+        example: "\"from\": 0, \"to\": 2");
+
+    private static Options Read(Fields f)
     {
-        var m = MachineParts.Root(e, layout, "RainbowArch", at, new RainbowMachine { colorRange = range, costIncreaseBy = cost });
+        var from = f.Whole("from", null, min: 0);
+        var to = f.Whole("to", null, min: 0);
+        if (to < from) throw new FieldException(f.At("to"), "must not be below from");
+        return new Options(from, to, MachineParts.Cost(f, 1));
+    }
+
+    private static RainbowMachine Build(MachinePlace p, Options o)
+    {
+        var (e, width, palette, range) = (p.Engine, p.Width, p.Palette, new Vector2Int(o.From, o.To));
+        var m = MachineParts.Root(e, p.Parent, "RainbowArch", p.At, new RainbowMachine { colorRange = range, costIncreaseBy = o.Cost });
         var t = m.Transform;
-        MachineParts.Posts(e, t, width, palette.Shared("machineFrame"), palette.Shared("holderGold"));
+        MachineParts.Posts(e, t, width, palette.Shared(Frame), palette.Shared(MachineParts.Foot));
         // Ids past the palette all show its last shade, so a range running past it shows each shade once.
         var last = Math.Max(range.x, Math.Min(range.y, palette.Shades.Count - 1));
         var shades = new List<Color>();
@@ -33,8 +60,9 @@ internal static class RainbowArchBuilder
         var curtain = MachineParts.Box(e, t, "Curtain", new Vector3(width - 0.1f, MachineParts.ArchHeight - 0.2f, 0.06f),
             new Vector3(0f, (MachineParts.ArchHeight - 0.2f) / 2f, 0f), MachineParts.Own("rainbowCurtain", shades[0].WithAlpha(CurtainAlpha), ShaderKind.Transparent));
         curtain.SceneObject.Add(new ColourCycle { colours = shades, alpha = CurtainAlpha });
-        MachineParts.Label(e, t, MachineParts.Plus(cost), new Vector3(0f, MachineParts.ArchHeight + 0.55f, 0f), palette);
+        MachineParts.Label(e, t, MachineParts.Plus(o.Cost), new Vector3(0f, MachineParts.ArchHeight + 0.55f, 0f), palette);
         MachineParts.Volume(e, m, t, Vector3.Zero, new Vector3(width, MachineParts.VolumeHeight, MachineParts.VolumeDepth));
+        MachineParts.Ground(p, m, width);
         return m;
     }
 

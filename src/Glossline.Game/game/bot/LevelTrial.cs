@@ -1,5 +1,6 @@
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Flow;
+using Glossline.Game.Machines;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Http;
@@ -20,15 +21,7 @@ public static class LevelTrial
     /// <summary>The run of <paramref name="level"/>, played as well as the bot can or, with a hand, as that careless player.</summary>
     public static TrialResult Play(LevelFile level, CarelessHand? careless = null)
     {
-        // Like a host, a trial starts its engine from clean game statics.
-        StaticState.ResetAll();
-        var engine = new Engine();
-        engine.Services.Set<IHttpClient>(new ScriptedHttpClient(engine.MainThread));
-        GameSetup.Register(engine);
-        engine.Services.Set(LevelCatalog.Only(level));
-        engine.Prefs.SetInt("Level", 1);
-        engine.Scenes.LoadImmediate(GameSetup.RunScene);
-
+        var engine = Load(level);
         var bot = new RunBot(careless);
         var picked = new HashSet<CollactableData>();
         var speed = GameManager.Live?.CurrentPlayer?.playerFeature.forwardSpeed ?? 1f;
@@ -47,5 +40,31 @@ public static class LevelTrial
         }
         var last = GameManager.Live?.CurrentPlayer?.collectedItems.Count ?? 0;
         return new TrialResult(TrialOutcome.Stuck, picked.Count, last);
+    }
+
+    /// <summary>
+    /// The layout's machines as the autopilot sees them once built: those it steers the stack through (they
+    /// raise its value) and those it steers around (they take or sell lipsticks).
+    /// </summary>
+    public static (int Seek, int Avoid) Machines(LevelFile level)
+    {
+        var engine = Load(level);
+        var machines = engine.Graph.FindAll<Machine>(includeInactive: true)
+            .Select(m => engine.Graph.FindAll<TriggerMachine>(includeInactive: true).Where(v => v.machine == m).Select(v => RunBot.Treatment(m, v)).ToList())
+            .ToList();
+        return (machines.Count(t => t.Contains(BotTreatment.Seek)), machines.Count(t => t.Contains(BotTreatment.Avoid)));
+    }
+
+    // Like a host, a trial starts its engine from clean game statics.
+    private static Engine Load(LevelFile level)
+    {
+        StaticState.ResetAll();
+        var engine = new Engine();
+        engine.Services.Set<IHttpClient>(new ScriptedHttpClient(engine.MainThread));
+        GameSetup.Register(engine);
+        engine.Services.Set(LevelCatalog.Only(level));
+        engine.Prefs.SetInt("Level", 1);
+        engine.Scenes.LoadImmediate(GameSetup.RunScene);
+        return engine;
     }
 }

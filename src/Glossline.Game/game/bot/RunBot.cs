@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Kit;
+using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Content.Startup;
 using Glossline.Game.Flow;
@@ -248,16 +249,15 @@ public sealed class RunBot : IAutopilot
     private void Sort(Machine m, TriggerMachine volume, Vector3 p)
     {
         var half = volume.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
-        var bad = m switch
+        switch (Treatment(m, volume))
         {
-            FireMachine => volume.actionId != TriggerMachine.EnableAction,
-            ArmMachine arm => arm.noOfLipstickToGrap > 0,
-            GateMachine gate => gate.gateType == eGateType.elevatorBelt,
-            _ => false,
-        };
-        if (bad) _machineHazards.Add((p.X, p.Z, half));
-        else if (m is ShadeMachine or RainbowMachine or HolderMachine) _machineGoodies.Add((p.X, p.Z, half));
+            case BotTreatment.Avoid: _machineHazards.Add((p.X, p.Z, half)); break;
+            case BotTreatment.Seek: _machineGoodies.Add((p.X, p.Z, half)); break;
+        }
     }
+
+    /// <summary>How a machine's volume is treated: as its kind says; a machine no layout built (the lips gate) is passed.</summary>
+    internal static BotTreatment Treatment(Machine m, TriggerMachine volume) => MachineKinds.Of(m)?.Bot(m, volume) ?? BotTreatment.Pass;
 
     private static void Release(InputState input)
     {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Glossline.Game.Flow;
+using Glossline.Game.Runner;
+using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
@@ -15,7 +17,7 @@ namespace Glossline.Game.Finish;
 /// it then climbs one box per tenth of a second, one box per 10 of run money, with the camera following,
 /// and the level flow takes over from the last box reached. The mountain never changes the money.
 /// </summary>
-public class EndMountain : Component
+public class EndMountain : Component, IFinish
 {
     public const string TextChild = "text";
     public const string TextShadowChild = "textShadow";
@@ -25,6 +27,8 @@ public class EndMountain : Component
     private const float RunnerLift = 0.7f;
     private const float RunnerBack = 1f;
     private const float CameraLift = 4f;
+    /// <summary>Run money that takes the climb one box higher.</summary>
+    public const int MoneyPerBox = 10;
     private static readonly WaitForSeconds ClimbWait = new(ClimbInterval);
 
     public static EndMountain? instance;
@@ -76,6 +80,28 @@ public class EndMountain : Component
         point ??= Scene.Create("MountainCameraPoint", Transform);
         Build();
     }
+
+    /// <summary>One box per 10 of run money (7 climbs none, 25 two), starting on the next frame.</summary>
+    public void HandOver(int runMoney)
+    {
+        till = runMoney / MoneyPerBox;
+        startIt = true;
+    }
+
+    /// <summary>The level flow takes the camera from the climb to the runner's finish view.</summary>
+    public void FrameEnd(Camera cam, Player? runner)
+    {
+        isInAction = false;
+        runner?.moneyTag?.SetActive(false);
+        if (runner?.camFinishPoint is { } goal) Engine.Tweens.Move(cam.Transform, goal.Transform.Position, IFinish.CameraMoveTime);
+    }
+
+    public IReadOnlyDictionary<string, object> Report() => new Dictionary<string, object>
+    {
+        ["till"] = till,
+        ["climbing"] = Climbing,
+        ["moneyShown"] = MoneyShown,
+    };
 
     private void Build()
     {
@@ -141,20 +167,32 @@ public class EndMountain : Component
         LastReached = listOfBoxes.Count > 0 ? listOfBoxes[0].box : null;
         // Money past the top box still ends on the top box: the column is never read beyond what was built.
         var reach = Math.Min(till, listOfBoxes.Count);
+        Tween? onto = null;
         for (int i = 0; i < reach; i++)
         {
             var content = listOfBoxes[i];
             var at = content.box.Transform.Position;
             PopMoney(i, at);
             if (point != null) point.Transform.Position = new Vector3(at.X, at.Y + CameraLift, at.Z - cameraZ);
-            if (player != null) player.Transform.Position = new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack);
+            onto?.Kill(complete: true);
+            if (player != null) onto = PlaceRunner(player.Transform, new Vector3(at.X, at.Y + RunnerLift, at.Z - RunnerBack), first: i == 0);
             content.anim?.SetTrigger(i == reach - 1 ? BoxAnimator.FinishedTrigger : BoxAnimator.ActionTrigger);
             LastReached = content.box;
             yield return ClimbWait;
         }
+        onto?.Kill(complete: true);
         Climbing = false;
         // With no box built the finish starts at the mountain itself.
         GameManager.Live?.OnFinish(LastReached ?? SceneObject, 0);
+    }
+
+    // The runner arrives from wherever it handed over (off-centre, a step below): it glides onto the first box
+    // within that box's tenth of a second instead of jumping there; the climb's later steps are the hops up.
+    private Tween? PlaceRunner(Transform runner, Vector3 to, bool first)
+    {
+        if (first) return Engine.Tweens.Move(runner, to, ClimbInterval).SetEase(Ease.OutQuad);
+        runner.Position = to;
+        return null;
     }
 
     private void PopMoney(int box, Vector3 at)

@@ -17,7 +17,7 @@ namespace Glossline.Game.Finish;
 /// each raising the "X" counter; time runs faster while many are still to come. The runner's own pass
 /// ends the run with the number of lipsticks that went in before it.
 /// </summary>
-public class FacialEnd : Machine
+public class FacialEnd : Machine, IFinish
 {
     public const string CounterTrigger = "Action";
     public const float FlightTime = 0.5f;
@@ -63,6 +63,18 @@ public class FacialEnd : Machine
     {
         if (instance == this) instance = null;
     }
+
+    /// <summary>The lips start at their own gate, not at an end marker.</summary>
+    public void HandOver(int runMoney) { }
+
+    public void FrameEnd(Camera cam, Player? runner)
+    {
+        if (camFinishPoint == null) return;
+        Engine.Tweens.Move(cam.Transform, camFinishPoint.Transform.Position, IFinish.CameraMoveTime);
+        Engine.Tweens.RotateEuler(cam.Transform, camFinishPoint.Transform.LocalEulerAngles, IFinish.CameraTurnTime);
+    }
+
+    public IReadOnlyDictionary<string, object> Report() => new Dictionary<string, object> { ["currentLipstic"] = currentLipstic, ["currentX"] = currentX };
 
     public override void OnObjectTrigger(Collider col, TriggerMachine machine)
     {

@@ -5,6 +5,7 @@ using Glossline.Painting;
 using Glossline.Platform.Animation;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
+using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Finish;
@@ -15,7 +16,7 @@ namespace Glossline.Game.Finish;
 /// front of it and sends each painting lipstick along with the brush tip, and when the walk is done it
 /// hands the level over to <see cref="GameManager.OnFinish"/> with no leaderboard count.
 /// </summary>
-public sealed class PaintFinish : Component
+public sealed class PaintFinish : Component, IFinish
 {
     private const float CameraTime = 1.5f;
     private const float ColourShare = 0.25f;
@@ -71,6 +72,19 @@ public sealed class PaintFinish : Component
     public static PaintFinish? Live => instance is { IsDestroyed: false } p && p.SceneObject.ActiveInHierarchy ? p : null;
 
     public bool HandedOver => _handedOver;
+
+    /// <summary>The paint finish starts at its "Finish" line, not at an end marker.</summary>
+    public void HandOver(int runMoney) { }
+
+    /// <summary>The painted board stays in view while the coins fly and the page opens.</summary>
+    public void FrameEnd(Camera cam, Player? runner)
+    {
+        if (camFinishPoint == null) return;
+        Engine.Tweens.Move(cam.Transform, camFinishPoint.Transform.Position, IFinish.CameraMoveTime);
+        Engine.Tweens.Rotate(cam.Transform, camFinishPoint.Transform.Rotation, IFinish.CameraTurnTime);
+    }
+
+    public IReadOnlyDictionary<string, object> Report() => new Dictionary<string, object> { ["handedOver"] = _handedOver };
 
     public override void OnEnable()
     {

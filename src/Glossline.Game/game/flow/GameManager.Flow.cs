@@ -14,8 +14,6 @@ public sealed partial class GameManager
     public const string MiniGameRewardScene = "MiniGame1Reward";
     public const string ReviewTemplate = "InAppReview";
     private const float BannerDelay = 5f;
-    private const float FinishCameraTime = 2f;
-    private const float FinishCameraTurnTime = 1f;
     private const float FinishWait = 2f;
     private const float CoinFlightWait = 1.3f;
     private const int RatePromptAt = 3;
@@ -82,28 +80,7 @@ public sealed partial class GameManager
 
     private void MoveCameraToFinish()
     {
-        if (cam == null) return;
-        var mountain = EndMountain.Live;
-        if (mountain != null)
-        {
-            mountain.isInAction = false;
-            CurrentPlayer?.moneyTag?.SetActive(false);
-            if (CurrentPlayer?.camFinishPoint is { } goal)
-                Engine.Tweens.Move(cam.Transform, goal.Transform.Position, FinishCameraTime);
-            return;
-        }
-        if (FacialEnd.Live?.camFinishPoint is { } lips)
-        {
-            Engine.Tweens.Move(cam.Transform, lips.Transform.Position, FinishCameraTime);
-            Engine.Tweens.RotateEuler(cam.Transform, lips.Transform.LocalEulerAngles, FinishCameraTurnTime);
-            return;
-        }
-        // The painted board stays in view while the coins fly and the page opens.
-        if (PaintFinish.Live?.camFinishPoint is { } board)
-        {
-            Engine.Tweens.Move(cam.Transform, board.Transform.Position, FinishCameraTime);
-            Engine.Tweens.Rotate(cam.Transform, board.Transform.Rotation, FinishCameraTurnTime);
-        }
+        if (cam != null) IFinish.InPlay(Engine.Graph)?.FrameEnd(cam, CurrentPlayer);
     }
 
     public void LevelCompletedEnd()

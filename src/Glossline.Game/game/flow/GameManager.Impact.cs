@@ -4,7 +4,7 @@ using Glossline.Game.Runner;
 
 namespace Glossline.Game.Flow;
 
-/// <summary>How a hit feels: a burst where it happened, a sound, a jolt of the camera and a moment of slow motion.</summary>
+/// <summary>How a hit feels: a burst where it happened, a jolt of the camera, a moment of slow motion and, for a crash, a sound.</summary>
 public sealed partial class GameManager
 {
     private const float KnockShake = 0.12f, KnockShakeTime = 0.25f, KnockDip = 0.45f, KnockDipTime = 0.16f;
@@ -22,7 +22,8 @@ public sealed partial class GameManager
     public void Impact(Vector3 at, bool crash)
     {
         Burst(effectObstacleHit, at, crash ? CrashBurst : KnockBurst);
-        SoundManager.instance?.PlayClip(crash ? eSoundClipType.crash : eSoundClipType.lossLipstic);
+        // A knock is felt but not heard; only the end of the run sounds, through the game's own sounds.
+        if (crash) ExtraSounds.Request(ExtraSound.Crash);
         shake?.Shake(crash ? CrashShake : KnockShake, crash ? CrashShakeTime : KnockShakeTime);
         if (!_dipping && Time.timeScale > 0f) StartRoutine(TimeDip(crash ? CrashDip : KnockDip, crash ? CrashDipTime : KnockDipTime));
     }

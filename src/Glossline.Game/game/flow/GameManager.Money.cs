@@ -20,7 +20,7 @@ public sealed partial class GameManager
     /// <summary>A new shade is always worth one coin of run money, whatever the machine charges.</summary>
     public void ShadeAdded(int shadeCost) => AddMoney(1);
 
-    /// <summary>Adds a signed amount to the run's money, never leaving it below 0, and refreshes the tag.</summary>
+    /// <summary>Adds a signed amount to the run's money, never leaving it below 0 nor past the integer limit, and refreshes the tag.</summary>
     public void AddMoney(int amount) => AddMoney(amount, floatBesideTag: true);
 
     /// <summary>A pick-up's own "+1" floats from the lipstick (see <see cref="PickupPop"/>), not from the tag.</summary>
@@ -28,7 +28,8 @@ public sealed partial class GameManager
 
     private void AddMoney(int amount, bool floatBesideTag)
     {
-        currentMoney += amount;
+        // Wrapped past the limit the sum would turn negative, and the floor would then wipe the whole run's money.
+        currentMoney = GameData.Saturated(currentMoney, amount);
         UpdateMoneyTag();
         if (amount <= 0 || CurrentPlayer?.textCurrentMoney is not { } tag) return;
         // The count answers every gain with a pulse; a machine's raise also floats up beside it.

@@ -1,6 +1,4 @@
 using Glossline.Game.Flow;
-using Glossline.Game.Finish;
-using Glossline.Game.Machines;
 using Glossline.Game.MiniGames;
 using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
@@ -36,21 +34,6 @@ public static class GameReport
                 ["finish"] = p.finish,
                 ["isFinish"] = p.isFinish,
             }
-            : null);
-        // The machines of the shown layout, in track order: what a rainbow gives next, what an arm may still take.
-        f.Add("rainbows", () => engine.Graph.FindAll<RainbowMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
-        {
-            ["z"] = m.Transform.Position.Z,
-            ["currentColor"] = m.CurrentColor,
-        }).ToList());
-        f.Add("arms", () => engine.Graph.FindAll<ArmMachine>().OrderBy(m => m.Transform.Position.Z).Select(m => new Dictionary<string, object>
-        {
-            ["z"] = m.Transform.Position.Z,
-            ["noOfLipstickToGrap"] = m.noOfLipstickToGrap,
-        }).ToList());
-        // The lips finish of the shown layout: lipsticks through its gate and on her lips.
-        f.Add("lips", () => FacialEnd.Live is { } lips
-            ? new Dictionary<string, object> { ["currentLipstic"] = lips.CurrentLipstic, ["currentX"] = lips.CurrentX }
             : null);
         f.Add("leaderboard", () => GameManager.Live?.leaderboardUi is { } board && board.lContent.Count > 0
             ? new Dictionary<string, object?>

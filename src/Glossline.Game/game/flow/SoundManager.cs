@@ -28,8 +28,6 @@ public sealed class SoundManager : Component
     public List<AudioSource> listOfAudioSource = new();
 
     private int currentMusic = 1;
-    // The level asked for music (and has not stopped it since): switching music on starts the track again.
-    private bool musicWanted;
 
     public override void Awake()
     {
@@ -41,18 +39,12 @@ public sealed class SoundManager : Component
         Scene.KeepAcrossLoads(SceneObject);
         CheckTheMusic();
         instance = this;
-        // Every button of every screen answers with the same tick.
-        Engine.UI.ButtonClicked += OnButtonClicked;
     }
 
     public override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
-        Engine.UI.ButtonClicked -= OnButtonClicked;
+        if (instance == this) instance = null;
     }
-
-    private void OnButtonClicked(Platform.UI.Button button) => PlayClip(eSoundClipType.click);
 
     /// <summary>Whether the player switched sound effects off; sounds played outside <see cref="PlayClip"/> ask it too.</summary>
     public static bool SoundOff(PrefStore prefs) => prefs.GetString(SoundKey, "") == Off;
@@ -61,21 +53,26 @@ public sealed class SoundManager : Component
     {
         if (SoundOff(Engine.Prefs)) return;
 
-        SoundData? entry = null;
         foreach (var d in soundData)
-            if (d.clipType == clipType) { entry = d; break; }
-        if (entry?.clip == null) return;
-
-        foreach (var source in listOfAudioSource)
         {
-            if (source.isPlaying) continue;
-            source.clip = entry.clip;
-            source.volume = entry.volume;
-            source.Play();
-            Engine.Log.Add(LogKind.Sound, entry.clip.name);
+            if (d.clipType != clipType) continue;
+            if (d.clip != null) PlayOnFreeSource(listOfAudioSource, d.clip, d.volume, Engine.Log);
             return;
         }
-        // Every source busy: the effect is dropped rather than cutting one off mid-sound.
+    }
+
+    /// <summary>Plays a clip on the first idle source; with every source busy it is dropped rather than cutting one off mid-sound.</summary>
+    internal static void PlayOnFreeSource(List<AudioSource> sources, AudioClip clip, float volume, EventLog log)
+    {
+        foreach (var source in sources)
+        {
+            if (source.isPlaying) continue;
+            source.clip = clip;
+            source.volume = volume;
+            source.Play();
+            log.Add(LogKind.Sound, clip.name);
+            return;
+        }
     }
 
     /// <summary>The argument is ignored: tracks alternate so consecutive levels never repeat one.</summary>
@@ -92,33 +89,15 @@ public sealed class SoundManager : Component
             if (bg.clip != bg1) bg.clip = bg1;
         }
         currentMusic += 1;
-        musicWanted = true;
-        if (MusicOff) return;
-        StartTrack();
-    }
-
-    public void StopMusic()
-    {
-        musicWanted = false;
-        bg?.Stop();
-    }
-
-    /// <summary>Music switched off holds the track silent; switched back on, it goes on from where it was.</summary>
-    public void CheckTheMusic()
-    {
-        if (bg == null) return;
-        if (MusicOff) bg.Pause();
-        else if (bg.isPaused) bg.UnPause();
-        else if (musicWanted && !bg.isPlaying) StartTrack();
-    }
-
-    private bool MusicOff => Engine.Prefs.GetString(MusicKey, "") == Off;
-
-    private void StartTrack()
-    {
-        if (bg == null) return;
-        bg.volume = 1f;
         bg.Play();
         if (bg.clip != null) Engine.Log.Add(LogKind.Sound, "music " + bg.clip.name);
+    }
+
+    public void StopMusic() => bg?.Stop();
+
+    /// <summary>Music switched off only mutes the track: it runs on, so switched back on it is heard where it has got to.</summary>
+    public void CheckTheMusic()
+    {
+        if (bg != null) bg.volume = Engine.Prefs.GetString(MusicKey, "") == Off ? 0f : 1f;
     }
 }

@@ -1,6 +1,9 @@
 namespace Glossline.Game.Flow;
 
-/// <summary>Effect ids; the numbers are fixed, so never renumber them.</summary>
+/// <summary>
+/// Effect ids; the numbers are fixed, so never renumber them, and the table is closed: a sound of the game's
+/// own belongs to <see cref="ExtraSound"/>, which plays through <see cref="ExtraSounds"/>.
+/// </summary>
 public enum eSoundClipType
 {
     none = 0,
@@ -18,6 +21,4 @@ public enum eSoundClipType
     girllaugh = 12,
     wowGirl = 13,
     success = 14,
-    crash = 15,
-    whoosh = 16,
 }

@@ -19,6 +19,8 @@ public abstract class Machine : Component
     /// <summary>The shade this machine applies; -1 changes the shape only.</summary>
     public int shadeId = -1;
     public int costIncreaseBy;
+    /// <summary>The layout kind it was built as ("shade", "arm", …); empty for a machine made otherwise, such as the lips gate.</summary>
+    public string kind = "";
 
     /// <summary>Called for every contact of one of this machine's volumes; <paramref name="machine"/> is the volume touched.</summary>
     public abstract void OnObjectTrigger(Collider col, TriggerMachine machine);

@@ -15,7 +15,6 @@ public sealed partial class Player
     public const string SolidTag = "Obstical";
     public const string FinishTag = "Finish";
     public const string RemoveTimeLog = "removetime";
-    private const int MoneyPerBox = 10;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -24,14 +23,9 @@ public sealed partial class Player
         if (o.Name == EndPointName)
         {
             enabled = false;
-            RunSounds.Play(eSoundClipType.whoosh);
-            var mountain = EndMountain.Live;
-            // A layout may end at this marker without a mountain; the run then simply stops here.
-            if (mountain != null)
-            {
-                mountain.till = (GameManager.Live?.currentMoney ?? 0) / MoneyPerBox;
-                mountain.startIt = true;
-            }
+            RunSounds.Play(ExtraSound.Whoosh);
+            // A layout may end at this marker without a finish to take over; the run then simply stops here.
+            IFinish.InPlay(Scene)?.HandOver(GameManager.Live?.currentMoney ?? 0);
             return;
         }
         if (o.Name == StopCameraName)
@@ -55,7 +49,7 @@ public sealed partial class Player
         {
             other.enabled = false;
             finish = true;
-            RunSounds.Play(eSoundClipType.whoosh);
+            RunSounds.Play(ExtraSound.Whoosh);
             FinishEvent();
         }
     }
@@ -80,22 +74,18 @@ public sealed partial class Player
         if (collectedItems.Count == 0) return;
         var last = collectedItems[^1];
         collectedItems.RemoveAt(collectedItems.Count - 1);
-        // The knocked-off lipstick bursts and tumbles away from where it stood: the player sees what the bar cost.
+        // The player sees what the bar cost: a burst, and a copy of the lipstick tumbling away from where it
+        // stood; the lipstick itself is gone with the hit.
         GameManager.Live?.Impact((last.obstacleEffectPoint ?? last.SceneObject).Transform.Position, crash: false);
-        KnockOff(last);
+        TumbleCopyOf(last);
+        Destroy(last.SceneObject);
         if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
     }
 
-    private void KnockOff(CollactableData lipstick)
+    private void TumbleCopyOf(CollactableData lipstick)
     {
-        var o = lipstick.SceneObject;
-        lipstick.isAttached = false;
-        lipstick.enabled = false;
-        foreach (var c in o.GetComponentsInChildren<Collider>(includeInactive: true)) c.enabled = false;
-        lipstick.shadow?.SetActive(false);
-        o.Transform.SetParent(null);
         var side = Engine.Random.NextDouble() < 0.5 ? -1f : 1f;
-        o.Add(new Tumble
+        LookCopy.Make(lipstick.SceneObject, leaveOut: lipstick.shadow).Add(new Tumble
         {
             velocity = new Vector3(side * TumbleSide, TumbleUp, playerFeature.forwardSpeed * 0.6f),
             spin = new Vector3(TumbleSpin, side * TumbleSpin * 0.4f, side * TumbleSpin * 0.7f),

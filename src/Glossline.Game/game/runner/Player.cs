@@ -19,8 +19,6 @@ public sealed partial class Player : Component
     private const float CameraDriftEdge = 0.7f;
     private const float FollowPointTime = 0.2f;
     public const int CollectMode = 3;
-    /// <summary>How fast a runner nobody steers drifts to the centre past the track end (per second).</summary>
-    private const float CentreGlideRate = 5f;
 
     public PlayerFeatureScriptable playerFeature = new();
     public SceneObject? followPoint;
@@ -94,17 +92,15 @@ public sealed partial class Player : Component
                 return;
             }
 
-            // Past the track end the runner glides to the centre whether held or not, so the hand-over to the finish never jumps.
-            bool held = SteeringHeld(Input);
-            if (held || isFinish)
+            // Unheld, the runner keeps its line, past the track end too: the finish eases it onto its first mark.
+            if (SteeringHeld(Input))
             {
-                var input = held ? Input.GetAxis("Horizontal") + Input.GetAxis("Mouse X") : 0f;
+                var input = Input.GetAxis("Horizontal") + Input.GetAxis("Mouse X");
                 currentPos = Transform.Position + Vector3.UnitX * input * playerFeature.touchSensitivity;
                 if (currentPos.X >= boundaryX.Y) currentPos.X = boundaryX.Y;
                 else if (currentPos.X <= boundaryX.X) currentPos.X = boundaryX.X;
                 if (isFinish) currentPos.X = 0f;
-                var rate = held ? playerFeature.leftRightSpeed : Math.Min(playerFeature.leftRightSpeed, CentreGlideRate);
-                local = Mathf.Lerp(local, new Vector3(currentPos.X, local.Y, local.Z), dt * rate);
+                local = Mathf.Lerp(local, new Vector3(currentPos.X, local.Y, local.Z), dt * playerFeature.leftRightSpeed);
 
                 var r = dt * playerFeature.leftRightSpeed * CameraDriftShare;
                 var x = Transform.Position.X;

@@ -6,4 +6,6 @@ namespace Glossline.Game.Runner;
 internal static class RunSounds
 {
     public static void Play(eSoundClipType sound) => SoundManager.instance?.PlayClip(sound);
+
+    public static void Play(ExtraSound sound) => ExtraSounds.Request(sound);
 }

@@ -3,7 +3,7 @@ using Glossline.Platform.Scene;
 
 namespace Glossline.Game.Runner;
 
-/// <summary>A knocked-off lipstick flying away end over end; it is gone once it has fallen out of sight.</summary>
+/// <summary>A knocked-off lipstick's copy flying away end over end; it is gone once it has fallen out of sight.</summary>
 public sealed class Tumble : Component
 {
     private const float Gravity = 14f;

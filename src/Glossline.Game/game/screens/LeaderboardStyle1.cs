@@ -20,6 +20,8 @@ public class LeaderboardStyle1 : Component
     public const string You = " You";
     private const int TextWidth = 5;
     private const int ShownBelow = 5;
+    // Boards of this many rows or more cap a big rise at rows - 10; a shorter one, where that would be a fall,
+    // lets the badge rise at most to row 1, the top row written (the old rank sits at rows - ShownBelow - 1).
     private const int RiseLimitRows = 10;
     private const float PinTime = 1f;
     private const float ScrollTime = 2f;
@@ -54,8 +56,9 @@ public class LeaderboardStyle1 : Component
 
         int old = rank, shown = old + ShownBelow;
         var rows = leaderboardElements.Count;
-        var up = rankUpValue;
-        if (up >= rows - ShownBelow) up = rows - RiseLimitRows;
+        var up = Math.Max(0, rankUpValue);
+        if (rows < RiseLimitRows) up = Math.Min(up, Math.Max(0, rows - ShownBelow - 2));
+        else if (up >= rows - ShownBelow) up = rows - RiseLimitRows;
         playerRank = old - up;
 
         // Row 0 is the list's own top and keeps what it was made with.

@@ -50,8 +50,6 @@ public sealed class PrivacyTermsOfUseUI : Component
     public void ButtonContinue()
     {
         if (loading_Page != null && loading_Page.ActiveInHierarchy) return;
-        // The page only shows a second after the press: a double tap in that second must not start a second load.
-        if (_loading) return;
         GameData.Store.SetInt(GameData.KeyIsLoaded, 1);
         BeginLoading();
     }
@@ -62,8 +60,11 @@ public sealed class PrivacyTermsOfUseUI : Component
 
     public void ButtonClickTermsOfUse() => Engine.App.OpenURL(NuvikGames.termsOfUseUrl);
 
+    // One load whoever asks first: the page only shows a second after a Continue, and a press under the splash
+    // is followed by the splash's own end, so a second request must not start the bar again from 0 %.
     private void BeginLoading()
     {
+        if (_loading) return;
         _loading = true;
         StartRoutine(LoadMenu());
     }

@@ -36,6 +36,8 @@ public sealed partial class GoogleAdMobControllerV3
         view.OnAdPaid += v => Info($"Banner view paid {v.Value} {v.CurrencyCode}.");
         view.OnAdImpressionRecorded += () => Info("Banner view recorded an impression.");
         view.OnAdClicked += () => Info("Banner view was clicked.");
+        view.OnAdFullScreenContentOpened += () => Info("Banner view full screen content opened.");
+        view.OnAdFullScreenContentClosed += () => Info("Banner view full screen content closed.");
         _bannerView = view;
         canLoadBanner = true;
     }

@@ -9,9 +9,10 @@ namespace Glossline.Game.Kit.Ads;
 
 /// <summary>
 /// The one door every screen uses for ads and the kit's small services. It spaces interstitial and app-open
-/// ads by the settings' delay (the first ad of a run excepted), picks the network (LevelPlay first for
-/// banners, interstitials and rewarded videos; AdMob for the rest) and keeps the single reward callback.
-/// All state is static and lives for the run; the component only listens for settings.
+/// ads by the settings' delay (the first ad of a run excepted), picks the network in the orders of
+/// <see cref="AdNetworks"/> (LevelPlay first for banners, interstitials and rewarded videos; AdMob for the
+/// rest) and keeps the single reward callback. All state is static and lives for the run; the component
+/// only listens for settings.
 /// </summary>
 public sealed class NuvikBridge : Component
 {
@@ -62,8 +63,8 @@ public sealed class NuvikBridge : Component
     private static void Log(string text) => _engine?.Log.Add(LogKind.Ad, text);
     private static bool InReview => NuvikSettings.basicSettings is { inReview: 1 };
 
-    private static GoogleAdMobController? AdMob => GoogleAdMobController.instance is { IsDestroyed: false } a ? a : null;
-    private static NuvikIronSource? LevelPlay => NuvikIronSource.instance is { IsDestroyed: false } l ? l : null;
+    private static IAdNetwork? Answering => AdNetworks.First(AdNetworks.Ask);
+    private static IAdNetwork? AppOpen => AdNetworks.Ask.FirstOrDefault(n => n.Present && n.HasAppOpen);
     private static AdsDummyManager? Dummy => AdsDummyManager.instance is { IsDestroyed: false } d ? d : null;
     private static NuvikUI? UI => NuvikUI.instance is { IsDestroyed: false } u ? u : null;
 
@@ -72,48 +73,45 @@ public sealed class NuvikBridge : Component
         if (NuvikSettings.basicSettings is { } s) delayInAds = s.delayInAds;
     }
 
+    /// <summary>
+    /// Banners are the lead network's: without it in the scene none shows at all. Its banner wins once loaded;
+    /// until then the next network fills in, and every network after the one shown takes its strip down.
+    /// </summary>
     public static void ShowBanner(bool checkDisableAds)
     {
         Log("banner");
-        if (InReview) return;
-        var lp = LevelPlay;
-        if (lp == null) return;
-        if (!lp.disableAds) lp.m_BannerAd?.ShowAd();
-        if (lp.isBannerVisible)
+        if (InReview || !AdNetworks.Offer[0].Present) return;
+        var shown = false;
+        foreach (var n in AdNetworks.Offer)
         {
-            AdMob?.DestroyBannerAd();
-            return;
+            if (!n.Present) continue;
+            if (shown) n.TakeBannerOff();
+            else shown = n.OfferBanner();
         }
-        lp.isBannerVisible = false;
-        lp.m_BannerAd?.HideAd();
-        AdMob?.ShowBanner();
     }
 
     /// <summary>
-    /// Hides the banner on screen. With both adapters present the LevelPlay strip is taken off the screen too
-    /// (its loaded flag kept), so a promotion screen never has a banner over it.
+    /// Hides the banner on screen. The answering network hides its own; every other one takes its strip off
+    /// the screen too (a loaded LevelPlay banner stays loaded), so a promotion screen never has a banner over it.
     /// </summary>
     public static void HideBanner()
     {
         Log("banner hidden");
-        if (AdMob is { } admob)
-        {
-            admob.DestroyBannerAd();
-            LevelPlay?.m_BannerAd?.HideAd();
-            return;
-        }
-        if (LevelPlay is { } lp)
-        {
-            lp.isBannerVisible = false;
-            lp.m_BannerAd?.HideAd();
-        }
+        var answering = Answering;
+        answering?.HideBanner();
+        foreach (var n in AdNetworks.Ask)
+            if (n != answering && n.Present) n.TakeBannerOff();
     }
 
-    /// <summary>Whether a banner is on screen: AdMob's, or with AdMob present a LevelPlay strip showing too.</summary>
+    /// <summary>Whether a banner is on screen: as the answering network keeps track of its own, or any other network's strip showing.</summary>
     public static bool IsBannerVisible()
     {
-        if (AdMob is { } admob) return admob.IsBannerVisible() || LevelPlay?.m_BannerAd?.IsShowing == true;
-        return LevelPlay?.isBannerVisible ?? false;
+        var answering = Answering;
+        if (answering == null) return false;
+        if (answering.BannerVisible) return true;
+        foreach (var n in AdNetworks.Ask)
+            if (n != answering && n.Present && n.BannerOnScreen) return true;
+        return false;
     }
 
     public static void ShowInterstialAd(bool checkDisableAds)
@@ -121,18 +119,13 @@ public sealed class NuvikBridge : Component
         Log("interstitial");
         var now = Now;
         if (firstAdCount != 0 && now < lastAdsShownedTime + delayInAds) return;
-        if (LevelPlay is { interstitialAd: { } ad } lp && ad.IsAdReady())
+        foreach (var n in AdNetworks.Offer)
         {
+            if (!n.Present || !n.TakesInterstitial) continue;
             firstAdCount++;
             lastAdsShownedTime = now;
-            lp.ShowInterstitialAd();
+            n.ShowInterstitial();
             return;
-        }
-        if (AdMob is { } admob)
-        {
-            firstAdCount++;
-            lastAdsShownedTime = now;
-            admob.ShowInterstitialAd();
         }
     }
 
@@ -145,7 +138,7 @@ public sealed class NuvikBridge : Component
         if (InReview) return;
         Log("app open");
         lastOpenAdsShownedTime = now;
-        AdMob?.ShowAppOpenAd();
+        AppOpen?.ShowAppOpen();
     }
 
     public static void ShowOpenAdFirstTime(bool checkDisableAds)
@@ -153,10 +146,10 @@ public sealed class NuvikBridge : Component
         if (InReview) return;
         Log("app open");
         lastOpenAdsShownedTime = Now;
-        AdMob?.ShowAppOpenAd();
+        AppOpen?.ShowAppOpen();
     }
 
-    public static bool IsOpenAdAvailable() => AdMob?.IsOpenAdAvailable() ?? false;
+    public static bool IsOpenAdAvailable() => AppOpen?.AppOpenAvailable ?? false;
 
     public static void ShowRewardedVideo(Action? callBack, bool checkDisableAds)
     {
@@ -169,35 +162,28 @@ public sealed class NuvikBridge : Component
             return;
         }
         NuvikBridge.callBack = callBack;
-        if (LevelPlay is { disableAds: false } lp && lp.IsRewardedAvailable())
+        foreach (var n in AdNetworks.Offer)
         {
+            if (!n.Present || !n.RewardedAvailable) continue;
             firstAdCount++;
             lastRewardShowsTime = Now;
-            lp.ShowRewardedAd();
-            return;
-        }
-        if (AdMob is { } admob && admob.IsRewardedAvailable())
-        {
-            firstAdCount++;
-            lastRewardShowsTime = Now;
-            admob.ShowRewardedAd();
+            n.ShowRewarded();
             return;
         }
         ToastMessage(RewardedUnavailable);
     }
 
-    public static bool IsRewardedAvailable()
-    {
-        if (AdMob is { } admob) return admob.IsRewardedAvailable();
-        return LevelPlay is { disableAds: false } lp && lp.IsRewardedAvailable();
-    }
+    /// <summary>
+    /// The answering network's word, even when another could show one: asked of AdMob, the question also
+    /// starts its load (and a show a second later) when it has none.
+    /// </summary>
+    public static bool IsRewardedAvailable() => Answering?.RewardedAvailable ?? false;
 
     public static void ShowInterstitialRewardedVideo(Action? callBack)
     {
         Log("rewarded interstitial");
         NuvikBridge.callBack = callBack;
-        if (AdMob is { } admob) admob.ShowRewardedInterstitialAd();
-        else LevelPlay?.ShowInterstitialAd();
+        Answering?.ShowRewardedInterstitial();
     }
 
     /// <summary>Runs the stored callback; the slot keeps it, so a later reward runs it again.</summary>
@@ -205,7 +191,7 @@ public sealed class NuvikBridge : Component
 
     public static void CallBackIRewarded() => callBack?.Invoke();
 
-    public static bool IsAdsDisable() => AdMob?.disableAds ?? LevelPlay?.disableAds ?? false;
+    public static bool IsAdsDisable() => Answering?.AdsDisabled ?? false;
 
     /// <summary>Big in-house ad first, then two interstitials, and so on.</summary>
     public static void ShowAdvanceAd()

@@ -166,6 +166,7 @@ public sealed class NuvikIronSource : Component
         ad.OnAdDisplayFailed += error => { isLastInterstitialFailed = true; Info($"Interstitial ad failed to display with ad infoError {error}"); };
         ad.OnAdClicked += info => Info($"Interstitial ad clicked with ad info {info}");
         ad.OnAdClosed += info => { Info($"Interstitial ad closed with ad info {info}"); LoadInterstital(); };
+        ad.OnAdInfoChanged += info => Info($"Interstitial ad info changed with ad info {info}");
         var banner = m_BannerAd;
         banner.OnAdLoaded += _ => { if (banner == m_BannerAd) { Info("Banner Ad Loaded"); isBannerVisible = true; } };
         banner.OnAdLoadFailed += _ => { if (banner == m_BannerAd) isBannerVisible = false; };

@@ -112,7 +112,7 @@ public sealed partial class NuvikSettings : Component
         }
         basicGameSettings.basicSettings = response.basic_settings!;
         basicSettings = response.basic_settings;
-        if (response.more_games == null) Editor("response.more_games is null");
+        if (response.more_games == null && Engine.App.isEditor) Engine.Log.Error("response.more_games is null");
         NuvikGames.gamesList = response.more_games ?? [];
         Engine.Prefs.SetString(CachedSettingsKey, text);
         Engine.Prefs.Save();

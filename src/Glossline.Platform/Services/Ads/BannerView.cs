@@ -3,6 +3,9 @@ namespace Glossline.Platform.Services.Ads;
 /// <summary>An AdMob stand-in banner view: created for a unit at an edge, loaded on request, shown and hidden as a strip.</summary>
 public sealed class BannerView
 {
+    /// <summary>What the page a click opens calls itself.</summary>
+    public const string PageName = "banner's page";
+
     private readonly StandInAdNetwork _network;
     private readonly TestBannerStrip _strip;
     private bool _loaded;
@@ -14,7 +17,12 @@ public sealed class BannerView
         _network = network;
         UnitId = unitId;
         _strip = network.CreateBanner(edge);
-        _strip.onClicked = () => { if (_loaded) OnAdClicked?.Invoke(); };
+        _strip.onClicked = () =>
+        {
+            if (!_loaded) return;
+            OnAdClicked?.Invoke();
+            OpenFullScreenContent();
+        };
     }
 
     public string UnitId { get; }
@@ -26,6 +34,12 @@ public sealed class BannerView
     public event Action<AdValue>? OnAdPaid;
     public event Action? OnAdImpressionRecorded;
     public event Action? OnAdClicked;
+    public event Action? OnAdFullScreenContentOpened;
+    public event Action? OnAdFullScreenContentClosed;
+
+    /// <summary>The advertiser's page a click opened, while it is open.</summary>
+    public TestAdScreen? FullScreenContent => _page is { IsClosed: false } ? _page : null;
+    private TestAdScreen? _page;
 
     public string GetResponseInfo() => $"stand-in banner for unit {UnitId}";
 
@@ -61,6 +75,20 @@ public sealed class BannerView
         if (_strip.Visible) return;
         _strip.Show();
         Impression();
+    }
+
+    /// <summary>
+    /// Opens the page a click on the banner leads to, covering the game until it is closed, as a real banner's
+    /// landing page does; a click opens it, and tests and automation may too. Only a loaded view has a page, one
+    /// at a time, and not over another full-screen ad.
+    /// </summary>
+    public TestAdScreen? OpenFullScreenContent()
+    {
+        if (_destroyed || !_loaded || FullScreenContent != null || _network.OpenAd is { IsClosed: false }) return null;
+        _page = TestAdScreen.Show(_network.Engine, _network.Name, _network.Accent, AdFormat.Banner, 0f, PageName);
+        _page.onClosed = () => OnAdFullScreenContentClosed?.Invoke();
+        OnAdFullScreenContentOpened?.Invoke();
+        return _page;
     }
 
     public void Destroy()

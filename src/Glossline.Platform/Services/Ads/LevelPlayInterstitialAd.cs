@@ -14,7 +14,9 @@ public sealed class LevelPlayInterstitialAd
 
     public string UnitId { get; }
     private bool _ready;
-    private LevelPlayAdInfo Info => new(UnitId, "interstitial");
+    // The network that filled the loaded ad; mediation may swap it for a better one while the ad waits.
+    private string _filledBy = LevelPlayAdInfo.StandInNetwork;
+    private LevelPlayAdInfo Info => new(UnitId, "interstitial", _filledBy);
 
     public event Action<LevelPlayAdInfo>? OnAdLoaded;
     public event Action<string>? OnAdLoadFailed;
@@ -22,6 +24,7 @@ public sealed class LevelPlayInterstitialAd
     public event Action<string>? OnAdDisplayFailed;
     public event Action<LevelPlayAdInfo>? OnAdClicked;
     public event Action<LevelPlayAdInfo>? OnAdClosed;
+    public event Action<LevelPlayAdInfo>? OnAdInfoChanged;
 
     public bool IsAdReady() => _ready;
 
@@ -34,8 +37,21 @@ public sealed class LevelPlayInterstitialAd
             _loading = false;
             if (error != null) { OnAdLoadFailed?.Invoke(error); return; }
             _ready = true;
+            _filledBy = LevelPlayAdInfo.StandInNetwork;
             OnAdLoaded?.Invoke(Info);
         });
+    }
+
+    /// <summary>
+    /// The loaded ad is now filled by <paramref name="adNetwork"/>, as mediation reports when a better ad takes
+    /// the waiting one's place; for tests and automation. Without a loaded ad there is nothing to change.
+    /// </summary>
+    public bool ChangeAdInfo(string adNetwork)
+    {
+        if (!_ready) return false;
+        _filledBy = adNetwork;
+        OnAdInfoChanged?.Invoke(Info);
+        return true;
     }
 
     public void ShowAd(string? placementName = null)

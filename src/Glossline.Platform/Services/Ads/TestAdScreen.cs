@@ -24,6 +24,8 @@ public sealed class TestAdScreen : Component
     private static readonly Color Ink = Color.FromHex("#1F1B2E");
 
     public AdFormat format;
+    /// <summary>What the screen says it is; by default the format's name.</summary>
+    public string what = "";
     public string network = "";
     public float rewardSeconds;
     public Label? countdown;
@@ -49,8 +51,9 @@ public sealed class TestAdScreen : Component
         _ => "banner",
     };
 
-    public static TestAdScreen Show(Engine engine, string network, Color accent, AdFormat format, float rewardSeconds)
+    public static TestAdScreen Show(Engine engine, string network, Color accent, AdFormat format, float rewardSeconds, string? what = null)
     {
+        what ??= Describe(format);
         TestAdScreen screen = null!;
         engine.Graph.Build(() =>
         {
@@ -62,14 +65,14 @@ public sealed class TestAdScreen : Component
 
             var card = StandInUi.Box(root.Transform, ClickArea, c, new Vector2(0, 20), new Vector2(440, 520), Color.white, 34f);
             StandInUi.Text(card.Transform, "Network", network, 44f, accent, c, new Vector2(0, 190), 400f);
-            StandInUi.Text(card.Transform, "Format", "test " + Describe(format), 32f, Ink, c, new Vector2(0, 130), 400f);
+            StandInUi.Text(card.Transform, "Format", "test " + what, 32f, Ink, c, new Vector2(0, 130), 400f);
             StandInUi.Box(card.Transform, "Art", c, new Vector2(0, 10), new Vector2(360, 170), accent.WithAlpha(0.18f), 24f);
             StandInUi.Text(card.Transform, "ArtText", "Your ad here", 36f, accent, c, new Vector2(0, 10), 340f);
             StandInUi.Text(card.Transform, "Note", "A stand-in ad: no real network is used.", 20f, Ink.WithAlpha(0.7f), c, new Vector2(0, -110), 400f, bold: false);
             var label = StandInUi.Text(card.Transform, "Countdown", "", 30f, Ink, c, new Vector2(0, -185), 400f);
             card.Add(new Button());
 
-            screen = root.Add(new TestAdScreen { format = format, network = network, rewardSeconds = rewardSeconds, countdown = label });
+            screen = root.Add(new TestAdScreen { format = format, what = what, network = network, rewardSeconds = rewardSeconds, countdown = label });
             card.GetComponent<Button>()!.onClick.AddListener(screen.Clicked);
             StandInUi.Button(root.Transform, CloseButton, "CLOSE  \u00d7", new Vector2(1f, 1f), new Vector2(-100, -44), new Vector2(170, 54), Color.white, Ink, screen.Close);
         });
@@ -81,7 +84,7 @@ public sealed class TestAdScreen : Component
         _left = rewardSeconds;
         _timeScaleBefore = Time.timeScale;
         Time.timeScale = 0f;
-        Engine.Log.Add(LogKind.Ad, $"{network} test {Describe(format)} shown");
+        Engine.Log.Add(LogKind.Ad, $"{network} test {what} shown");
         ShowCountdown();
     }
 
@@ -108,7 +111,7 @@ public sealed class TestAdScreen : Component
     public void Clicked()
     {
         if (_closed) return;
-        Engine.Log.Add(LogKind.Ad, $"{network} test {Describe(format)} clicked");
+        Engine.Log.Add(LogKind.Ad, $"{network} test {what} clicked");
         onClicked?.Invoke();
     }
 
@@ -117,7 +120,7 @@ public sealed class TestAdScreen : Component
         if (_closed) return;
         _closed = true;
         if (Time.timeScale == 0f) Time.timeScale = _timeScaleBefore;
-        Engine.Log.Add(LogKind.Ad, $"{network} test {Describe(format)} closed");
+        Engine.Log.Add(LogKind.Ad, $"{network} test {what} closed");
         Destroy(SceneObject);
         onClosed?.Invoke();
     }

@@ -27,6 +27,20 @@ public class SoundLibraryTests
         Assert.True(MathF.Abs(clip.samples[^1]) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(ExtraSound.Crash, "crash")]
+    [InlineData(ExtraSound.Whoosh, "whoosh")]
+    [InlineData(ExtraSound.Tick, "tick")]
+    public void Every_sound_of_the_game_s_own_is_short_audible_and_named_for_it(ExtraSound sound, string name)
+    {
+        var clip = SoundLibrary.Get(sound);
+
+        Assert.Equal(name, clip.name);
+        Assert.InRange(clip.length, 0.03f, 2f);
+        Assert.InRange(clip.samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.True(MathF.Abs(clip.samples[^1]) < 0.05f);
+    }
+
     [Fact]
     public void No_two_effects_share_a_sound()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
@@ -35,6 +36,15 @@ public class ContentLimitsTests
         { "tuning.json", """{ "runner": { "forwardSpeed": -3 } }""", "runner.forwardSpeed" },
     };
 
+    // The bad value alone: the colours stay the shipped ones, whose lack would be errors of their own.
+    private static string WithShippedPalette(string json)
+    {
+        var tuning = JsonNode.Parse(json)!.AsObject();
+        var shipped = JsonNode.Parse(File.ReadAllText(GameTuning.DefaultPath), documentOptions: Fields.Json)!;
+        tuning["palette"] = shipped["palette"]!.DeepClone();
+        return tuning.ToJsonString();
+    }
+
     [Theory]
     [MemberData(nameof(BadValues))]
     public void A_bad_value_is_refused_naming_file_and_field_and_the_game_still_plays(string file, string json, string field)
@@ -42,7 +52,7 @@ public class ContentLimitsTests
         var h = new GameHost();
         var log = h.Engine.Log;
         var layouts = new List<LevelFile> { LevelLoader.TryParse("level00.json", Showcase, log)!, LevelLoader.TryParse("level01.json", Playable, log)! };
-        if (file == GameTuning.FileName) h.Engine.Services.Set(GameTuning.Parse(json, log));
+        if (file == GameTuning.FileName) h.Engine.Services.Set(GameTuning.Parse(WithShippedPalette(json), log));
         else Assert.Null(LevelLoader.TryParse(file, json, log));
         h.Engine.Services.Set(new LevelCatalog(layouts));
         h.Engine.Prefs.SetInt("Level", 1);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Text.Json;
 using Glossline.Game.Content.Game;
 using Glossline.Platform.Diagnostics;
@@ -75,5 +76,45 @@ public class PaletteTests
 
         Assert.Equal(Color.red, p.Shared("gold").GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
         Assert.Equal(Color.blue, p.Shared("gold", rim: Color.blue).GetColor(Glossline.Platform.Rendering.Material.RimColorProperty));
+    }
+
+    [Fact]
+    public void A_name_the_palette_lacks_is_an_error_naming_it_and_the_file_once_and_shows_white()
+    {
+        var log = new Engine().Log;
+        var p = new Palette(GameTuning.Parse("""{ "palette": { "rose": "#FF0000" } }""", log), log);
+
+        Assert.Equal(Color.white, p["rosy"]);
+        p.Shared("rosy");
+        Assert.Empty(p.List("bands"));
+
+        Assert.Equal(new[] { "tuning tuning.json: palette.rosy: no colour of that name", "tuning tuning.json: palette.bands: no colour of that name" },
+            log.OfKind(LogKind.Error).Select(e => e.Text));
+        Assert.Equal(Color.red, p["rose"]);
+    }
+
+    [Fact]
+    public void A_machine_colour_missing_from_the_tuning_file_is_an_error_when_the_run_loads_though_no_layout_uses_that_machine()
+    {
+        var h = new Support.GameHost();
+        var tuning = JsonNode.Parse(File.ReadAllText(GameTuning.DefaultPath), documentOptions: Glossline.Game.Content.Data.Fields.Json)!;
+        tuning["palette"]!.AsObject().Remove("fireHousing");
+        h.Engine.Services.Set(GameTuning.Parse(tuning.ToJsonString(), h.Engine.Log));
+
+        h.Load();
+
+        Assert.Equal("tuning tuning.json: palette.fireHousing: no colour of that name", Assert.Single(h.Engine.Log.OfKind(LogKind.Error)).Text);
+    }
+
+    [Fact]
+    public void The_engine_palette_follows_the_tuning_the_engine_is_given()
+    {
+        var e = new Engine();
+        var first = Palette.For(e);
+        Assert.Same(first, Palette.For(e));
+
+        e.Services.Set(GameTuning.Parse("""{ "palette": { "track": "#102030" } }""", e.Log));
+
+        Assert.Equal(Color.FromHex("#102030"), Palette.For(e)["track"]);
     }
 }

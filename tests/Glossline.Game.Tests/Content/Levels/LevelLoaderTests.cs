@@ -140,7 +140,7 @@ public class LevelLoaderTests
         Assert.Contains(played, l => l.Finish!.Kind == "paint");
         var machines = played.SelectMany(l => l.Items).Select(i => i.Machine).OfType<MachineItem>().ToList();
         Assert.Equal(MachineKinds.Entries.Select(k => k.Name).Order(), machines.Select(m => m.Kind).Distinct().Order());
-        Assert.Equal(Enum.GetValues<Glossline.Game.Machines.eGateType>(), machines.Where(m => m.Kind == "gate").Select(m => m.Gate).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Glossline.Game.Machines.eGateType>(), machines.Select(m => m.Options).OfType<Glossline.Game.Content.Machines.GateBuilder.Options>().Select(o => o.Type).Distinct().Order());
         // Runs take 25 to 45 seconds at the runner's speed.
         var speed = Glossline.Game.Content.Game.GameTuning.Load(Glossline.Game.Content.Game.GameTuning.DefaultPath, _log).ForwardSpeed;
         Assert.All(played, l => Assert.InRange(l.Length / speed, 25f, 45f));

@@ -1,4 +1,5 @@
 using Glossline.Game.Content.Levels;
+using Glossline.Game.Content.Machines;
 using Glossline.Game.Machines;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
@@ -20,19 +21,18 @@ public class MachineItemTests
     public void Each_machine_kind_reads_its_own_parameters_and_defaults_the_rest()
     {
         var shade = Read("""{ "kind": "shade", "x": -1, "z": 20, "shade": 3, "shape": 1, "cost": 2 }""");
-        Assert.Equal((-1f, 20f, 3, 1, 2, MachineKinds.DefaultWidth), (shade.X, shade.Z, shade.Shade, shade.Shape, shade.Cost, shade.Width));
-        var shape = Read("""{ "kind": "shape", "z": 20, "shape": 2 }""");
-        Assert.Equal((-1, 2, 1), (shape.Shade, shape.Shape, shape.Cost));
+        Assert.Equal((-1f, 20f, MachineKinds.DefaultWidth), (shade.X, shade.Z, shade.Width));
+        Assert.Equal(new ShadeArchBuilder.Options(3, 1, 2), shade.Options);
+        Assert.Equal(new ShapePressBuilder.Options(2, 1), Read("""{ "kind": "shape", "z": 20, "shape": 2 }""").Options);
         var rainbow = Read("""{ "kind": "rainbow", "z": 30, "from": 2, "to": 5, "cost": 3, "width": 3 }""");
-        Assert.Equal((2, 5, 3, 3f), (rainbow.From, rainbow.To, rainbow.Cost, rainbow.Width));
-        var holder = Read("""{ "kind": "holder", "z": 30 }""");
-        Assert.Equal(("gold", 2), (holder.Look, holder.Cost));
-        Assert.Equal("onyx", Read("""{ "kind": "holder", "z": 30, "look": "onyx" }""").Look);
-        Assert.Equal(4, Read("""{ "kind": "arm", "z": 30, "grabs": 4 }""").Grabs);
-        Assert.Equal(1, Read("""{ "kind": "arm", "z": 30 }""").Grabs);
-        Assert.Equal(eGateType.decorate, Read("""{ "kind": "gate", "z": 30, "type": "decorate" }""").Gate);
+        Assert.Equal((new RainbowArchBuilder.Options(2, 5, 3), 3f), (rainbow.Options, rainbow.Width));
+        Assert.Equal(new HolderStationBuilder.Options("gold", 2), Read("""{ "kind": "holder", "z": 30 }""").Options);
+        Assert.Equal(new HolderStationBuilder.Options("onyx", 2), Read("""{ "kind": "holder", "z": 30, "look": "onyx" }""").Options);
+        Assert.Equal(new ArmBuilder.Options(4), Read("""{ "kind": "arm", "z": 30, "grabs": 4 }""").Options);
+        Assert.Equal(new ArmBuilder.Options(1), Read("""{ "kind": "arm", "z": 30 }""").Options);
+        Assert.Equal(new GateBuilder.Options(eGateType.decorate), Read("""{ "kind": "gate", "z": 30, "type": "decorate" }""").Options);
         var belt = Read("""{ "kind": "gate", "z": 30, "type": "elevatorBelt" }""");
-        Assert.Equal((eGateType.elevatorBelt, 2f), (belt.Gate, belt.Width));
+        Assert.Equal((new GateBuilder.Options(eGateType.elevatorBelt), 2f), (belt.Options, belt.Width));
         Assert.Equal(2.5f, Read("""{ "kind": "fire", "z": 40, "width": 2.5 }""").Width);
     }
 

@@ -185,6 +185,42 @@ public class AdMobAdapterTests
     }
 
     [Fact]
+    public void A_click_on_the_banner_opens_its_page_over_the_game_and_the_adapter_logs_it_opening_and_closing()
+    {
+        var (f, c, v3) = Started();
+        f.Seconds(0.5);
+        c.ShowBanner();
+        Assert.True(f.RunUntil(() => v3._bannerView!.IsShowing, 3));
+
+        f.Engine.UI.FindButton("Strip")!.Click();
+
+        Assert.Equal(1, f.Info("Banner view was clicked."));
+        Assert.Equal(1, f.Info("Banner view full screen content opened."));
+        var page = Assert.Single(f.Engine.Graph.FindAll<TestAdScreen>());
+        Assert.Equal(0f, f.Engine.Time.timeScale);
+        Assert.Equal(0, f.Info("Banner view full screen content closed."));
+
+        page.Close();
+        Assert.Equal(1, f.Info("Banner view full screen content closed."));
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void A_banner_page_opens_only_from_a_loaded_view_and_one_at_a_time()
+    {
+        var (f, _, v3) = Started();
+        f.Seconds(0.5);
+        var view = v3._bannerView!;
+        Assert.Null(view.OpenFullScreenContent());
+        view.LoadAd(new AdRequest());
+        Assert.True(f.RunUntil(() => v3.bannerAdStatus == eAdStatus.ready, 3));
+
+        Assert.NotNull(view.OpenFullScreenContent());
+        Assert.Null(view.OpenFullScreenContent());
+        Assert.Equal(1, f.Info("Banner view full screen content opened."));
+    }
+
+    [Fact]
     public void A_banner_that_fails_gets_a_fresh_view_two_seconds_later_loaded_only_when_next_shown()
     {
         var (f, c, v3) = Started(admob: KitFixture.Instant(fillRate: 0f));

@@ -73,6 +73,25 @@ public class LevelPlayAdapterTests
     }
 
     [Fact]
+    public void A_loaded_interstitial_whose_ad_info_changes_is_logged_with_the_new_info()
+    {
+        var f = new KitFixture();
+        var lp = f.AddLevelPlay();
+        f.RunTo(6);
+        f.Notify(KitFixture.AdsOn());
+        Assert.True(f.RunUntil(() => lp.interstitialAd != null, 3));
+        Assert.False(lp.interstitialAd!.ChangeAdInfo("other"), "nothing is loaded yet, so no info can change");
+        Assert.True(f.RunUntil(lp.IsInterstialAvailable, 3));
+
+        Assert.True(lp.interstitialAd.ChangeAdInfo("other"));
+
+        var changed = Assert.Single(f.Engine.Log.Entries, e => e.Text.StartsWith("Interstitial ad info changed with ad info ", StringComparison.Ordinal));
+        Assert.Equal(LogKind.Info, changed.Kind);
+        Assert.EndsWith("adFormat: interstitial, adNetwork: other", changed.Text);
+        Assert.True(lp.IsInterstialAvailable());
+    }
+
+    [Fact]
     public void A_rewarded_video_pays_before_its_reward_is_logged()
     {
         var f = new KitFixture();

@@ -2,6 +2,7 @@ using Glossline.Game.Kit.Promo;
 using Glossline.Game.Kit.Settings;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Services;
 using Glossline.Platform.Services.Http;
 using Glossline.PublisherServer;
 
@@ -16,13 +17,14 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
 
     private sealed class Run
     {
-        public readonly KitFixture F = new();
+        public readonly KitFixture F;
         public readonly List<string> Heard = new();
         public NuvikSettings Settings = null!;
         public readonly NuvikBasicGameSettingsData SceneRecord = new() { adsVisibility = 0, delayInAds = 7 };
 
-        public Run(string server, double timeoutSeconds = 5)
+        public Run(string server, double timeoutSeconds = 5, bool editor = false)
         {
+            F = new KitFixture(app: new HeadlessAppServices { isEditor = editor });
             F.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(F.Engine.MainThread, new HttpLimits { Timeout = TimeSpan.FromSeconds(timeoutSeconds) }));
             NuvikSettings.AddListener(Heard.Add);
             F.Engine.Graph.Build(() => Settings = F.Engine.Graph.Create("NuvikKit").Add(new NuvikSettings
@@ -99,6 +101,22 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
         Assert.Equal(new[] { "Success" }, run.Heard);
         Assert.Empty(NuvikGames.gamesList);
         Assert.Equal(30, NuvikSettings.basicSettings!.delayInAds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_editor_a_missing_games_list_is_logged_as_an_error(bool editor)
+    {
+        _server.Reset(ServerMode.noMoreGames);
+        var run = new Run(_server.Url, editor: editor);
+
+        Assert.True(run.Until(run.Finished));
+
+        Assert.Equal(editor, run.F.Engine.Log.Contains(LogKind.Error, "response.more_games is null"));
+        Assert.DoesNotContain(run.F.Engine.Log.Entries, e => e.Kind != LogKind.Error && e.Text == "response.more_games is null");
+        // The editor's other lines stay informational.
+        Assert.Equal(editor, run.F.Engine.Log.Contains(LogKind.Info, "Settings cached locally."));
     }
 
     [Theory]

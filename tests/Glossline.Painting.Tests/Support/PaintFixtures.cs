@@ -5,7 +5,7 @@ using Glossline.Platform.Mathematics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
 
-namespace Glossline.Painting.Tests;
+namespace Glossline.Painting.Tests.Support;
 
 /// <summary>Small scenes and canvases the painting tests share.</summary>
 internal static class PaintFixtures
