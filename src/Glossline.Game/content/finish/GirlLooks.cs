@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Levels;
 using Glossline.Platform.Diagnostics;
@@ -16,7 +15,9 @@ public sealed class GirlLooks
     public const string FileName = "girls.json";
     public const string AccessoryKey = "accessory";
 
-    private readonly Dictionary<string, GirlLook> _looks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GirlLook> _looks;
+
+    private GirlLooks(Dictionary<string, GirlLook> looks) => _looks = looks;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "finish", FileName);
 
@@ -40,45 +41,16 @@ public sealed class GirlLooks
             : $"level {level.FileName}: girl: \"{level.Girl}\" is not one of {string.Join(", ", Names)}; she wears her usual look";
     }
 
-    public static GirlLooks Load(string path, EventLog log)
-    {
-        if (ContentFile.Read(path, out var problem) is { } text) return Parse(text, log);
-        log.Warning($"girls {Path.GetFileName(path)}: {problem}; the girl keeps her usual look");
-        return new GirlLooks();
-    }
+    public static GirlLooks Load(string path, EventLog log) =>
+        new(NamedEntries.Load(path, "girls", "the girl keeps her usual look", log, (name, f) => Read(name, f, log)));
 
-    public static GirlLooks Parse(string json, EventLog log)
-    {
-        var book = new GirlLooks();
-        try
-        {
-            using var doc = JsonDocument.Parse(json, Fields.Json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error("girls: expected an object of looks");
-                return book;
-            }
-            foreach (var look in doc.RootElement.EnumerateObject())
-                if (Read(look, log) is { } l) book._looks[look.Name] = l;
-        }
-        catch (JsonException e)
-        {
-            log.Error($"girls: not valid JSON: {e.Message}");
-        }
-        return book;
-    }
+    public static GirlLooks Parse(string json, EventLog log) => new(NamedEntries.Parse(json, "girls", log, (name, f) => Read(name, f, log)));
 
-    private static GirlLook? Read(JsonProperty look, EventLog log)
+    private static GirlLook Read(string name, Fields f, EventLog log)
     {
-        if (look.Value.ValueKind != JsonValueKind.Object)
-        {
-            log.Warning($"girls {look.Name}: expected an object of colours and an accessory; left out");
-            return null;
-        }
-        var f = new Fields(look.Value, look.Name);
         var accessory = GirlLook.Bow;
         var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
-        foreach (var field in look.Value.EnumerateObject())
+        foreach (var field in f.Element.EnumerateObject())
         {
             if (field.Name == AccessoryKey)
             {
@@ -93,7 +65,6 @@ public sealed class GirlLooks
             if (Fields.OrKeep(() => (Color?)f.Colour(field.Name), null, e => log.Warning($"girls {e.Message}; the palette's is kept")) is { } c)
                 colours[field.Name] = c;
         }
-        var l = new GirlLook { Name = look.Name, Colours = colours, Accessory = accessory };
-        return l;
+        return new GirlLook { Name = name, Colours = colours, Accessory = accessory };
     }
 }

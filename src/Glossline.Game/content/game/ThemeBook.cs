@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Mathematics;
@@ -16,7 +15,9 @@ public sealed class ThemeBook
     public static readonly string[] Keys = { "sky", "ground", "track", "trackStripe", "rail", "cloud" };
     public const string RoadsideKey = "decorations";
 
-    private readonly Dictionary<string, Theme> _themes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Theme> _themes;
+
+    private ThemeBook(Dictionary<string, Theme> themes) => _themes = themes;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "game", FileName);
 
@@ -25,51 +26,17 @@ public sealed class ThemeBook
     /// <summary>The theme of that name, or null when there is none.</summary>
     public Theme? Find(string name) => _themes.TryGetValue(name, out var t) ? t : null;
 
-    public static ThemeBook Load(string path, EventLog log)
-    {
-        if (!File.Exists(path))
-        {
-            log.Warning($"themes {Path.GetFileName(path)} missing: every layout keeps the palette's colours");
-            return new ThemeBook();
-        }
-        if (ContentFile.Read(path, out var problem) is { } text) return Parse(text, log);
-        log.Warning($"themes {Path.GetFileName(path)}: {problem}; every layout keeps the palette's colours");
-        return new ThemeBook();
-    }
+    public static ThemeBook Load(string path, EventLog log) =>
+        new(NamedEntries.Load(path, "themes", "every layout keeps the palette's colours", log, (name, f) => Read(name, f, log)));
 
     /// <summary>Reads the file's text; a broken theme, colour or decoration is reported and left out, the rest still load.</summary>
-    public static ThemeBook Parse(string json, EventLog log)
-    {
-        var book = new ThemeBook();
-        try
-        {
-            using var doc = JsonDocument.Parse(json, Fields.Json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error("themes: expected an object of themes");
-                return book;
-            }
-            foreach (var theme in doc.RootElement.EnumerateObject())
-                if (Read(theme, log) is { } t) book._themes[theme.Name] = t;
-        }
-        catch (JsonException e)
-        {
-            log.Error($"themes: not valid JSON: {e.Message}");
-        }
-        return book;
-    }
+    public static ThemeBook Parse(string json, EventLog log) => new(NamedEntries.Parse(json, "themes", log, (name, f) => Read(name, f, log)));
 
-    private static Theme? Read(JsonProperty theme, EventLog log)
+    private static Theme Read(string name, Fields f, EventLog log)
     {
-        if (theme.Value.ValueKind != JsonValueKind.Object)
-        {
-            log.Warning($"themes {theme.Name}: expected an object of colours; left out");
-            return null;
-        }
-        var f = new Fields(theme.Value, theme.Name);
         var colours = new Dictionary<string, Color>(StringComparer.Ordinal);
         Roadside? roadside = null;
-        foreach (var c in theme.Value.EnumerateObject())
+        foreach (var c in f.Element.EnumerateObject())
         {
             if (c.Name == RoadsideKey)
             {
@@ -84,7 +51,7 @@ public sealed class ThemeBook
             if (Fields.OrKeep(() => (Color?)f.Colour(c.Name), null, e => log.Warning($"themes {e.Message}; the palette's is kept")) is { } colour)
                 colours[c.Name] = colour;
         }
-        return new Theme(theme.Name, colours, roadside);
+        return new Theme(name, colours, roadside);
     }
 
     private static Roadside ReadRoadside(Fields f)
