@@ -25,6 +25,12 @@ public static class Program
 
         if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output, options.DifficultySeeds);
 
+        if (OutputTargets.Refusal(options) is { } refusal)
+        {
+            err.WriteLine(refusal);
+            return CommandLine.UsageExitCode;
+        }
+
         InputScript? script = null;
         if (options.ScriptPath != null)
         {

@@ -69,7 +69,7 @@ internal sealed class GameSession
         app.Attach(engine.Log);
         void Echo(LogEntry e)
         {
-            if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
+            if (e.Kind is LogKind.Warning or LogKind.Error && !e.Quiet) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
         }
         // The store's start-up warnings are already in the log.
         foreach (var e in engine.Log.Entries) Echo(e);

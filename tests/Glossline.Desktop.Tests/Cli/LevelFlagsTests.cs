@@ -24,6 +24,20 @@ public class LevelFlagsTests
     }
 
     [Fact]
+    public void A_layout_whose_name_is_not_valid_utf8_is_named_as_such_not_as_missing()
+    {
+        using var tmp = new TempFolder();
+        // What the runtime makes of a command-line name whose bytes are not UTF-8.
+        var path = tmp.File("level\uFFFD.json");
+
+        var (code, _, err) = Run("--headless", "--data-dir", tmp.File("data"), "--level", path);
+
+        Assert.Equal(2, code);
+        Assert.Contains("its name is not valid UTF-8", err);
+        Assert.DoesNotContain("does not exist", err);
+    }
+
+    [Fact]
     public void Checking_a_folder_names_every_problem_by_file_item_and_field_and_fails()
     {
         using var tmp = new TempFolder();

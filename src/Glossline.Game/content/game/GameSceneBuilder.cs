@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
+using Glossline.Game.Content.MiniGames;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
@@ -52,6 +53,8 @@ public static class GameSceneBuilder
             brush = brush,
             shadeColor = new List<Color>(tuning.Shades),
             shadeRimColor = new List<Color>(tuning.Rims),
+            // Read when a bonus is due, so a run that never reaches one never reads the mini levels.
+            miniLevelCount = () => MiniLevelCatalog.For(e).Levels.Count,
         };
         manager.Add(gm);
         manager.Add(new PauseControl());

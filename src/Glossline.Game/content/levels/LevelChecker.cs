@@ -2,6 +2,7 @@ using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
 using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Services;
 
 namespace Glossline.Game.Content.Levels;
 
@@ -41,7 +42,7 @@ public static class LevelChecker
     /// <summary>Every problem of every layout file in the folder, in file-name order.</summary>
     public static List<string> CheckFolder(string folder)
     {
-        if (!Directory.Exists(folder)) return new List<string> { $"level folder {folder} does not exist" };
+        if (!Directory.Exists(folder)) return new List<string> { $"level folder {folder}: {FileNames.WhyMissing(folder)}" };
         var files = ContentFile.Files(folder);
         if (files.Count == 0) return new List<string> { $"level folder {folder} holds no layout files (*.json)" };
         // The shipped themes and looks, as the game reads them; trouble with those files is not the layouts' to report.
