@@ -23,7 +23,7 @@ public static class Program
             return 0;
         }
 
-        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output);
+        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output, options.DifficultySeeds);
 
         if (OutputTargets.Refusal(options) is { } refusal)
         {

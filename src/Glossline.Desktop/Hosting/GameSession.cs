@@ -105,7 +105,7 @@ internal sealed class GameSession
         IAutopilot? bot = null;
         if (o.Bot)
         {
-            bot = GameSetup.CreateAutopilot(engine);
+            bot = GameSetup.CreateAutopilot(engine, o.CarelessSeed);
             if (bot == null) engine.Log.Warning("--bot: this build has no autopilot; nobody is playing");
         }
 

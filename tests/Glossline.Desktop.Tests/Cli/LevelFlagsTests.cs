@@ -79,6 +79,25 @@ public class LevelFlagsTests
         Assert.Contains("sound", output);
     }
 
+    [Fact]
+    public void With_difficulty_the_check_plays_each_layout_and_prints_its_row_of_the_table()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", Sound);
+        tmp.Write("b.json", Sound.Replace("\"length\": 40", "\"length\": 44"));
+
+        var (code, output, _) = Run("--check-levels", tmp.Path, "--difficulty", "2");
+
+        Assert.Equal(0, code);
+        var table = output.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.StartsWith('|')).ToList();
+        Assert.Equal(4, table.Count);
+        Assert.StartsWith("| layout | finish | length |", table[0]);
+        Assert.StartsWith("| a.json | none | 40 | 3 | 1 | 1 |", table[2]);
+        Assert.StartsWith("| b.json | none | 44 |", table[3]);
+        // Two careless runs a layout: its failures are counted out of two.
+        Assert.All(table.Skip(2), row => Assert.EndsWith("/2", row.Split('|')[^3].Trim()));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

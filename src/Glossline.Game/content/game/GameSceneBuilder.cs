@@ -65,6 +65,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
             LevelThemeBuilder.Check(e, catalog.Levels[i], themes);
+            if (GirlLooks.For(e).Problem(catalog.Levels[i]) is { } girl) e.Log.Warning(girl);
             if (i != playing)
             {
                 var standIn = e.Graph.Create("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -75,7 +76,7 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
-            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam, sets, tuning.SegmentLength);
             layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }

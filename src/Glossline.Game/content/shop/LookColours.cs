@@ -43,10 +43,10 @@ internal sealed class LookColours
     public void ReadTheme(Fields f, string name, IEnumerable<string> keys, Dictionary<string, Color> into)
     {
         var theme = f.Text(name);
-        var colours = _themes.Find(theme)
+        var found = _themes.Find(theme)
             ?? throw new FieldException(f.At(name), $"\"{theme}\" is not one of the themes ({string.Join(", ", _themes.Names)})");
         foreach (var key in keys)
-            if (colours.TryGetValue(key, out var c)) into[key] = c;
+            if (found.Colours.TryGetValue(key, out var c)) into[key] = c;
     }
 
     private static Color Lighter(Color c) => Color.Lerp(c, Color.white, RimLift);
