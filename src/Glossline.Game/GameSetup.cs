@@ -1,6 +1,8 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Fixtures;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.Result;
@@ -50,13 +52,14 @@ public static class GameSetup
         RewardGateSceneBuilder.Register(engine);
         MiniGameSceneBuilder.Register(engine);
         ResultSceneBuilder.Register(engine);
+        FixtureScenes.Register(engine);
         GameReport.Register(engine);
         MachineKinds.Report(engine);
         LevelFinishes.Report(engine);
     }
 
     /// <summary>
-    /// Starts reading the run scene's content files (tuning, layouts, themes) on workers, for a host to call once
+    /// Starts reading the run scene's content files (tuning, layouts, themes, the girls' looks) on workers, for a host to call once
     /// the game is registered and its own choices (a layout to play) are made: the run's first build then finds
     /// them read. Content the engine already has is left alone.
     /// </summary>
@@ -65,11 +68,13 @@ public static class GameSetup
         Preloaded<GameTuning>.Start(engine, GameTuning.Shipped);
         Preloaded<LevelCatalog>.Start(engine, LevelCatalog.Shipped);
         Preloaded<ThemeBook>.Start(engine, ThemeBook.Shipped);
+        Preloaded<GirlLooks>.Start(engine, GirlLooks.Shipped);
     }
 
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
     public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
-    /// <summary>The autopilot for --bot.</summary>
-    public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
+    /// <summary>The autopilot for --bot; with <paramref name="carelessSeed"/> it plays as a careless player would (--careless).</summary>
+    public static IAutopilot? CreateAutopilot(Engine engine, int? carelessSeed = null) =>
+        new RunBot(carelessSeed is { } seed ? new CarelessHand(seed) : null);
 }
