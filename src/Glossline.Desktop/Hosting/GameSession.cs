@@ -57,6 +57,8 @@ internal sealed class GameSession
     {
         var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir);
+        // A frame never waits for the disk; the run's last save still waits for everything to be written.
+        prefs.WritesInBackground = true;
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         // A session starts from clean game statics; the engine leaves them to whoever hosts it.
         StaticState.ResetAll();
