@@ -96,6 +96,7 @@ public sealed class SceneObject
     {
         if (component.SceneObject != null) throw new InvalidOperationException("component already attached");
         component.SceneObject = this;
+        component.Attached();
         _components.Add(component);
         Engine.Graph.OnComponentAdded(component);
         return component;
