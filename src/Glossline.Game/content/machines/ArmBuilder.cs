@@ -58,7 +58,8 @@ internal static class ArmBuilder
         var body = palette.Shared(Body);
         LipstickBuilder.Piece(e, t, "Post", MeshFactory.Cylinder(0.16f, PostHeight), new Vector3(postX, 0f, 0f), body);
 
-        var top = MachineParts.Top(e, m, PostHeight);
+        // The claw hangs well below the boom: the fold follows the claw.
+        var top = MachineParts.Top(e, m, PostHeight, hangs: PostHeight - HandHeight + FingerLength * ClawScale);
         var reach = MathF.Abs(postX) + 0.3f;
         MachineParts.Box(e, top, "Boom", new Vector3(reach, 0.22f, 0.26f), new Vector3(postX / 2f, 0f, 0f), body);
         BoomStripes(e, top, reach, postX / 2f, palette);

@@ -17,6 +17,8 @@ internal sealed class CameraClearance : Component
     public const float FoldFrom = 0.42f, FoldTo = 0.24f;
 
     public SceneObject? top;
+    /// <summary>How far the top's lowest piece hangs below its pivot (a crane's claw): the fold follows that piece.</summary>
+    public float hangs;
     private Vector3 _rest;
 
     public override void Start()
@@ -27,7 +29,7 @@ internal sealed class CameraClearance : Component
     public override void LateUpdate()
     {
         if (top == null || Camera.Main(Scene) is not { } cam || cam.pixelHeight <= 0) return;
-        var p = cam.WorldToScreenPoint(top.Transform.Position);
+        var p = cam.WorldToScreenPoint(top.Transform.Position - new Vector3(0f, hangs, 0f));
         // Behind the camera counts as below the screen: the top has been passed.
         var height = p.Z <= 0f ? 0f : p.Y / cam.pixelHeight;
         var k = Mathf.Clamp01((height - FoldTo) / (FoldFrom - FoldTo));

@@ -49,13 +49,13 @@ internal static class MachineParts
 
     /// <summary>
     /// The machine's top, <paramref name="height"/> over its floor: what it wears over the track, folded away as the camera
-    /// passes under it (<see cref="CameraClearance"/>).
+    /// passes under it (<see cref="CameraClearance"/>), as soon as its lowest piece, <paramref name="hangs"/> under it, comes low.
     /// </summary>
-    public static Transform Top(Engine e, Machine machine, float height)
+    public static Transform Top(Engine e, Machine machine, float height, float hangs = 0f)
     {
         var top = e.Graph.Create("Top", machine.Transform);
         top.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        machine.SceneObject.Add(new CameraClearance { top = top });
+        machine.SceneObject.Add(new CameraClearance { top = top, hangs = hangs });
         return top.Transform;
     }
 

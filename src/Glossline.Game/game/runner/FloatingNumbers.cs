@@ -81,6 +81,9 @@ public sealed partial class FloatingNumbers : Component
         _amounts[slot] = amount;
         _loss[slot] = loss;
         if (!loss) _anchors[slot] = null;
+        // Shown at once in its own colours: a reused text would keep the last one's fade until the next step.
+        text.color = loss ? lossColour : _colour;
+        text.outlineColor = loss ? lossOutline : _outline;
         _age[slot] = 0f;
         _from[slot] = at;
         _last = slot;
