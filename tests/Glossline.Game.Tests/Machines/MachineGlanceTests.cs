@@ -98,14 +98,11 @@ public class MachineGlanceTests
         var origin = m.Transform.Position;
         foreach (var r in Visible(m))
         {
-            var (lo, hi) = r.mesh!.bounds;
-            var world = r.Transform.LocalToWorld;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (int c = 0; c < 8; c++)
+            foreach (var corner in WorldCorners(r))
             {
-                var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
-                var p = Vector3.Transform(corner, world) - origin;
+                var p = corner - origin;
                 min = Vector2.Min(min, new Vector2(p.X, p.Y));
                 max = Vector2.Max(max, new Vector2(p.X, p.Y));
             }
@@ -118,6 +115,15 @@ public class MachineGlanceTests
                 }
         }
         return cells;
+    }
+
+    /// <summary>The eight corners of a piece's mesh bounds, in the world.</summary>
+    internal static IEnumerable<Vector3> WorldCorners(MeshRenderer r)
+    {
+        var (lo, hi) = r.mesh!.bounds;
+        var world = r.Transform.LocalToWorld;
+        for (int c = 0; c < 8; c++)
+            yield return Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), world);
     }
 
     private static float Difference(bool[] a, bool[] b)

@@ -179,32 +179,12 @@ public class MachineLookTests
 
     private const float OffTheGround = 0.3f, OverHead = 1.9f;
 
-    private static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer r)
-    {
-        var (lo, hi) = r.mesh!.bounds;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int c = 0; c < 8; c++)
-        {
-            var p = Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), r.Transform.LocalToWorld);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min, max);
-    }
+    private static (Vector3 Min, Vector3 Max) Bounds(MeshRenderer r) =>
+        MachineGlanceTests.WorldCorners(r).Aggregate((Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue)), (b, p) => (Vector3.Min(b.Min, p), Vector3.Max(b.Max, p)));
 
     // The lowest screen row a piece reaches; a piece reaching behind the camera has swept past the bottom.
-    private static float LowestOnScreen(Camera cam, MeshRenderer r)
-    {
-        var (lo, hi) = r.mesh!.bounds;
-        var lowest = float.MaxValue;
-        for (int c = 0; c < 8; c++)
-        {
-            var p = cam.WorldToScreenPoint(Vector3.Transform(new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z), r.Transform.LocalToWorld));
-            lowest = MathF.Min(lowest, p.Z <= cam.nearClipPlane ? float.MinValue : p.Y);
-        }
-        return lowest;
-    }
+    private static float LowestOnScreen(Camera cam, MeshRenderer r) =>
+        MachineGlanceTests.WorldCorners(r).Select(cam.WorldToScreenPoint).Min(p => p.Z <= cam.nearClipPlane ? float.MinValue : p.Y);
 
     [Fact]
     public void The_rainbow_curtain_cycles_through_its_range()

@@ -57,6 +57,7 @@ internal static class FireGrillBuilder
 
         var housings = e.Graph.Create("Burners", t);
         var pilot = MeshFactory.Cylinder(0.07f, 0.24f, topRadius: 0.005f, segments: 6);
+        var jet = MeshFactory.Cylinder(0.1f, 0.38f, topRadius: 0.005f, segments: 6);
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (width / 2f + 0.18f);
@@ -69,11 +70,13 @@ internal static class FireGrillBuilder
         var bar = MeshFactory.Box(new Vector3(width, 0.04f, 0.08f));
         for (float z = -FlameDepth / 2f + 0.15f; z < FlameDepth / 2f; z += 0.3f) bars.Add((bar, new Vector3(0f, 0.02f, z)));
         LipstickBuilder.Piece(e, t, "Grate", MeshFactory.Joined(Key("fire-grate", width), bars.ToArray()), Vector3.Zero, palette.Shared(Housing));
-        // A row of little blue burner flames along the grate, lit before the fire is: it reads as fire from afar.
+        // Low flames lick along the grate before the fire is lit, so it reads as fire from far down the track.
         var burners = new List<(Mesh, Vector3)>();
         int jets = Math.Max(2, (int)(width / TongueSpacing));
-        for (int i = 0; i < jets; i++) burners.Add((pilot, new Vector3(-width / 2f + width * (i + 0.5f) / jets, 0.04f, 0f)));
-        LipstickBuilder.Piece(e, t, "Jets", MeshFactory.Joined(Key("fire-jets", width), burners.ToArray()), Vector3.Zero, palette.Shared(Pilot, ShaderKind.Unlit));
+        for (int i = 0; i < jets; i++) burners.Add((jet, new Vector3(-width / 2f + width * (i + 0.5f) / jets, 0.04f, (i % 2 == 0 ? -0.25f : 0.25f))));
+        var licks = LipstickBuilder.Piece(e, t, "Jets", MeshFactory.Joined(Key("fire-jets", width), burners.ToArray()), Vector3.Zero, palette.Shared(Flame, ShaderKind.Unlit));
+        licks.SceneObject.Add(new Animator().BindDefault(new AnimationClip("lick", 0.3f, true, k =>
+            AnimationPose.Scale(new Vector3(1f, 0.75f + 0.35f * MathF.Abs(MathF.Sin(k * MathF.PI)), 1f)))));
         // The burners throb while they run; the animator stays off until the start plate is crossed.
         m.anim = housings.Add(new Animator().BindDefault(new AnimationClip("burn", 0.35f, true, k =>
             AnimationPose.Scale(new Vector3(1f, 1f + 0.06f * MathF.Sin(k * MathF.Tau), 1f)))));

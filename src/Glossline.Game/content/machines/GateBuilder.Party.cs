@@ -9,7 +9,7 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Content.Machines;
 
 /// <summary>
-/// The decorative gate: a magenta party arch with a row of bows on its beam, balloons at its corners and streamers
+/// The decorative gate: a magenta party arch with a big bow on its beam, balloons at its corners and streamers
 /// swaying under it. It sells and gives nothing; when the front of the stack comes through, it throws confetti in
 /// the bows' colours and its top bounces (<see cref="PartyCheer"/>).
 /// </summary>
@@ -25,25 +25,24 @@ internal static partial class GateBuilder
         var bounce = party.Add(new Animator().BindTrigger(PartyCheer.CheerTrigger, AnimationClip.Pop(0.22f, 0.4f)));
         MachineParts.Box(e, party.Transform, "Beam", new Vector3(width + 0.3f, BeamHeight, 0.4f), Vector3.Zero, frame);
 
-        var bow = MeshFactory.Sphere(0.2f, segments: 12);
-        var knot = MeshFactory.Sphere(0.09f, segments: 8);
-        var streamer = MeshFactory.Box(new Vector3(0.07f, 0.8f, 0.03f));
-        int n = Math.Max(3, (int)(width / 0.6f));
+        // A big bow in the middle of the beam: two loops either side of a knot.
+        var bow = palette.Shared(BowColours[0], rim: Platform.Mathematics.Color.white);
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var loop = LipstickBuilder.Piece(e, party.Transform, "Bow", MeshFactory.Sphere(0.3f, segments: 12), new Vector3(s * 0.26f, BeamHeight / 2f + 0.2f, -0.12f), bow);
+            loop.Transform.LocalScale = new Vector3(1f, 0.7f, 0.5f);
+            loop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * 0.35f);
+        }
+        LipstickBuilder.Piece(e, party.Transform, "Knot", MeshFactory.Sphere(0.12f, segments: 8), new Vector3(0f, BeamHeight / 2f + 0.18f, -0.2f), bow);
+
+        // Streamers sway under the beam, each on its own beat.
+        var streamer = MeshFactory.Box(new Vector3(0.13f, 0.9f, 0.03f));
+        int n = Math.Max(3, (int)(width / 0.5f));
         for (int i = 0; i < n; i++)
         {
-            var x = -width / 2f + width * i / (n - 1);
-            var look = palette.Shared(BowColours[i % BowColours.Length], rim: Platform.Mathematics.Color.white);
-            // A bow: two loops either side of a knot.
-            foreach (var s in new[] { -1f, 1f })
-            {
-                var loop = LipstickBuilder.Piece(e, party.Transform, "Bow", bow, new Vector3(x + s * 0.16f, BeamHeight / 2f + 0.14f, -0.1f), look);
-                loop.Transform.LocalScale = new Vector3(1f, 0.75f, 0.6f);
-            }
-            LipstickBuilder.Piece(e, party.Transform, "Knot", knot, new Vector3(x, BeamHeight / 2f + 0.14f, -0.16f), look);
-            // Streamers sway under the beam, each on its own beat.
             var hang = e.Graph.Create("Streamer", party.Transform);
-            hang.Transform.LocalPosition = new Vector3(x, -BeamHeight / 2f, -0.22f);
-            LipstickBuilder.Piece(e, hang.Transform, "Ribbon", streamer, new Vector3(0f, -0.4f, 0f), look);
+            hang.Transform.LocalPosition = new Vector3(-width / 2f + width * (i + 0.5f) / n, -BeamHeight / 2f, -0.22f);
+            LipstickBuilder.Piece(e, hang.Transform, "Ribbon", streamer, new Vector3(0f, -0.45f, 0f), palette.Shared(BowColours[(i + 1) % BowColours.Length], rim: Platform.Mathematics.Color.white));
             hang.Add(new Animator().BindDefault(AnimationClip.Swing(14f, 1.1f + 0.23f * (i % 3), Vector3.UnitZ)));
         }
         Balloons(e, party.Transform, width, palette);

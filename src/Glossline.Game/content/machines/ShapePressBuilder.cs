@@ -32,7 +32,7 @@ internal static class ShapePressBuilder
     public static readonly MachineKind Kind = MachineKind.Of<Options, ShadeMachine>(Name,
         read: f => new Options(MachineParts.ShapeOf(f, null), MachineParts.Cost(f, 1)),
         build: Build,
-        colours: new[] { Frame, Dark, Icon },
+        colours: new[] { Frame, Dark, Icon, MachineParts.Foot },
         bot: (_, _) => BotTreatment.Seek,
         reportField: "shapes",
         state: m => new Dictionary<string, object> { ["shapeId"] = m.shapeId, ["costIncreaseBy"] = m.costIncreaseBy },
@@ -72,10 +72,12 @@ internal static class ShapePressBuilder
     private static void Outline(Engine e, Transform top, int shape, Vector3 at, Palette palette)
     {
         var tip = LipstickBuilder.TipMesh(shape);
-        var edge = LipstickBuilder.Piece(e, top, "IconEdge", tip, at + new Vector3(0f, -0.02f, 0.02f), palette.Shared(Dark));
+        var edge = LipstickBuilder.Piece(e, top, "IconEdge", tip, at + new Vector3(0f, -0.02f, 0.02f), palette.Shared(Dark, ShaderKind.Unlit));
         edge.Transform.LocalScale = new Vector3(IconScale * 1.3f, IconScale * 1.18f, 0.25f);
-        var icon = LipstickBuilder.Piece(e, top, "Icon", tip, at + new Vector3(0f, 0.06f, -0.02f), palette.Shared(Icon));
+        var icon = LipstickBuilder.Piece(e, top, "Icon", tip, at + new Vector3(0f, 0.12f, -0.02f), palette.Shared(Icon, ShaderKind.Unlit));
         icon.Transform.LocalScale = new Vector3(IconScale, IconScale, 0.3f);
+        // The gold collar under it makes it a lipstick's tip, not a window or a stone.
+        MachineParts.Box(e, top, "IconCollar", new Vector3(0.36f * IconScale, 0.12f, 0.12f), at + new Vector3(0f, 0.06f, -0.04f), palette.Shared(MachineParts.Foot));
     }
 
     // Down fast, up a little slower: reads as a stamp rather than a bounce.

@@ -84,6 +84,8 @@ public sealed partial class FloatingNumbers : Component
         // Shown at once in its own colours: a reused text would keep the last one's fade until the next step.
         text.color = loss ? lossColour : _colour;
         text.outlineColor = loss ? lossOutline : _outline;
+        // A loss is read through whatever burns or stands in front of it.
+        text.alwaysOnTop = loss;
         _age[slot] = 0f;
         _from[slot] = at;
         _last = slot;
