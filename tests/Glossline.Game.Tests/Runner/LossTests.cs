@@ -142,6 +142,30 @@ public class LossTests
         AssertApart(gm.cam!, loss, runner.textCurrentMoney);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void At_the_track_s_edge_on_a_narrow_screen_the_minus_one_stays_on_the_screen_and_off_the_tag(float edge)
+    {
+        var (h, gm, runner) = Run("""{ "length": 60, "items": [ { "kind": "lipstick", "x": 0, "z": 6 } ] }""", 1);
+        h.Engine.Screen.Resize(414, 896);
+        var x = edge > 0f ? runner.boundaryX.Y : runner.boundaryX.X;
+        // Held at the edge for a while, so the camera drifts after the runner as it does in play.
+        for (int i = 0; i < 90; i++)
+        {
+            runner.Transform.Position = runner.Transform.Position with { X = x };
+            h.Seconds(1.0 / 60);
+        }
+
+        gm.LossPop();
+        h.Seconds(1.0 / 60);
+
+        var loss = Assert.Single(Losses(gm));
+        var box = FloatingNumbers.ScreenBox(gm.cam!, loss);
+        Assert.True(box.X - box.Z >= 0f && box.X + box.Z <= h.Engine.Screen.width, $"the -1 at {box} leaves the {h.Engine.Screen.width} px wide screen");
+        AssertApart(gm.cam!, loss, runner.textCurrentMoney!);
+    }
+
     private static void AssertApart(Platform.Rendering.Camera cam, TextMesh a, TextMesh b)
     {
         var (x, y) = (FloatingNumbers.ScreenBox(cam, a), FloatingNumbers.ScreenBox(cam, b));

@@ -7,8 +7,8 @@ namespace Glossline.Game.Runner;
 
 /// <summary>
 /// The red "-N" of lipsticks lost. It rides beside the stack, on the side away from the stack's money tag, so it is
-/// read with the stack and never covers the tag; where it would still cover the tag or another pop on the screen,
-/// it climbs above them.
+/// read with the stack and never covers the tag; it moves in from a screen side it would cross, and where it would
+/// still cover the tag or another pop on the screen, it climbs above them.
 /// </summary>
 public sealed partial class FloatingNumbers
 {
@@ -20,6 +20,8 @@ public sealed partial class FloatingNumbers
     /// <summary>A glyph of the game's bold font is about this share of its height wide.</summary>
     private const float GlyphAspect = 0.62f;
     private const int MaxClimbs = 6;
+    /// <summary>Room kept between the text and the screen's side, as a share of its height.</summary>
+    private const float ScreenMargin = 0.5f;
 
     public Color lossColour = Color.red;
     public Color lossOutline = Color.white;
@@ -64,6 +66,7 @@ public sealed partial class FloatingNumbers
         var side = _tag != null && _tag.Transform.Position.X > at.X ? -1f : 1f;
         text.Transform.Position = at + new Vector3(side * LossSide, LossHeight + Rise * rise + _lifts[slot], 0f);
         if (Camera.Main(Scene) is not { } cam) return;
+        KeepOnScreen(cam, text);
         // Climb clear of the tag and the other pops; a lift once taken is kept, so the text never drops back onto them.
         for (int climbs = 0; climbs < MaxClimbs && Covers(cam, text, slot); climbs++)
         {
@@ -71,6 +74,18 @@ public sealed partial class FloatingNumbers
             _lifts[slot] += step;
             text.Transform.Position += new Vector3(0f, step, 0f);
         }
+    }
+
+    // At the track's edge the side away from the tag can lie off a narrow screen: the text then moves in toward the stack.
+    private static void KeepOnScreen(Camera cam, TextMesh text)
+    {
+        var box = ScreenBox(cam, text);
+        if (box.Z <= 0f) return;
+        var margin = box.W * ScreenMargin;
+        var over = MathF.Max(0f, box.Z + margin - box.X) - MathF.Max(0f, box.X + box.Z + margin - cam.pixelWidth);
+        if (over == 0f) return;
+        var depth = cam.WorldToCameraPoint(text.Transform.Position).Z;
+        text.Transform.Position += cam.Transform.Right * (over / PixelsPerUnit(cam, depth));
     }
 
     private bool Covers(Camera cam, TextMesh text, int slot)
@@ -87,10 +102,11 @@ public sealed partial class FloatingNumbers
     {
         var p = cam.WorldToScreenPoint(text.Transform.Position);
         if (p.Z <= cam.nearClipPlane) return Vector4.Zero;
-        var pixelsPerUnit = cam.pixelHeight / (2f * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f)) / p.Z;
-        var height = text.characterSize * MathF.Abs(text.Transform.LossyScale.Y) * pixelsPerUnit;
+        var height = text.characterSize * MathF.Abs(text.Transform.LossyScale.Y) * PixelsPerUnit(cam, p.Z);
         return new Vector4(p.X, p.Y, height * GlyphAspect * Math.Max(1, text.Chars.Length) / 2f, height / 2f);
     }
+
+    private static float PixelsPerUnit(Camera cam, float depth) => cam.pixelHeight / (2f * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f)) / depth;
 
     private static bool Overlap(Vector4 a, Vector4 b) =>
         a.Z > 0f && b.Z > 0f && MathF.Abs(a.X - b.X) < a.Z + b.Z && MathF.Abs(a.Y - b.Y) < a.W + b.W;
