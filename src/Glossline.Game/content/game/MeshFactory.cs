@@ -11,7 +11,7 @@ namespace Glossline.Game.Content.Game;
 public static class MeshFactory
 {
     private const int RoundSegments = 20;
-    private const int LeanSegments = 8;
+    private const int LeanSegments = 6;
     private static readonly ConcurrentDictionary<(string Shape, Vector4 Size), Mesh> Cache = new();
 
     public static Mesh Box(Vector3 size) =>

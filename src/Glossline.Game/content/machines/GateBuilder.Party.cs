@@ -29,11 +29,11 @@ internal static partial class GateBuilder
         var bow = palette.Shared(BowColours[0], rim: Platform.Mathematics.Color.white);
         foreach (var s in new[] { -1f, 1f })
         {
-            var loop = LipstickBuilder.Piece(e, party.Transform, "Bow", MeshFactory.Sphere(0.3f, segments: 12), new Vector3(s * 0.26f, BeamHeight / 2f + 0.2f, -0.12f), bow);
+            var loop = LipstickBuilder.Piece(e, party.Transform, "Bow", MeshFactory.Sphere(0.3f, segments: 8), new Vector3(s * 0.26f, BeamHeight / 2f + 0.2f, -0.12f), bow);
             loop.Transform.LocalScale = new Vector3(1f, 0.7f, 0.5f);
             loop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, s * 0.35f);
         }
-        LipstickBuilder.Piece(e, party.Transform, "Knot", MeshFactory.Sphere(0.12f, segments: 8), new Vector3(0f, BeamHeight / 2f + 0.18f, -0.2f), bow);
+        LipstickBuilder.Piece(e, party.Transform, "Knot", MeshFactory.Sphere(0.12f, segments: 6), new Vector3(0f, BeamHeight / 2f + 0.18f, -0.2f), bow);
 
         // Streamers sway under the beam, each on its own beat.
         var streamer = MeshFactory.Box(new Vector3(0.13f, 0.9f, 0.03f));
@@ -62,7 +62,7 @@ internal static partial class GateBuilder
     /// <summary>A bunch of three balloons on each corner of the beam.</summary>
     private static void Balloons(Engine e, Transform party, float width, Palette palette)
     {
-        var balloon = MeshFactory.Sphere(0.24f, segments: 12);
+        var balloon = MeshFactory.Sphere(0.24f, segments: 8);
         foreach (var side in new[] { -1f, 1f })
             for (int i = 0; i < BowColours.Length; i++)
             {

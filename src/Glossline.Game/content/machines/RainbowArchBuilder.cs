@@ -84,9 +84,9 @@ internal static class RainbowArchBuilder
 
     // Three puffs in one mesh: a cloud the bow's foot rests in.
     private static Mesh CloudMesh => MeshFactory.Joined("rainbow-cloud",
-        (MeshFactory.Sphere(0.42f, segments: 10), Vector3.Zero),
-        (MeshFactory.Sphere(0.3f, segments: 10), new Vector3(-0.42f, -0.08f, 0f)),
-        (MeshFactory.Sphere(0.3f, segments: 10), new Vector3(0.42f, -0.08f, 0f)));
+        (MeshFactory.Sphere(0.42f, segments: 8), Vector3.Zero),
+        (MeshFactory.Sphere(0.3f, segments: 8), new Vector3(-0.42f, -0.08f, 0f)),
+        (MeshFactory.Sphere(0.3f, segments: 8), new Vector3(0.42f, -0.08f, 0f)));
 
     private static Color Shade(Palette palette, int id) =>
         palette.Shades.Count == 0 ? Color.white : palette.Shades[Math.Clamp(id, 0, palette.Shades.Count - 1)];
