@@ -76,6 +76,25 @@ public class LossTests
     }
 
     [Fact]
+    public void A_long_stack_burning_throws_only_a_few_copies_at_once_and_counts_every_loss()
+    {
+        var (h, gm, runner) = Run("""
+            { "length": 80, "items": [
+              { "kind": "lipstick", "x": 0, "z": 6, "count": 14, "spacing": 0.7 },
+              { "kind": "fire", "x": 0, "z": 30, "width": 5.6 } ] }
+            """, 14);
+        int most = 0;
+        Assert.True(h.RunUntil(() =>
+        {
+            most = Math.Max(most, h.Engine.Graph.FindAll<Tumble>().Count);
+            return runner.collectedItems.Count == 0;
+        }, 8), "the fire never took the whole stack");
+
+        Assert.Equal(GameManager.MaxTumbling, most);
+        Assert.Equal("-14", Assert.Single(Losses(gm)).text);
+    }
+
+    [Fact]
     public void A_lipstick_the_arm_carries_off_shows_its_minus_one_and_leaves_no_copy()
     {
         var (h, gm, runner) = Run("""

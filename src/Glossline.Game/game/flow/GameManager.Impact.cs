@@ -22,6 +22,8 @@ public sealed partial class GameManager
     public FloatingNumbers? numbers;
     public List<Platform.Scene.SceneObject> effectPickup = new();
     private bool _dipping;
+    public const int MaxTumbling = 8;
+    private readonly List<Tumble> _tumbling = new(MaxTumbling);
 
     /// <summary>A lipstick knocked off (<paramref name="crash"/> false) or the run ended against something (true).</summary>
     public void Impact(Vector3 at, bool crash)
@@ -39,9 +41,21 @@ public sealed partial class GameManager
     /// </summary>
     public void LipstickLost(CollactableData lipstick, bool tumble)
     {
-        if (tumble) Tumble.CopyOf(lipstick, CurrentPlayer?.playerFeature.forwardSpeed ?? 0f);
+        if (tumble) TumbleAway(lipstick);
         LossPop();
         shake?.Shake(LossShake, LossShakeTime);
+    }
+
+    /// <summary>
+    /// A copy of a lost lipstick's look tumbling away from where it stood. A long stack pouring into a fire would throw
+    /// dozens at once: past <see cref="MaxTumbling"/> in the air, a loss shows its "-1" and jolt without one.
+    /// </summary>
+    public void TumbleAway(CollactableData lipstick)
+    {
+        for (int i = _tumbling.Count - 1; i >= 0; i--)
+            if (_tumbling[i].SceneObject.IsDestroyed) _tumbling.RemoveAt(i);
+        if (_tumbling.Count >= MaxTumbling) return;
+        _tumbling.Add(Tumble.CopyOf(lipstick, CurrentPlayer?.playerFeature.forwardSpeed ?? 0f));
     }
 
     /// <summary>The red "-1" of a lipstick gone, beside the stack; losses close together count up in one.</summary>

@@ -77,7 +77,7 @@ public sealed partial class Player
         // its "-1" by the stack; the lipstick itself is gone with the hit.
         var gm = GameManager.Live;
         gm?.Impact((last.obstacleEffectPoint ?? last.SceneObject).Transform.Position, crash: false);
-        Tumble.CopyOf(last, playerFeature.forwardSpeed);
+        gm?.TumbleAway(last);
         gm?.LossPop();
         Destroy(last.SceneObject);
         if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
