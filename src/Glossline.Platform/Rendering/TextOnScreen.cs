@@ -1,0 +1,72 @@
+using System.Numerics;
+using Glossline.Platform.Mathematics;
+using Glossline.Platform.UI;
+
+namespace Glossline.Platform.Rendering;
+
+/// <summary>
+/// Where 3D text lands on the screen and how much of it shows: one answer for the renderer that draws it, the
+/// game that keeps labels apart and the tests that check them. Text faces the camera, so on screen it is a flat
+/// label centred on its anchor's projection, as large as its size at the anchor's depth.
+/// </summary>
+public static class TextOnScreen
+{
+    /// <summary>Text smaller than this many pixels is not drawn: it could not be read.</summary>
+    public const float MinPixels = 2f;
+    /// <summary>Always-on-top text is drawn no larger than this.</summary>
+    public const float MaxOverlayPixels = 192f;
+    /// <summary>A world label fades in over this share of the screen's height as it comes clear of a cover.</summary>
+    public const float CoverFadeShare = 0.02f;
+
+    /// <summary>The text's size in world units: its character size times its object's world scale.</summary>
+    public static float SizeOf(TextMesh t) => t.characterSize * MathF.Abs(t.Transform.LossyScale.Y);
+
+    /// <summary>Pixels one world unit spans at distance 1 in front of the camera.</summary>
+    public static float PixelsPerUnitAtOne(Camera camera) =>
+        camera.pixelHeight / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+
+    /// <summary>
+    /// The text's rectangle in screen pixels (bottom-left origin), its drawn size in pixels and its depth along the
+    /// view; false when it is not drawn at all (empty, behind the near plane, or too small to read).
+    /// </summary>
+    public static bool TryPlace(TextMesh text, Camera camera, ITextMeasure measure, out Rect rect, out float pixels, out float depth)
+    {
+        rect = default;
+        pixels = 0f;
+        var p = camera.WorldToScreenPoint(text.Transform.Position);
+        depth = p.Z;
+        if (!text.HasText || depth <= camera.nearClipPlane) return false;
+        pixels = SizeOf(text) * PixelsPerUnitAtOne(camera) / depth;
+        if (text.alwaysOnTop) pixels = MathF.Min(pixels, MaxOverlayPixels);
+        if (pixels < MinPixels) return false;
+        rect = Rect.Centred(new Vector2(p.X, p.Y), measure.Measure(text.Chars, pixels, bold: true));
+        return true;
+    }
+
+    /// <summary>
+    /// How much of a world label at <paramref name="rect"/> shows, 0 … 1: none under a cover, fading in as it
+    /// comes clear of one, and none nearer the camera than its <see cref="Camera.labelFade"/> allows.
+    /// </summary>
+    public static float Visibility(Rect rect, float depth, Camera camera, UIContext ui)
+    {
+        float shown = NearFade(depth, camera.labelFade);
+        var covers = ui.Covers;
+        if (covers.Count == 0 || shown <= 0f) return shown;
+        float margin = MathF.Max(1f, camera.pixelHeight * CoverFadeShare);
+        for (int i = 0; i < covers.Count; i++)
+        {
+            var cover = covers[i];
+            if (!cover.isActiveAndEnabled || cover.Area is not { } rt) continue;
+            shown = MathF.Min(shown, Math.Clamp(rt.ScreenRect().Gap(rect) / margin, 0f, 1f));
+            if (shown <= 0f) break;
+        }
+        return shown;
+    }
+
+    private static float NearFade(float depth, Vector2 fade)
+    {
+        if (fade.Y <= 0f) return 1f;
+        if (fade.Y <= fade.X) return depth >= fade.Y ? 1f : 0f;
+        return Math.Clamp((depth - fade.X) / (fade.Y - fade.X), 0f, 1f);
+    }
+}
