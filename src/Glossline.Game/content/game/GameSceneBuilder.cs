@@ -85,6 +85,8 @@ public static class GameSceneBuilder
             gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", PickupBits, PickupSparkles, palette["holderGold"], Color.white));
         gm.shake = cam.SceneObject.Add(new Runner.CameraShake());
         gm.numbers = BuildFloatingNumbers(e, palette);
+        gm.numbers.rideWith = player.Transform.Parent;
+        if (player.textCurrentMoney != null) gm.numbers.keepOff.Add(player.textCurrentMoney);
 
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
