@@ -23,6 +23,7 @@ internal static class FinishUi
     public static Transform Page(SceneObject root, string title, Vector2 panelSize)
     {
         Panel(root, Ink.WithAlpha(0.62f), 0f);
+        root.CoversWorldLabels();
         var panel = Rect(root.Transform, "Panel", new Vector2(0, -10), panelSize);
         Panel(panel, Cream, 40f);
         var ribbon = Rect(panel.Transform, "Ribbon", new Vector2(0, panelSize.Y * 0.5f - 20f), new Vector2(420, 96));

@@ -158,6 +158,7 @@ public sealed class FloatingNumbers : Component
         foreach (var label in keepOff)
         {
             if (!label.isActiveAndEnabled) continue;
+            label.GetComponent<KeepInView>()?.Fit();
             if (TextOnScreen.TryPlace(label, cam, measure, out var r, out _, out _)) _taken.Add(r);
         }
         int count = 0;
