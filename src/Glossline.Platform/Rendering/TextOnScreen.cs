@@ -15,8 +15,18 @@ public static class TextOnScreen
     public const float MinPixels = 2f;
     /// <summary>Always-on-top text is drawn no larger than this.</summary>
     public const float MaxOverlayPixels = 192f;
-    /// <summary>A world label fades in over this share of the screen's height as it comes clear of a cover.</summary>
+    /// <summary>A world label fades in over this share of the screen's height as it comes clear of a cover or of the screen's edge.</summary>
     public const float CoverFadeShare = 0.02f;
+
+    /// <summary>How far from a cover or the screen's edge a world label shows in full, in pixels.</summary>
+    public static float FadeMargin(Camera camera) => MathF.Max(1f, camera.pixelHeight * CoverFadeShare);
+
+    /// <summary>The part of the screen where a world label shows in full: the screen less the fade margin all round.</summary>
+    public static Rect ClearArea(Camera camera)
+    {
+        var m = FadeMargin(camera);
+        return new Rect(m, m, MathF.Max(0f, camera.pixelWidth - 2f * m), MathF.Max(0f, camera.pixelHeight - 2f * m));
+    }
 
     /// <summary>The text's size in world units: its character size times its object's world scale.</summary>
     public static float SizeOf(TextMesh t) => t.characterSize * MathF.Abs(t.Transform.LossyScale.Y);
@@ -44,15 +54,17 @@ public static class TextOnScreen
     }
 
     /// <summary>
-    /// How much of a world label at <paramref name="rect"/> shows, 0 … 1: none under a cover, fading in as it
-    /// comes clear of one, and none nearer the camera than its <see cref="Camera.labelFade"/> allows.
+    /// How much of a world label at <paramref name="rect"/> shows, 0 … 1: none where the screen's edge would cut
+    /// it or a cover lies over it, fading in as it comes clear of them, and none nearer the camera than its
+    /// <see cref="Camera.labelFade"/> allows. So a label passing out of view fades away rather than being cut.
     /// </summary>
     public static float Visibility(Rect rect, float depth, Camera camera, UIContext ui)
     {
-        float shown = NearFade(depth, camera.labelFade);
+        float margin = FadeMargin(camera);
+        float inside = MathF.Min(MathF.Min(rect.xMin, camera.pixelWidth - rect.xMax), MathF.Min(rect.yMin, camera.pixelHeight - rect.yMax));
+        float shown = MathF.Min(NearFade(depth, camera.labelFade), Math.Clamp(inside / margin, 0f, 1f));
         var covers = ui.Covers;
         if (covers.Count == 0 || shown <= 0f) return shown;
-        float margin = MathF.Max(1f, camera.pixelHeight * CoverFadeShare);
         for (int i = 0; i < covers.Count; i++)
         {
             var cover = covers[i];

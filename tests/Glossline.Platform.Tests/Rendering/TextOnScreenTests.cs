@@ -92,7 +92,21 @@ public class TextOnScreenTests
     {
         _camera.labelFade = new Vector2(gone, full);
 
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(10, 10, 20, 20), depth, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), depth, _camera, _engine.UI), 3);
+    }
+
+    [Theory]
+    [InlineData(260f, 470f, 1f)]
+    [InlineData(-5f, 470f, 0f)]
+    [InlineData(0f, 470f, 0f)]
+    [InlineData(520f, 470f, 0f)]
+    [InlineData(260f, 940f, 0f)]
+    public void At_the_screen_s_edge_a_label_is_not_cut_but_gone_and_it_fades_in_as_it_comes_inside(float x, float y, float shown)
+    {
+        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(x, y, 20, 20), 10f, _camera, _engine.UI), 3);
+        var margin = TextOnScreen.FadeMargin(_camera);
+        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(margin / 2f, 470, 20, 20), 10f, _camera, _engine.UI), 3);
+        Assert.Equal(new Rect(margin, margin, 540 - 2 * margin, 960 - 2 * margin), TextOnScreen.ClearArea(_camera));
     }
 
     [Fact]

@@ -19,8 +19,6 @@ public sealed class FloatingNumbers : Component
     private const float Lifetime = 0.6f;
     public const float AddUpTime = 0.3f;
     public const string Plus = "+";
-    /// <summary>Pops keep this share of the screen's width clear of its sides.</summary>
-    private const float EdgeShare = 0.02f;
 
     public readonly List<TextMesh> pool = new();
     /// <summary>What the pops travel with: the runner's carrier. Without it they stay where they rose.</summary>
@@ -173,8 +171,7 @@ public sealed class FloatingNumbers : Component
             }
             _order[at] = i;
         }
-        var edge = cam.pixelWidth * EdgeShare;
-        var area = new Rect(edge, 0f, cam.pixelWidth - 2f * edge, cam.pixelHeight);
+        var area = TextOnScreen.ClearArea(cam);
         float pixelsPerUnit = TextOnScreen.PixelsPerUnitAtOne(cam);
         for (int n = 0; n < count; n++)
         {

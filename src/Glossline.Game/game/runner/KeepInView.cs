@@ -13,8 +13,6 @@ namespace Glossline.Game.Runner;
 /// </summary>
 public sealed class KeepInView : Component
 {
-    /// <summary>The area's sides are kept this share of the screen's width clear.</summary>
-    public const float EdgeShare = 0.02f;
     // Back to its own side only with this much more room than it needs, so it does not flicker at the edge.
     private const float ReturnShare = 0.03f;
     private const float CrossRate = 14f;
@@ -43,8 +41,8 @@ public sealed class KeepInView : Component
         var cam = Camera.Main(Scene);
         if (cam == null) return;
         var measure = TextMeasure.For(Engine);
-        var edge = cam.pixelWidth * EdgeShare;
-        var area = new Rect(edge, edge, cam.pixelWidth - 2f * edge, cam.pixelHeight - 2f * edge);
+        // Where world labels show in full: nearer the edge they fade.
+        var area = TextOnScreen.ClearArea(cam);
 
         // Judged at its resting size: a pulse of the count must not send it across and back.
         var scale = Transform.LocalScale;
