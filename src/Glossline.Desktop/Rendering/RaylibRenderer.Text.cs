@@ -17,10 +17,11 @@ internal sealed unsafe partial class RaylibRenderer
     private const float OutlineShare = 0.07f;
     private const int OutlineCopies = 8;
 
-    private readonly List<TextDraw> _worldTexts = new();
-    private readonly List<TextDraw> _overlayTexts = new();
+    private readonly List<PlacedText> _worldTexts = new();
+    private readonly List<PlacedText> _overlayTexts = new();
     private readonly List<BlendStep> _blendOrder = new();
     private readonly List<GlyphQuad> _glyphs = new();
+    private readonly TextDeclutter _declutter = new();
 
     /// <summary>Transparent meshes and world text over the opaque scene, farthest first, neither writing depth.</summary>
     private void DrawBlended(Engine engine, Camera camera)
@@ -79,16 +80,16 @@ internal sealed unsafe partial class RaylibRenderer
             var anchor = text.Transform.Position;
             // A generous sphere: a glyph is at most about as wide as the text is tall.
             if (!frustum.Shows(anchor, TextOnScreen.SizeOf(text) * (text.Chars.Length + 1))) continue;
-            if (!TextOnScreen.TryPlace(text, camera, Measure, out var rect, out _, out var depth)) continue;
-            var shown = TextOnScreen.Visibility(rect, depth, camera, engine.UI);
-            if (shown > 0f) _worldTexts.Add(new TextDraw(text, depth, shown));
+            if (TextOnScreen.TryShow(text, camera, Measure, engine.UI, out var placed)) _worldTexts.Add(placed);
         }
         BlendOrder.SortFarthestFirst(_worldTexts);
+        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_worldTexts), TextOnScreen.FadeMargin(camera));
     }
 
-    private void DrawWorldText(in TextDraw draw, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)
+    private void DrawWorldText(in PlacedText draw, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)
     {
         var text = draw.Text;
+        if (draw.Shown <= 0f) return;
         float size = TextOnScreen.SizeOf(text);
         TextLayout.Layout(atlas, text.Chars, size, _glyphs);
         if (_glyphs.Count == 0) return;
@@ -134,15 +135,14 @@ internal sealed unsafe partial class RaylibRenderer
         _overlayTexts.Clear();
         foreach (var t in _scene.Texts)
         {
-            if (!t.alwaysOnTop || !TextOnScreen.TryPlace(t, camera, Measure, out var rect, out var pixels, out var depth)) continue;
-            var shown = TextOnScreen.Visibility(rect, depth, camera, engine.UI);
-            if (shown > 0f) _overlayTexts.Add(new TextDraw(t, depth, shown, rect.center, pixels));
+            if (t.alwaysOnTop && TextOnScreen.TryShow(t, camera, Measure, engine.UI, out var placed)) _overlayTexts.Add(placed);
         }
         if (_overlayTexts.Count == 0) return;
         BlendOrder.SortFarthestFirst(_overlayTexts);
         float h = engine.Screen.height;
-        foreach (var (t, _, shown, p, size) in _overlayTexts)
+        foreach (var (t, _, shown, rect, size) in _overlayTexts)
         {
+            var p = rect.center;
             var box = new Rectangle(p.X - 2000, h - p.Y - 2000, 4000, 4000);
             _text.Draw(true, t.text, box, new Vector2(0.5f, 0.5f), size, t.color.WithAlpha(t.color.a * shown), t.outlineColor.WithAlpha(t.outlineColor.a * shown), EngineColor.clear);
         }

@@ -13,6 +13,9 @@ public static class TextOnScreen
 {
     /// <summary>Text smaller than this many pixels is not drawn: it could not be read.</summary>
     public const float MinPixels = 2f;
+    /// <summary>A world label fades in from <see cref="HiddenBelowPixels"/> to full at this size: far off it is only clutter.</summary>
+    public const float ReadablePixels = 14f;
+    public const float HiddenBelowPixels = 9f;
     /// <summary>Always-on-top text is drawn no larger than this.</summary>
     public const float MaxOverlayPixels = 192f;
     /// <summary>A world label fades in over this share of the screen's height as it comes clear of a cover or of the screen's edge.</summary>
@@ -54,15 +57,17 @@ public static class TextOnScreen
     }
 
     /// <summary>
-    /// How much of a world label at <paramref name="rect"/> shows, 0 … 1: none where the screen's edge would cut
-    /// it or a cover lies over it, fading in as it comes clear of them, and none nearer the camera than its
-    /// <see cref="Camera.labelFade"/> allows. So a label passing out of view fades away rather than being cut.
+    /// How much of a world label at <paramref name="rect"/>, <paramref name="pixels"/> tall, shows, 0 … 1: none too
+    /// small to read, none where the screen's edge would cut it or a cover lies over it (fading in as it comes clear
+    /// of them), and none nearer the camera than its <see cref="Camera.labelFade"/> allows. So a label passing out of
+    /// view fades away rather than being cut.
     /// </summary>
-    public static float Visibility(Rect rect, float depth, Camera camera, UIContext ui)
+    public static float Visibility(Rect rect, float pixels, float depth, Camera camera, UIContext ui)
     {
         float margin = FadeMargin(camera);
         float inside = MathF.Min(MathF.Min(rect.xMin, camera.pixelWidth - rect.xMax), MathF.Min(rect.yMin, camera.pixelHeight - rect.yMax));
-        float shown = MathF.Min(NearFade(depth, camera.labelFade), Math.Clamp(inside / margin, 0f, 1f));
+        float readable = Math.Clamp((pixels - HiddenBelowPixels) / (ReadablePixels - HiddenBelowPixels), 0f, 1f);
+        float shown = MathF.Min(MathF.Min(NearFade(depth, camera.labelFade), readable), Math.Clamp(inside / margin, 0f, 1f));
         var covers = ui.Covers;
         if (covers.Count == 0 || shown <= 0f) return shown;
         for (int i = 0; i < covers.Count; i++)
@@ -74,6 +79,30 @@ public static class TextOnScreen
         }
         return shown;
     }
+
+    /// <summary>
+    /// The text as it lands on the screen, how much of it shows by <see cref="Visibility"/>; false when it is not
+    /// drawn at all (see <see cref="TryPlace"/>) or nothing of it shows.
+    /// </summary>
+    public static bool TryShow(TextMesh text, Camera camera, ITextMeasure measure, UIContext ui, out PlacedText placed)
+    {
+        placed = default;
+        if (!TryPlace(text, camera, measure, out var rect, out var pixels, out var depth)) return false;
+        var shown = Visibility(rect, pixels, depth, camera, ui);
+        placed = new PlacedText(text, depth, shown, rect, pixels);
+        return shown > 0f;
+    }
+
+    /// <summary>
+    /// How much of a label still shows with a nearer label drawn over it: one that shows hides what lies under it,
+    /// and the farther label fades back in as the two come apart. Labels of the scene never pile up on one another.
+    /// </summary>
+    public static float UnderNearer(Rect rect, float shown, Rect nearer, float nearerShown, float margin) =>
+        MathF.Min(shown, 1f - nearerShown * (1f - Math.Clamp(nearer.Gap(rect) / margin, 0f, 1f)));
+
+    /// <summary>Whether one label is the other's copy (the shadow a label casts): the same text under the same parent.</summary>
+    public static bool IsCopy(TextMesh a, TextMesh b) =>
+        a != b && a.Transform.Parent == b.Transform.Parent && a.Chars.SequenceEqual(b.Chars);
 
     private static float NearFade(float depth, Vector2 fade)
     {

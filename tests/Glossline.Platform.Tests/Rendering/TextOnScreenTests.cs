@@ -92,7 +92,16 @@ public class TextOnScreenTests
     {
         _camera.labelFade = new Vector2(gone, full);
 
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), depth, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), 20f, depth, _camera, _engine.UI), 3);
+    }
+
+    [Theory]
+    [InlineData(TextOnScreen.HiddenBelowPixels - 1f, 0f)]
+    [InlineData((TextOnScreen.HiddenBelowPixels + TextOnScreen.ReadablePixels) / 2f, 0.5f)]
+    [InlineData(TextOnScreen.ReadablePixels, 1f)]
+    public void A_label_too_small_to_read_is_not_shown_and_fades_in_as_it_grows(float pixels, float shown)
+    {
+        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), pixels, 10f, _camera, _engine.UI), 3);
     }
 
     [Theory]
@@ -103,9 +112,9 @@ public class TextOnScreenTests
     [InlineData(260f, 940f, 0f)]
     public void At_the_screen_s_edge_a_label_is_not_cut_but_gone_and_it_fades_in_as_it_comes_inside(float x, float y, float shown)
     {
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(x, y, 20, 20), 10f, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(x, y, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
         var margin = TextOnScreen.FadeMargin(_camera);
-        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(margin / 2f, 470, 20, 20), 10f, _camera, _engine.UI), 3);
+        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(margin / 2f, 470, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
         Assert.Equal(new Rect(margin, margin, 540 - 2 * margin, 960 - 2 * margin), TextOnScreen.ClearArea(_camera));
     }
 
@@ -124,12 +133,12 @@ public class TextOnScreenTests
         _engine.Step(1.0 / 60.0);
         var margin = 960f * TextOnScreen.CoverFadeShare;
 
-        Assert.Equal(0f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 10f, _camera, _engine.UI));
-        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(250, 860 - margin / 2f - 20, 40, 20), 10f, _camera, _engine.UI), 2);
-        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 500, 40, 20), 10f, _camera, _engine.UI));
+        Assert.Equal(0f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
+        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(250, 860 - margin / 2f - 20, 40, 20), 20f, 10f, _camera, _engine.UI), 2);
+        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 500, 40, 20), 20f, 10f, _camera, _engine.UI));
 
         plate.SetActive(false);
-        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 10f, _camera, _engine.UI));
+        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
         Assert.Empty(_engine.UI.Covers);
     }
 
