@@ -59,15 +59,17 @@ public static class TextOnScreen
     /// <summary>
     /// How much of a world label at <paramref name="rect"/>, <paramref name="pixels"/> tall, shows, 0 … 1: none too
     /// small to read, none where the screen's edge would cut it or a cover lies over it (fading in as it comes clear
-    /// of them), and none nearer the camera than its <see cref="Camera.labelFade"/> allows. So a label passing out of
+    /// of them), and none nearer the camera than its <see cref="Camera.labelFade"/> allows (unless the text asks to
+    /// keep on, <see cref="TextMesh.fadesNearCamera"/>). So a label passing out of
     /// view fades away rather than being cut.
     /// </summary>
-    public static float Visibility(Rect rect, float pixels, float depth, Camera camera, UIContext ui)
+    public static float Visibility(TextMesh text, Rect rect, float pixels, float depth, Camera camera, UIContext ui)
     {
         float margin = FadeMargin(camera);
         float inside = MathF.Min(MathF.Min(rect.xMin, camera.pixelWidth - rect.xMax), MathF.Min(rect.yMin, camera.pixelHeight - rect.yMax));
         float readable = Math.Clamp((pixels - HiddenBelowPixels) / (ReadablePixels - HiddenBelowPixels), 0f, 1f);
-        float shown = MathF.Min(MathF.Min(NearFade(depth, camera.labelFade), readable), Math.Clamp(inside / margin, 0f, 1f));
+        float near = text.fadesNearCamera ? NearFade(depth, camera.labelFade) : 1f;
+        float shown = MathF.Min(MathF.Min(near, readable), Math.Clamp(inside / margin, 0f, 1f));
         var covers = ui.Covers;
         if (covers.Count == 0 || shown <= 0f) return shown;
         for (int i = 0; i < covers.Count; i++)
@@ -88,17 +90,26 @@ public static class TextOnScreen
     {
         placed = default;
         if (!TryPlace(text, camera, measure, out var rect, out var pixels, out var depth)) return false;
-        var shown = Visibility(rect, pixels, depth, camera, ui);
+        var shown = Visibility(text, rect, pixels, depth, camera, ui);
         placed = new PlacedText(text, depth, shown, rect, pixels);
         return shown > 0f;
     }
+
+    /// <summary>A label this share covered by a nearer one that shows is hidden; less covered, it fades.</summary>
+    public const float HiddenWhenCovered = 0.25f;
 
     /// <summary>
     /// How much of a label still shows with a nearer label drawn over it: one that shows hides what lies under it,
     /// and the farther label fades back in as the two come apart. Labels of the scene never pile up on one another.
     /// </summary>
-    public static float UnderNearer(Rect rect, float shown, Rect nearer, float nearerShown, float margin) =>
-        MathF.Min(shown, 1f - nearerShown * (1f - Math.Clamp(nearer.Gap(rect) / margin, 0f, 1f)));
+    public static float UnderNearer(Rect rect, float shown, Rect nearer, float nearerShown)
+    {
+        float w = MathF.Min(rect.xMax, nearer.xMax) - MathF.Max(rect.xMin, nearer.xMin);
+        float h = MathF.Min(rect.yMax, nearer.yMax) - MathF.Max(rect.yMin, nearer.yMin);
+        if (w <= 0f || h <= 0f) return shown;
+        float covered = w * h / MathF.Max(1e-6f, rect.width * rect.height);
+        return MathF.Min(shown, 1f - nearerShown * Math.Clamp(covered / HiddenWhenCovered, 0f, 1f));
+    }
 
     /// <summary>Whether one label is the other's copy (the shadow a label casts): the same text under the same parent.</summary>
     public static bool IsCopy(TextMesh a, TextMesh b) =>

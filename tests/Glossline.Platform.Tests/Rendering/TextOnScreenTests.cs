@@ -18,11 +18,15 @@ public class TextOnScreenTests
         public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) => new(text.Length * size * 0.5f, size);
     }
 
+    // Any label: the rules below read only its rectangle, size and depth.
+    private readonly TextMesh _label;
+
     public TextOnScreenTests()
     {
         _engine.Screen.Resize(540, 960);
         _camera = _engine.Graph.Create("Main Camera").AddComponent<Camera>();
         _camera.fieldOfView = 60f;
+        _label = _engine.Graph.Create("Any").AddComponent<TextMesh>();
     }
 
     private TextMesh Text(string text, Vector3 at, float size = 1f)
@@ -83,6 +87,15 @@ public class TextOnScreenTests
         Assert.Equal(TextOnScreen.MaxOverlayPixels, pixels);
     }
 
+    [Fact]
+    public void A_label_that_keeps_on_near_the_camera_does()
+    {
+        _camera.labelFade = new Vector2(3f, 5f);
+        _label.fadesNearCamera = false;
+
+        Assert.Equal(1f, TextOnScreen.Visibility(_label, new Rect(260, 470, 20, 20), 20f, 2f, _camera, _engine.UI));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 2f, 1f)]
     [InlineData(3f, 5f, 2.5f, 0f)]
@@ -92,7 +105,7 @@ public class TextOnScreenTests
     {
         _camera.labelFade = new Vector2(gone, full);
 
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), 20f, depth, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(_label, new Rect(260, 470, 20, 20), 20f, depth, _camera, _engine.UI), 3);
     }
 
     [Theory]
@@ -101,7 +114,7 @@ public class TextOnScreenTests
     [InlineData(TextOnScreen.ReadablePixels, 1f)]
     public void A_label_too_small_to_read_is_not_shown_and_fades_in_as_it_grows(float pixels, float shown)
     {
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(260, 470, 20, 20), pixels, 10f, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(_label, new Rect(260, 470, 20, 20), pixels, 10f, _camera, _engine.UI), 3);
     }
 
     [Theory]
@@ -112,9 +125,9 @@ public class TextOnScreenTests
     [InlineData(260f, 940f, 0f)]
     public void At_the_screen_s_edge_a_label_is_not_cut_but_gone_and_it_fades_in_as_it_comes_inside(float x, float y, float shown)
     {
-        Assert.Equal(shown, TextOnScreen.Visibility(new Rect(x, y, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
+        Assert.Equal(shown, TextOnScreen.Visibility(_label, new Rect(x, y, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
         var margin = TextOnScreen.FadeMargin(_camera);
-        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(margin / 2f, 470, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
+        Assert.Equal(0.5f, TextOnScreen.Visibility(_label, new Rect(margin / 2f, 470, 20, 20), 20f, 10f, _camera, _engine.UI), 3);
         Assert.Equal(new Rect(margin, margin, 540 - 2 * margin, 960 - 2 * margin), TextOnScreen.ClearArea(_camera));
     }
 
@@ -133,12 +146,12 @@ public class TextOnScreenTests
         _engine.Step(1.0 / 60.0);
         var margin = 960f * TextOnScreen.CoverFadeShare;
 
-        Assert.Equal(0f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
-        Assert.Equal(0.5f, TextOnScreen.Visibility(new Rect(250, 860 - margin / 2f - 20, 40, 20), 20f, 10f, _camera, _engine.UI), 2);
-        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 500, 40, 20), 20f, 10f, _camera, _engine.UI));
+        Assert.Equal(0f, TextOnScreen.Visibility(_label, new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
+        Assert.Equal(0.5f, TextOnScreen.Visibility(_label, new Rect(250, 860 - margin / 2f - 20, 40, 20), 20f, 10f, _camera, _engine.UI), 2);
+        Assert.Equal(1f, TextOnScreen.Visibility(_label, new Rect(250, 500, 40, 20), 20f, 10f, _camera, _engine.UI));
 
         plate.SetActive(false);
-        Assert.Equal(1f, TextOnScreen.Visibility(new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
+        Assert.Equal(1f, TextOnScreen.Visibility(_label, new Rect(250, 880, 40, 20), 20f, 10f, _camera, _engine.UI));
         Assert.Empty(_engine.UI.Covers);
     }
 

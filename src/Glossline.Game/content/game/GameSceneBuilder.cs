@@ -109,7 +109,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < FloatingTexts; i++)
         {
             var o = e.Graph.Create("Plus", root.Transform);
-            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
+            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"], fadesNearCamera = false }));
         }
         return numbers;
     }

@@ -42,7 +42,7 @@ public sealed class GameTuning
     public float FieldOfView = 58f;
     public Vector3 CameraFinishPoint = new(3.2f, 3.6f, -8.5f);
     /// <summary>World labels nearer the camera than x are not drawn, and fade in by y.</summary>
-    public Vector2 CameraLabelFade = new(4.5f, 6.5f);
+    public Vector2 CameraLabelFade = new(5.5f, 7.5f);
     public ObstacleSizes Obstacles { get; } = new();
     public Vector3 RunnerCollider = new(0.54f, 1.2f, 0.54f);
     /// <summary>The collider a lipstick stacks with; the pickup box is the wider one the runner touches to collect it.</summary>
