@@ -87,6 +87,7 @@ public static class GameSceneBuilder
         gm.numbers = BuildFloatingNumbers(e, palette);
         gm.numbers.rideWith = player.Transform.Parent;
         if (player.textCurrentMoney != null) gm.numbers.keepOff.Add(player.textCurrentMoney);
+        gm.numbers.keepOffGrowth = Runner.CountPulse.DefaultPeak;
 
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);

@@ -25,6 +25,8 @@ public sealed class FloatingNumbers : Component
     public Transform? rideWith;
     /// <summary>Labels a pop never lands on, such as the money tag.</summary>
     public readonly List<TextMesh> keepOff = new();
+    /// <summary>How much larger than at rest a label in <see cref="keepOff"/> may grow (the tag's pulse at a gain).</summary>
+    public float keepOffGrowth = 1f;
 
     private readonly List<Slot> _slots = new();
     private readonly List<Rect> _taken = new();
@@ -106,6 +108,8 @@ public sealed class FloatingNumbers : Component
         text.Transform.Position = at;
         text.SceneObject.SetActive(true);
         Animate(slot);
+        // Gains arrive on contacts, after this frame's layout: placed now, the new pop never shows on the tag.
+        LayOut();
     }
 
     private Vector3 Origin() => rideWith != null && !rideWith.SceneObject.IsDestroyed ? rideWith.Position : Vector3.Zero;
@@ -131,6 +135,11 @@ public sealed class FloatingNumbers : Component
             if ((_slots[i].Age += dt) >= Lifetime) pool[i].SceneObject.SetActive(false);
             else Animate(i);
         }
+        LayOut();
+    }
+
+    private void LayOut()
+    {
         if (GameManager.Live?.cam is { } cam && cam.isActiveAndEnabled) Layout(cam);
     }
 
@@ -157,7 +166,10 @@ public sealed class FloatingNumbers : Component
         {
             if (!label.isActiveAndEnabled) continue;
             label.GetComponent<KeepInView>()?.Fit();
-            if (TextOnScreen.TryPlace(label, cam, measure, out var r, out _, out _)) _taken.Add(r);
+            if (!TextOnScreen.TryPlace(label, cam, measure, out var r, out _, out _)) continue;
+            // Kept clear of it at its largest, so its next pulse does not reach the pops around it.
+            var grow = keepOffGrowth / MathF.Max(0.01f, MathF.Abs(label.Transform.LocalScale.Y));
+            _taken.Add(grow > 1f ? Rect.Centred(r.center, r.size * grow) : r);
         }
         int count = 0;
         for (int i = 0; i < pool.Count; i++)

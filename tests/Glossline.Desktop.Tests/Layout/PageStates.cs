@@ -1,0 +1,172 @@
+using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Startup;
+using Glossline.Game.Finish;
+using Glossline.Platform.Input;
+
+namespace Glossline.Desktop.Tests.Layout;
+
+/// <summary>
+/// Every page and HUD state the layout check looks at, each built from its own small layout and walked to the
+/// moments worth a look. A new page is one more entry: a name, its stage and the moments it yields.
+/// </summary>
+internal static class PageStates
+{
+    /// <param name="Seen">Labels (by the end of their path) the state must show at least once, wholly: the arm's count, say.</param>
+    public sealed record State(string Name, Func<int, int, LayoutStage> Stage, Func<LayoutStage, IEnumerable<Moment>> Moments, params string[] Seen);
+
+    /// <param name="MustShow">Labels (by the end of their path) that must show in full at this moment, not faded away.</param>
+    public sealed record Moment(string Name, params string[] MustShow)
+    {
+        public static implicit operator Moment(string name) => new(name);
+    }
+
+    private const string Tag = "Player/MoneyTag";
+
+    /// <summary>The game areas the window gives: its two portrait sizes, and full screen on a 16 : 9 monitor.</summary>
+    public static readonly (int Width, int Height)[] Windows = { (540, 960), (414, 896), (1920, 1080) };
+
+    // A long stack pouring through machine after machine at the track's right edge, an arm on that side and a mountain.
+    public const string Crowded = """
+        { "length": 86, "items": [
+          { "kind": "decoration", "type": "sky" },
+          { "kind": "lipstick", "x": 0, "z": 4, "count": 8, "spacing": 1.0 },
+          { "kind": "lipstick", "x": 2.1, "z": 13, "count": 8, "spacing": 1.0 },
+          { "kind": "shade", "x": 0, "z": 26, "shade": 2, "shape": 1, "cost": 2, "width": 5.6 },
+          { "kind": "shape", "x": 0, "z": 31, "shape": 2, "cost": 2, "width": 5.6 },
+          { "kind": "holder", "x": 0, "z": 36, "look": "gold", "cost": 3, "width": 5.6 },
+          { "kind": "rainbow", "x": 0, "z": 41, "from": 0, "to": 5, "cost": 2, "width": 5.6 },
+          { "kind": "arm", "x": 1.6, "z": 50, "grabs": 5 },
+          { "kind": "gate", "x": 0, "z": 58, "type": "decorate", "width": 3.6 },
+          { "kind": "marker", "type": "TrackEnd", "z": 70 },
+          { "kind": "marker", "type": "EndPoint", "z": 78 } ],
+          "finish": { "kind": "mountain", "boxes": 14 } }
+        """;
+
+    private const string Wall = """
+        { "length": 60, "items": [ { "kind": "obstacle", "type": "solid", "x": 0, "z": 10, "width": 5.6 } ] }
+        """;
+
+    private const string Lips = """
+        { "length": 40, "items": [ { "kind": "lipstick", "x": 0, "z": 4, "count": 5, "spacing": 1.2, "shade": 1 } ],
+          "finish": { "kind": "lips" } }
+        """;
+
+    public static readonly State[] All =
+    {
+        new("start-up", (w, h) => new LayoutStage(w, h), StartUp),
+        new("run", (w, h) => new LayoutStage(w, h, Crowded), Run, "Arm/Label", "ShadeArch/Top/Label", "HolderStation/Label", Tag),
+        new("pause", (w, h) => new LayoutStage(w, h, Crowded), Pause),
+        new("lost", (w, h) => new LayoutStage(w, h, Wall), Lost),
+        new("leaderboard", (w, h) => new LayoutStage(w, h, Lips), Leaderboard),
+        new("result page", (w, h) => new LayoutStage(w, h), s => Scene(s, ResultSceneName)),
+        new("reward gate", (w, h) => new LayoutStage(w, h), s => Scene(s, "MiniGame1Reward")),
+        new("mini game", (w, h) => new LayoutStage(w, h), s => Scene(s, "LipstickMiniGame1")),
+        new("no level", (w, h) => NoLevel(w, h), s => Scene(s, "Game")),
+    };
+
+    private const string ResultSceneName = "ResultPage";
+
+    private static LayoutStage NoLevel(int w, int h)
+    {
+        var s = new LayoutStage(w, h);
+        s.Engine.Services.Set(new Glossline.Game.Content.Levels.LevelCatalog(Array.Empty<Glossline.Game.Content.Levels.LevelFile>()));
+        return s;
+    }
+
+    private static IEnumerable<Moment> Scene(LayoutStage s, string scene)
+    {
+        s.Load(scene);
+        s.Seconds(0.5);
+        yield return scene;
+        s.Seconds(3);
+        yield return scene + " after 3 s";
+    }
+
+    private static IEnumerable<Moment> StartUp(LayoutStage s)
+    {
+        s.Load(StartupSceneBuilder.SceneName);
+        s.Seconds(0.5);
+        yield return "splash";
+        s.Seconds(2);
+        yield return "consent";
+        s.Tap(StartupSceneBuilder.ContinueButton);
+        if (!s.RunUntil(() => s.Engine.Graph.Find("LoadingPage") is { ActiveInHierarchy: true }, 5)) throw new InvalidOperationException("loading never began");
+        yield return "loading at 0 %";
+        s.Seconds(1);
+        yield return "loading";
+    }
+
+    private static IEnumerable<Moment> Run(LayoutStage s)
+    {
+        s.Load("Game");
+        s.Seconds(0.2);
+        yield return "start screen";
+        s.Press(Key.Enter);
+        yield return "drag hint";
+        s.Engine.Input.FeedPrimary(true);
+        s.Seconds(Testing.Frames.Step);
+        s.Engine.Input.FeedPrimary(false);
+        s.Engine.Input.FeedKey(Key.Right, true);
+        var runner = s.Game.CurrentPlayer!;
+        for (double t = 0; runner.enabled && !runner.finish && t < 20; t += 0.2)
+        {
+            s.Seconds(0.2);
+            if (runner.enabled && !runner.finish) yield return new Moment($"running, {t + 0.2:0.0} s", Tag);
+        }
+        s.Engine.Input.FeedKey(Key.Right, false);
+        var mountain = EndMountain.Live!;
+        if (!s.RunUntil(() => mountain.Climbing, 5)) throw new InvalidOperationException("the climb never began");
+        while (mountain.Climbing)
+        {
+            s.Seconds(0.1);
+            yield return "climbing";
+        }
+        yield return new Moment("mountain top", $"Box{(mountain.listOfBoxes.FindIndex(b => b.box == mountain.LastReached) + 1) * 10}/text");
+        var page = s.Game.levelCompletedPage!.SceneObject;
+        if (!s.RunUntil(() => page.ActiveInHierarchy, 10)) throw new InvalidOperationException("the level-complete page never came");
+        s.Seconds(0.5);
+        yield return "level complete";
+        s.Seconds(3);
+        yield return "level complete with its way out";
+    }
+
+    private static IEnumerable<Moment> Pause(LayoutStage s)
+    {
+        s.Load("Game");
+        s.Seconds(0.2);
+        s.Play(Key.Right);
+        s.Seconds(1.5);
+        s.Tap("ButtonPause");
+        yield return "pause page";
+    }
+
+    private static IEnumerable<Moment> Lost(LayoutStage s)
+    {
+        s.Load("Game");
+        s.Seconds(0.2);
+        s.Play();
+        var runner = s.Game.CurrentPlayer!;
+        if (!s.RunUntil(() => runner.die, 5)) throw new InvalidOperationException("the runner never met the wall");
+        yield return "knocked out";
+        if (!s.RunUntil(() => s.Engine.UI.FindButton("ButtonTryAgain") != null, 5)) throw new InvalidOperationException("no try-again page");
+        s.Seconds(0.3);
+        yield return "try again";
+    }
+
+    private static IEnumerable<Moment> Leaderboard(LayoutStage s)
+    {
+        s.Load("Game");
+        s.Seconds(0.2);
+        s.Play();
+        var page = s.Game.levelCompletedPage!.SceneObject;
+        if (!s.RunUntil(() => page.ActiveInHierarchy, 30)) throw new InvalidOperationException("the level-complete page never came");
+        yield return "lips, level complete";
+        if (!s.RunUntil(() => s.Engine.UI.FindButton(LevelCompletePageBuilder.ContinueButtonName) != null, 5)) throw new InvalidOperationException("no way on");
+        s.Tap(LevelCompletePageBuilder.ContinueButtonName);
+        var board = s.Game.leaderboardUi!.SceneObject;
+        if (!s.RunUntil(() => board.ActiveInHierarchy, 5)) throw new InvalidOperationException("no leaderboard");
+        yield return "leaderboard";
+        s.Seconds(3);
+        yield return "leaderboard after its climb";
+    }
+}
