@@ -17,7 +17,12 @@ internal static class PageStates
     /// <param name="MustShow">Labels (by the end of their path) that must show in full at this moment, not faded away.</param>
     public sealed record Moment(string Name, params string[] MustShow)
     {
+        /// <summary>A page lies over the run: nothing of the world's labels may show through it.</summary>
+        public bool OverPage { get; init; }
+
         public static implicit operator Moment(string name) => new(name);
+
+        public static Moment Page(string name) => new(name) { OverPage = true };
     }
 
     private const string Tag = "Player/MoneyTag";
@@ -46,6 +51,13 @@ internal static class PageStates
         { "length": 60, "items": [ { "kind": "obstacle", "type": "solid", "x": 0, "z": 10, "width": 5.6 } ] }
         """;
 
+    private const string Paint = """
+        { "length": 40, "items": [
+          { "kind": "lipstick", "x": 0, "z": 4, "count": 2, "spacing": 1.2, "shade": 1 },
+          { "kind": "lipstick", "x": 0, "z": 8, "count": 2, "spacing": 1.2, "shade": 3 } ],
+          "finish": { "kind": "paint", "stroke": "heart", "travelTime": 2 } }
+        """;
+
     private const string Lips = """
         { "length": 40, "items": [ { "kind": "lipstick", "x": 0, "z": 4, "count": 5, "spacing": 1.2, "shade": 1 } ],
           "finish": { "kind": "lips" } }
@@ -54,10 +66,11 @@ internal static class PageStates
     public static readonly State[] All =
     {
         new("start-up", (w, h) => new LayoutStage(w, h), StartUp),
-        new("run", (w, h) => new LayoutStage(w, h, Crowded), Run, "Arm/Label", "ShadeArch/Top/Label", "HolderStation/Label", Tag),
+        new("run", (w, h) => new LayoutStage(w, h, Crowded), Run, "Arm/Label", "ShadeArch/Top/Label", "HolderStation/Label", "Box10/text", Tag),
         new("pause", (w, h) => new LayoutStage(w, h, Crowded), Pause),
         new("lost", (w, h) => new LayoutStage(w, h, Wall), Lost),
-        new("leaderboard", (w, h) => new LayoutStage(w, h, Lips), Leaderboard),
+        new("leaderboard", (w, h) => new LayoutStage(w, h, Lips), Leaderboard, "LipsFinish/TextX", Tag),
+        new("paint finish", (w, h) => new LayoutStage(w, h, Paint), PaintFinish),
         new("result page", (w, h) => new LayoutStage(w, h), s => Scene(s, ResultSceneName)),
         new("reward gate", (w, h) => new LayoutStage(w, h), s => Scene(s, "MiniGame1Reward")),
         new("mini game", (w, h) => new LayoutStage(w, h), s => Scene(s, "LipstickMiniGame1")),
@@ -125,9 +138,9 @@ internal static class PageStates
         var page = s.Game.levelCompletedPage!.SceneObject;
         if (!s.RunUntil(() => page.ActiveInHierarchy, 10)) throw new InvalidOperationException("the level-complete page never came");
         s.Seconds(0.5);
-        yield return "level complete";
+        yield return Moment.Page("level complete");
         s.Seconds(3);
-        yield return "level complete with its way out";
+        yield return Moment.Page("level complete with its way out");
     }
 
     private static IEnumerable<Moment> Pause(LayoutStage s)
@@ -137,7 +150,7 @@ internal static class PageStates
         s.Play(Key.Right);
         s.Seconds(1.5);
         s.Tap("ButtonPause");
-        yield return "pause page";
+        yield return Moment.Page("pause page");
     }
 
     private static IEnumerable<Moment> Lost(LayoutStage s)
@@ -150,7 +163,22 @@ internal static class PageStates
         yield return "knocked out";
         if (!s.RunUntil(() => s.Engine.UI.FindButton("ButtonTryAgain") != null, 5)) throw new InvalidOperationException("no try-again page");
         s.Seconds(0.3);
-        yield return "try again";
+        yield return Moment.Page("try again");
+    }
+
+    private static IEnumerable<Moment> PaintFinish(LayoutStage s)
+    {
+        s.Load("Game");
+        s.Seconds(0.2);
+        s.Play();
+        var page = s.Game.levelCompletedPage!.SceneObject;
+        for (double t = 0; !page.ActiveInHierarchy && t < 30; t += 0.25)
+        {
+            s.Seconds(0.25);
+            if (!page.ActiveInHierarchy) yield return $"paint run and finish, {t + 0.25:0.00} s";
+        }
+        if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
+        yield return Moment.Page("paint, level complete");
     }
 
     private static IEnumerable<Moment> Leaderboard(LayoutStage s)
@@ -159,14 +187,19 @@ internal static class PageStates
         s.Seconds(0.2);
         s.Play();
         var page = s.Game.levelCompletedPage!.SceneObject;
-        if (!s.RunUntil(() => page.ActiveInHierarchy, 30)) throw new InvalidOperationException("the level-complete page never came");
-        yield return "lips, level complete";
+        for (double t = 0; !page.ActiveInHierarchy && t < 30; t += 0.25)
+        {
+            s.Seconds(0.25);
+            if (!page.ActiveInHierarchy) yield return $"lips run and finish, {t + 0.25:0.00} s";
+        }
+        if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
+        yield return Moment.Page("lips, level complete");
         if (!s.RunUntil(() => s.Engine.UI.FindButton(LevelCompletePageBuilder.ContinueButtonName) != null, 5)) throw new InvalidOperationException("no way on");
         s.Tap(LevelCompletePageBuilder.ContinueButtonName);
         var board = s.Game.leaderboardUi!.SceneObject;
         if (!s.RunUntil(() => board.ActiveInHierarchy, 5)) throw new InvalidOperationException("no leaderboard");
-        yield return "leaderboard";
+        yield return Moment.Page("leaderboard");
         s.Seconds(3);
-        yield return "leaderboard after its climb";
+        yield return Moment.Page("leaderboard after its climb");
     }
 }

@@ -39,6 +39,8 @@ public class ScreenLayoutTests
             foreach (var name in moment.MustShow)
                 if (!whole.Any(n => n.EndsWith(name, StringComparison.Ordinal))) problems.Add($"{moment.Name}: {name} does not show");
             foreach (var name in whole) seen.Add(name);
+            if (moment.OverPage)
+                foreach (var l in labels.Where(l => l.World)) problems.Add($"{moment.Name}: {l} shows through the page");
         }
         Assert.True(moments > 0, "the state showed nothing to check");
         foreach (var name in page.Seen)
