@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Platform.Input;
+using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Automation;
 
@@ -9,26 +10,35 @@ namespace Glossline.Desktop.Automation;
 /// {"at": 2.1, "drag": [0.2, 0], "over": 0.3}, {"at": 3, "release": true}, {"at": 4, "key": "Left", "hold": 0.5},
 /// {"at": 4.5, "pad": "A"}, {"at": 4.6, "stick": [-1, 0], "hold": 0.5}, {"at": 5, "focus": false}, {"at": 6, "pause": true}]</c>. Unknown fields are errors, so a typo never
 /// silently drops an input.
+/// A recording also gives each entry the <c>step</c> (of 1/60 s) it happened on, which it is played on in
+/// place of its time, and ends with <c>{"at": 12.5, "step": 750, "end": true}</c>: the run ended after that many steps.
 /// </summary>
 internal sealed class InputScript
 {
     /// <summary>A drag without "over" takes this long, as a finger would.</summary>
     public const double DefaultDragSeconds = 0.2;
 
-    private static readonly string[] Actions = { "tap", "press", "drag", "release", "key", "pad", "stick", "focus", "pause" };
+    private static readonly string[] Actions = { "tap", "press", "drag", "release", "key", "pad", "stick", "focus", "pause", "end" };
     private static readonly string[] Holdable = { "key", "pad", "stick" };
     /// <summary>A pad's buttons as a script names them: the Xbox letters, Start, Back and the d-pad's directions.</summary>
     private static readonly string[] PadButtons = { "A", "B", "X", "Y", "Start", "Back", "Left", "Right", "Up", "Down" };
 
-    private InputScript(IReadOnlyList<ScriptEvent> events) => Events = events;
+    private InputScript(IReadOnlyList<ScriptEvent> events, ScriptEvent? end)
+    {
+        Events = events;
+        End = end;
+    }
 
     public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>Where the recorded run ended, if the script says: its time and, in a recording, its step.</summary>
+    public ScriptEvent? End { get; }
 
     /// <summary>A script that presses pad buttons or moves the stick plays with a pad plugged in from the start.</summary>
     public bool UsesPad => Events.Any(e => e.Action is ScriptAction.Pad or ScriptAction.Stick);
 
-    /// <summary>When the last input has finished (a held key released, a drag done).</summary>
-    public double EndTime => Events.Count == 0 ? 0 : Events.Max(e => e.At + Math.Max(e.Hold, e.Over));
+    /// <summary>When the last input has finished (a held key released, a drag done), or the run ended if the script says.</summary>
+    public double EndTime => End?.At ?? (Events.Count == 0 ? 0 : Events.Max(e => e.At + Math.Max(e.Hold, e.Over)));
 
     /// <summary>An hour: far past any scripted test, yet a headless run of it still ends in minutes.</summary>
     public const double MaxSeconds = 3600;
@@ -38,6 +48,9 @@ internal sealed class InputScript
     /// <summary>Reads the script; inputs must end within <paramref name="maxSeconds"/> (the run's length when it is fixed).</summary>
     public static InputScript Load(string path, double maxSeconds = MaxSeconds)
     {
+        // Said plainly: the system would call a folder "access denied" and an unreadable name "not found".
+        if (Directory.Exists(path)) throw new ScriptException($"script {path}: is a folder, not a script file");
+        if (!File.Exists(path)) throw new ScriptException($"script {path}: {FileNames.WhyMissing(path)}");
         string text;
         try { text = ReadLimited(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,16 +88,27 @@ internal sealed class InputScript
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
                 throw new ScriptException($"script {name}: expected a JSON list of inputs");
-            var events = new List<ScriptEvent>();
+            var events = new List<(int Index, ScriptEvent Event)>();
+            (int Index, ScriptEvent Event)? end = null;
             int index = 0;
             foreach (var item in doc.RootElement.EnumerateArray())
             {
-                try { events.Add(ParseEvent(item, maxSeconds)); }
+                try
+                {
+                    var e = ParseEvent(item, maxSeconds);
+                    if (e.Action != ScriptAction.End) events.Add((index, e));
+                    else if (end != null) throw new FormatException($"a second \"end\"; entry {end.Value.Index} already ends the run");
+                    else end = (index, e);
+                }
                 catch (FormatException e) { throw new ScriptException($"script {name}: entry {index}: {e.Message}"); }
                 index++;
             }
+            if (end is var (endIndex, last))
+                foreach (var (i, e) in events)
+                    if (e.At > last.At + 1e-9 || (e.Step is { } s && last.Step is { } ls && s > ls))
+                        throw new ScriptException($"script {name}: entry {i}: comes after the end of the run (entry {endIndex})");
             // Stable: inputs at the same moment keep the file's order.
-            return new InputScript(events.OrderBy(e => e.At).ToList());
+            return new InputScript(events.Select(e => e.Event).OrderBy(e => e.At).ToList(), end?.Event);
         }
     }
 
@@ -95,11 +119,13 @@ internal sealed class InputScript
         string? action = null;
         JsonElement value = default;
         double? hold = null, over = null;
+        int? step = null;
         foreach (var p in e.EnumerateObject())
         {
             switch (p.Name)
             {
                 case "at": at = Number(p.Value, "at", min: 0, maxSeconds); break;
+                case "step": step = Whole(p.Value, "step"); break;
                 case "hold": hold = Number(p.Value, "hold", min: 0, maxSeconds); break;
                 case "over": over = Number(p.Value, "over", min: 0, maxSeconds); break;
                 default:
@@ -120,7 +146,7 @@ internal sealed class InputScript
         var t = at.Value;
         if (t + Math.Max(hold ?? 0, over ?? 0) > maxSeconds)
             throw new FormatException($"the input ends after {maxSeconds} s, the length of the run");
-        return action switch
+        return (action switch
         {
             "tap" => new ScriptEvent(t, ScriptAction.Tap) { Target = Text(value, "tap") },
             "press" => new ScriptEvent(t, ScriptAction.Press) { Point = Pair(value, "press", 0, 1) },
@@ -131,8 +157,18 @@ internal sealed class InputScript
             // A stick without "hold" stays where it was put until the next "stick" entry.
             "stick" => new ScriptEvent(t, ScriptAction.Stick) { Point = Pair(value, "stick", -1, 1), Hold = hold ?? 0 },
             "focus" => new ScriptEvent(t, ScriptAction.Focus) { Flag = Bool(value, "focus") },
+            "end" => Bool(value, "end") ? new ScriptEvent(t, ScriptAction.End) : throw new FormatException("\"end\" must be true"),
             _ => new ScriptEvent(t, ScriptAction.Pause) { Flag = Bool(value, "pause") },
-        };
+        }) with { Step = step };
+    }
+
+    // A step count held in a double is exact far past any run's length.
+    private static int Whole(JsonElement v, string field)
+    {
+        var d = Number(v, field, min: 0);
+        if (d != Math.Floor(d)) throw new FormatException($"\"{field}\" must be a whole number, got {d}");
+        if (d > MaxSeconds / Hosting.HeadlessHost.Step) throw new FormatException($"\"{field}\" must be at most {MaxSeconds / Hosting.HeadlessHost.Step:0} (an hour of steps), got {d}");
+        return (int)d;
     }
 
     private static double Number(JsonElement v, string field, double min, double max = double.PositiveInfinity)

@@ -1,3 +1,3 @@
 namespace Glossline.Desktop.Automation;
 
-internal enum ScriptAction { Tap, Press, Drag, Release, Key, Pad, Stick, Focus, Pause }
+internal enum ScriptAction { Tap, Press, Drag, Release, Key, Pad, Stick, Focus, Pause, End }

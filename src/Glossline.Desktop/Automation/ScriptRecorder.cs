@@ -9,8 +9,9 @@ namespace Glossline.Desktop.Automation;
 /// <summary>
 /// Writes what the player did as a script in the --script format, so a bug report can carry its replay:
 /// presses, drags and releases as screen fractions, keys and pad buttons with how long they were held,
-/// stick moves, focus and pause. Each frame's input is read after the frame, dated by the time the frame
-/// began, which is when a script player applies an entry.
+/// stick moves, focus and pause. Each step's input is read after the step, dated by the time the step began
+/// and numbered by the step itself, which is when a script player applies an entry; the script ends with the
+/// step the run ended on, so a replay stops where the recorded run did.
 /// </summary>
 internal sealed class ScriptRecorder
 {
@@ -21,69 +22,81 @@ internal sealed class ScriptRecorder
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     private readonly List<Entry> _entries = new();
-    private readonly Dictionary<Key, (double At, int Index)> _held = new();
+    private readonly Dictionary<Key, (int Step, int Index)> _held = new();
     private Vector2 _pointer;
     private Vector2 _stick;
+    // Where the pointer was on the step before, which the delta of a press is measured from.
+    private (Vector2 Pointer, double At, int Step)? _before;
 
-    private readonly record struct Entry(double At, string Action, object Value, double? Hold = null, double? Over = null);
+    private readonly record struct Entry(double At, int Step, string Action, object Value, double? Hold = null, double? Over = null);
 
     public int Count => _entries.Count;
 
-    public void Frame(Engine engine, double at)
+    /// <summary>Reads the input of the step numbered <paramref name="step"/> (counted from 0), which began at <paramref name="at"/>; call it after the step.</summary>
+    public void Frame(Engine engine, double at, int step)
     {
         var input = engine.Input;
         var size = new Vector2(Math.Max(1, engine.Screen.width), Math.Max(1, engine.Screen.height));
-        var p = Vector2.Clamp(input.mousePosition / size, Vector2.Zero, Vector2.One);
+        var p = Rounded(Vector2.Clamp(input.mousePosition / size, Vector2.Zero, Vector2.One));
         if (input.PrimaryDown)
         {
-            _pointer = Rounded(p);
-            Add(new Entry(at, "press", Pair(_pointer)));
+            // Steering reads the pointer's move into a press: the replay's pointer must stand where the player's did.
+            if (_before is var (q, beforeAt, beforeStep) && q != _pointer) Move(beforeAt, beforeStep, q);
+            _pointer = p;
+            Add(new Entry(at, step, "press", Pair(_pointer)));
         }
-        else if (input.PrimaryHeld && Rounded(p - _pointer) is var by && by != Vector2.Zero)
-        {
-            // Moves are measured from where the written ones got to, so rounding never adds up along a long drag;
-            // sampled every frame, each lands at once ("over": 0) in the frame it was made.
-            _pointer += by;
-            Add(new Entry(at, "drag", Pair(by), Over: 0));
-        }
-        if (input.PrimaryUp) Add(new Entry(at, "release", true));
+        else if (input.PrimaryHeld || input.PrimaryUp) Move(at, step, p);
+        if (input.PrimaryUp) Add(new Entry(at, step, "release", true));
+        _before = (p, at, step);
 
         foreach (var key in Keys)
         {
             if (input.GetKeyDown(key))
             {
                 var (action, name) = Name(key);
-                _held[key] = (at, _entries.Count);
-                Add(new Entry(at, action, name, Hold: 0));
+                _held[key] = (step, _entries.Count);
+                Add(new Entry(at, step, action, name, Hold: 0));
             }
-            if (input.GetKeyUp(key) && _held.Remove(key, out var down)) SetHold(down.Index, at - down.At);
+            if (input.GetKeyUp(key) && _held.Remove(key, out var down)) SetHold(down.Index, step - down.Step);
         }
 
         var stick = input.rawStick;
         if (Vector2.Distance(stick, _stick) >= StickStep || (stick == Vector2.Zero && _stick != Vector2.Zero))
         {
-            Add(new Entry(at, "stick", Pair(Vector2.Clamp(stick, -Vector2.One, Vector2.One))));
+            Add(new Entry(at, step, "stick", Pair(Vector2.Clamp(stick, -Vector2.One, Vector2.One))));
             _stick = stick;
         }
     }
 
-    public void Focus(bool focused, double at) => Add(new Entry(at, "focus", focused));
-    public void Pause(bool paused, double at) => Add(new Entry(at, "pause", paused));
-
-    /// <summary>The script so far; keys still down are held to <paramref name="end"/>.</summary>
-    public string ToJson(double end)
+    // Moves are measured from where the written ones got to, so rounding never adds up along a long drag;
+    // sampled every step, each lands at once ("over": 0) on the step it was made.
+    private void Move(double at, int step, Vector2 to)
     {
-        foreach (var (_, down) in _held) SetHold(down.Index, end - down.At);
+        var by = Rounded(to - _pointer);
+        if (by == Vector2.Zero) return;
+        _pointer += by;
+        Add(new Entry(at, step, "drag", Pair(by), Over: 0));
+    }
+
+    /// <summary>The window's focus changed before the step numbered <paramref name="step"/>, which takes it in.</summary>
+    public void Focus(bool focused, double at, int step) => Add(new Entry(at, step, "focus", focused));
+    public void Pause(bool paused, double at, int step) => Add(new Entry(at, step, "pause", paused));
+
+    /// <summary>The script so far, ending after <paramref name="endStep"/> steps (at <paramref name="end"/>); keys still down are held to the end.</summary>
+    public string ToJson(double end, int endStep)
+    {
+        foreach (var (_, down) in _held) SetHold(down.Index, endStep - down.Step);
         _held.Clear();
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
             w.WriteStartArray();
-            foreach (var e in _entries)
+            foreach (var e in _entries.Append(new Entry(end, endStep, "end", true)))
             {
                 w.WriteStartObject();
-                // Rounded down: an entry rounded up past its frame's start would be played a frame late.
+                // Rounded down: an entry rounded up past its step's start would be played a step late where its step is not read.
                 w.WriteNumber("at", Math.Floor(e.At * Scale) / Scale);
+                w.WriteNumber("step", e.Step);
                 w.WritePropertyName(e.Action);
                 switch (e.Value)
                 {
@@ -106,11 +119,12 @@ internal sealed class ScriptRecorder
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray()).Replace("},{", "},\n{", StringComparison.Ordinal) + "\n";
     }
 
-    public void Save(string path, double end) => ReplacedFile.WriteText(path, ToJson(end));
+    public void Save(string path, double end, int endStep) => ReplacedFile.WriteText(path, ToJson(end, endStep));
 
     private void Add(Entry e) => _entries.Add(e);
 
-    private void SetHold(int index, double seconds) => _entries[index] = _entries[index] with { Hold = Math.Max(0, seconds) };
+    // Whole steps, written as seconds: a player reading the step turns them back into the same count.
+    private void SetHold(int index, int steps) => _entries[index] = _entries[index] with { Hold = Math.Max(0, steps) * Hosting.HeadlessHost.Step };
 
     private static (string Action, string Name) Name(Key key)
     {

@@ -8,6 +8,7 @@ using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
+using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Desktop.Hosting;
 
@@ -27,11 +28,16 @@ internal sealed class GameSession
     private readonly ScriptPlayer? _script;
     private readonly IAutopilot? _bot;
     private readonly double? _stopAt;
+    private readonly int? _stopAtStep;
+    private int _framesShown;
 
     private readonly string _firstScene;
+    private readonly AnalyticsUploader? _analytics;
 
-    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, string firstScene)
+    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, int? stopAtStep, string firstScene, AnalyticsUploader? analytics)
     {
+        _stopAtStep = stopAtStep;
+        _analytics = analytics;
         _firstScene = firstScene;
         _options = options;
         Engine = engine;
@@ -66,7 +72,7 @@ internal sealed class GameSession
         app.Attach(engine.Log);
         void Echo(LogEntry e)
         {
-            if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
+            if (e.Kind is LogKind.Warning or LogKind.Error && !e.Quiet) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
         }
         // The store's start-up warnings are already in the log.
         foreach (var e in engine.Log.Entries) Echo(e);
@@ -84,7 +90,12 @@ internal sealed class GameSession
         }
 
         (register ?? GameSetup.Register)(engine);
-        if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
+        AnalyticsUploader? analytics = null;
+        if (o.Publisher != null)
+        {
+            GameSetup.UsePublisher(engine, o.Publisher);
+            analytics = PublisherAnalytics.Start(engine, o.Publisher, dataDir);
+        }
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
@@ -94,15 +105,22 @@ internal sealed class GameSession
         IAutopilot? bot = null;
         if (o.Bot)
         {
-            bot = GameSetup.CreateAutopilot(engine);
+            bot = GameSetup.CreateAutopilot(engine, o.CarelessSeed);
             if (bot == null) engine.Log.Warning("--bot: this build has no autopilot; nobody is playing");
         }
 
         double? stopAt = o.Seconds;
-        if (stopAt == null && o.Headless)
+        int? stopAtStep = null;
+        // A script that says where its run ended stops there, a recording on its step, in a window as headless.
+        if (o.Seconds == null && o.Frames == null && script?.End is { } end)
+        {
+            if (end.Step is { } n) stopAtStep = n;
+            else stopAt = end.At;
+        }
+        if (stopAt == null && stopAtStep == null && o.Headless)
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
-        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, scene);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene, analytics);
     }
 
     // A layout that cannot be played is a mistake on the command line; its warnings still show in the log.
@@ -118,9 +136,13 @@ internal sealed class GameSession
 
     private volatile bool _stopRequested;
 
-    /// <summary>True once the run should end: its time is up, the game asked to quit or the user pressed Ctrl+C.</summary>
+    /// <summary>True once the run should end: its time or its frames are up, the game asked to quit or the user pressed Ctrl+C.</summary>
     public bool Done => _stopRequested || Engine.App.QuitRequested || (_stopAt is { } s && Engine.Time.unscaledTimeAsDouble >= s - 1e-9)
-        || (_options.Frames is { } f && Engine.Time.frameCount >= f);
+        || (_stopAtStep is { } n && Engine.Time.frameCount >= n)
+        || (_options.Frames is { } f && _framesShown >= f);
+
+    /// <summary>A frame was shown: a step headless, a drawn frame in a window (which steps as often as real time is due).</summary>
+    public void FrameShown() => _framesShown++;
 
     /// <summary>Ends the run after the current frame, so the report and saves are still written (Ctrl+C).</summary>
     public IDisposable StopOnInterrupt()
@@ -155,6 +177,13 @@ internal sealed class GameSession
         string? crash = error == null ? null : WriteCrashFile(error, err);
         // Failures are the store's to report, into the log that the report below carries.
         Engine.Prefs.SaveNow();
+        if (_analytics != null)
+        {
+            _analytics.Stop(PublisherAnalytics.StopGrace);
+            _analytics.Dispose();
+            // What the uploader said while stopping belongs in the report.
+            Engine.MainThread.Drain(Engine.Log);
+        }
         if (_options.ReportPath == null) return crash;
         try { RunReport.Write(Engine, _options.ReportPath, error); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,6 +30,7 @@ internal static class HeadlessHost
             {
                 session.BeforeFrame();
                 session.Engine.Step(Step);
+                session.FrameShown();
             }
         }
         catch (Exception e)

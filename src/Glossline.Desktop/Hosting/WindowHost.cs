@@ -14,23 +14,23 @@ using Raylib_cs;
 namespace Glossline.Desktop.Hosting;
 
 /// <summary>
-/// The game in a raylib window: variable steps from the wall clock, resizes, full screen on F11, focus and
-/// minimise turned into the engine's focus and pause notifications, and the --screenshot capture.
+/// The game in a raylib window: fixed steps paced by the wall clock (<see cref="WindowFrames"/>), resizes, full
+/// screen on F11, focus and minimise turned into the engine's focus and pause notifications, and the
+/// --screenshot capture.
 /// </summary>
 internal static unsafe class WindowHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int DefaultFps = 60;
-    /// <summary>The first step after the window comes back is at most this long.</summary>
-    private const double RestoredStep = 1.0 / 30.0;
     private const int MinimisedSleepMs = 50;
 
     public static int Run(RunOptions options, InputScript? script, TextWriter err)
     {
-        // Fixed before the window opens, as opening it moves the working folder for a moment.
+        // Fixed before the window opens, as opening it moves the working folder for a moment while the worker
+        // below already reads the data folder and the layout file.
         var dataDir = DataFolder.Resolve(options.DataDir);
-        options = options with { DataDir = dataDir };
+        options = options with { DataDir = dataDir, LevelPath = options.LevelPath is { } level ? Path.GetFullPath(level) : null };
         var size = options.Window ?? (DefaultWidth, DefaultHeight);
         // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
         var starting = Task.Run(() => Startup.Run(options, script, err, size));
@@ -155,7 +155,7 @@ internal static unsafe class WindowHost
     {
         try
         {
-            recorder.Save(path, engine.Time.unscaledTimeAsDouble);
+            recorder.Save(path, engine.Time.unscaledTimeAsDouble, engine.Time.frameCount);
             engine.Log.Info($"recorded {recorder.Count} inputs to {Path.GetFileName(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -168,10 +168,12 @@ internal static unsafe class WindowHost
         PlacementKeeper? placement, ScriptRecorder? recorder, TextWriter err)
     {
         var engine = session.Engine;
+        var frames = new WindowFrames(session, recorder);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool shotPending = options.ScreenshotPath != null;
-        bool everFocused = false, focused = true, minimised = false, capNextStep = false;
+        bool everFocused = false, focused = true, minimised = false;
+        int drawn = 0;
 
         while (!Raylib.WindowShouldClose() && !session.Done)
         {
@@ -191,32 +193,31 @@ internal static unsafe class WindowHost
                 focused = nowFocused;
                 // The engine drops the pointer jump itself when it takes the focus change in.
                 engine.NotifyFocus(focused);
-                recorder?.Focus(focused, engine.Time.unscaledTimeAsDouble);
+                recorder?.Focus(focused, engine.Time.unscaledTimeAsDouble, engine.Time.frameCount);
             }
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
                 engine.NotifyPause(minimised);
-                recorder?.Pause(minimised, engine.Time.unscaledTimeAsDouble);
+                recorder?.Pause(minimised, engine.Time.unscaledTimeAsDouble, engine.Time.frameCount);
                 device?.Suspend(minimised);
-                if (!minimised) { capNextStep = true; engine.Input.DiscardNextDelta(); }
+                if (!minimised) engine.Input.DiscardNextDelta();
             }
 
             double now = clock.Elapsed.TotalSeconds;
-            double dt = now - last;
+            double elapsed = now - last;
             last = now;
-            if (capNextStep) { dt = Math.Min(dt, RestoredStep); capNextStep = false; }
 
             input.Poll();
-            session.BeforeFrame();
             device?.Update();
             Raylib.BeginDrawing();
-            if (!(minimised && engine.IsPaused))
+            // Minimised, the game is paused and nothing steps; coming back, it picks up where it was rather than catch up.
+            if (minimised && engine.IsPaused) frames.Clock.Forget();
+            else
             {
-                double frameStart = engine.Time.unscaledTimeAsDouble;
-                engine.Step(dt);
-                recorder?.Frame(engine, frameStart);
+                frames.Frame(elapsed);
+                drawn++;
             }
             if (shotPending && engine.Time.unscaledTimeAsDouble >= options.ScreenshotAt)
             {
@@ -227,8 +228,9 @@ internal static unsafe class WindowHost
             if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
         }
         var seconds = clock.Elapsed.TotalSeconds;
-        if (engine.Time.frameCount > 0 && seconds > 0)
-            engine.Log.Info($"window: {engine.Time.frameCount} frames in {seconds:0.0} s ({engine.Time.frameCount / seconds:0.0} fps)");
+        if (frames.Clock.Dropped > 0) engine.Log.Info($"window: {frames.Clock.Dropped:0.00} s dropped on frames too slow to catch up");
+        if (drawn > 0 && seconds > 0)
+            engine.Log.Info($"window: {drawn} frames in {seconds:0.0} s ({drawn / seconds:0.0} fps, {engine.Time.frameCount} steps)");
         if (shotPending) err.WriteLine($"the run ended before --screenshot-at {options.ScreenshotAt}; no screenshot taken");
     }
 

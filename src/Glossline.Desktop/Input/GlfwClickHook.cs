@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Glossline.Platform.Hosting;
 
 namespace Glossline.Desktop.Input;
 
@@ -25,6 +26,9 @@ internal sealed unsafe class GlfwClickHook
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
     private static int _presses, _releases;
     private static nint _window;
+
+    // The hook itself stays for the life of the process; only the counts belong to a session.
+    static GlfwClickHook() => StaticState.Register(() => _presses = _releases = 0);
 
     private GlfwClickHook() { }
 

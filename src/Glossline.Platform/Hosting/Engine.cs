@@ -11,18 +11,20 @@ using Glossline.Platform.UI;
 namespace Glossline.Platform.Hosting;
 
 /// <summary>
-/// One running game: its clock, input, scene, schedulers, physics and services. The host (window or
-/// headless) owns it and calls <see cref="Step"/> once per frame. A frame runs, in this order:
+/// One running game: its clock, input, scene, schedulers, physics and services. The host owns it and calls
+/// <see cref="Step(double)"/> once per frame: headless as fast as it can, a window as many fixed steps as real
+/// time is due, drawing only the last. A frame runs, in this order:
 /// <list type="number">
 /// <item>the clock advances and input turns raw events into this frame's state;</item>
 /// <item>queued focus and pause notifications, then UI pointer handling (button clicks);</item>
-/// <item>Start of every component enabled since the last frame;</item>
+/// <item>Start of every component enabled since the last frame (a frame with notifications starts them just
+/// before those), each joining the per-frame lists and physics as it starts;</item>
 /// <item>Update of every active component;</item>
 /// <item>main-thread completions (web requests), routines, then timed calls;</item>
 /// <item>tweens;</item>
 /// <item>LateUpdate;</item>
 /// <item>physics: trigger and collision contacts;</item>
-/// <item>render (when the host has a renderer);</item>
+/// <item>render (when the host has a renderer and the step is to be drawn);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>deferred destroys, then a requested scene load, then saving changed preferences.</item>
 /// </list>
@@ -98,11 +100,17 @@ public sealed class Engine
     public void NotifyFocus(bool hasFocus) => _appEvents.Enqueue((true, hasFocus));
     public void NotifyPause(bool paused) => _appEvents.Enqueue((false, paused));
 
-    public void Step(double unscaledDeltaTime)
+    public void Step(double unscaledDeltaTime) => Step(unscaledDeltaTime, draw: true);
+
+    /// <param name="unscaledDeltaTime">The frame's step in real seconds.</param>
+    /// <param name="draw">False for a step whose picture nobody would see (a window catching up several steps in one drawn frame).</param>
+    public void Step(double unscaledDeltaTime, bool draw)
     {
         Time.Advance(unscaledDeltaTime);
         ApplyFocusToInput();
         Input.BeginFrame(Time.unscaledDeltaTime, Screen.width);
+        // Notifications, like every callback, come after Start: a component made since the last frame starts first.
+        if (_appEvents.Count > 0) Graph.RunStarts();
         DispatchAppEvents();
         UI.ProcessPointer();
 
@@ -117,7 +125,7 @@ public sealed class Engine
         Graph.LateUpdates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.LateUpdate()));
         Physics.Step();
 
-        Renderer?.Render(this);
+        if (draw) Renderer?.Render(this);
 
         Routines.StepEndOfFrame();
         Graph.FlushDestroys();
@@ -125,6 +133,9 @@ public sealed class Engine
         Prefs.Save();
         FrameEnded?.Invoke(this);
     }
+
+    /// <summary>Draws the scene as the last step left it, for a window frame that no step was due in.</summary>
+    public void Draw() => Renderer?.Render(this);
 
     /// <summary>Steps whole frames of a fixed length (tests and the headless host).</summary>
     public void Run(int frames, double step = 1.0 / 60.0)

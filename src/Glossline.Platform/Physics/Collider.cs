@@ -7,7 +7,7 @@ namespace Glossline.Platform.Physics;
 /// <summary>
 /// A shape that takes part in contacts and ray casts. Triggers report overlaps; solids collide.
 /// It follows its transform's world pose (position, rotation, scale) and takes part only while it is
-/// enabled on an active object.
+/// enabled on an active object; contacts, like every other callback, wait for its Start.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -40,8 +40,11 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Enabled on an active object: the only state in which contacts and ray casts see it.</summary>
-    internal bool IsLive => Registered && !DestroyCalled;
+    /// <summary>Enabled on an active object: ray casts see it from the moment it is made.</summary>
+    internal bool IsLive => IsEnabledInScene;
+
+    /// <summary>Contacts wait for its Start, so a collider made mid-frame first pairs at the next step.</summary>
+    internal bool InContacts => Lifecycle == LifecycleState.Started;
 
     /// <summary>Casts a ray against this collider alone, whatever its layer or trigger flag.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body.Registered && !body.DestroyCalled) body.Integrate(dt, gravity);
+            if (body.Lifecycle == LifecycleState.Started) body.Integrate(dt, gravity);
         }
         CompactRemoved();
         RefreshAndSort();
@@ -87,13 +87,13 @@ public sealed partial class PhysicsWorld
         {
             if (float.IsNaN(keys[i])) continue;
             var a = sorted[i];
-            if (!a.IsLive) continue;
+            if (!a.InContacts) continue;
             var maxZ = a.Shape.Max.Z;
             for (int j = i + 1; j < _count; j++)
             {
                 if (keys[j] > maxZ) break;
                 var b = sorted[j];
-                if (!b.IsLive || !a.Shape.BoundsOverlap(b.Shape)) continue;
+                if (!b.InContacts || !a.Shape.BoundsOverlap(b.Shape)) continue;
                 if (a.SceneObject == b.SceneObject) continue;
                 var bodyA = a.CachedBody(_bodyEpoch);
                 var bodyB = b.CachedBody(_bodyEpoch);
@@ -169,7 +169,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Registered || c.DestroyCalled) continue;
+            if (c.Lifecycle != LifecycleState.Started) continue;
             if (collision == null ? !c.Callbacks.TriggerEnter : !c.Callbacks.CollisionEnter) continue;
             try
             {

@@ -5,8 +5,9 @@ using Glossline.Platform.Hosting;
 namespace Glossline.Platform.Scene;
 
 /// <summary>
-/// Every live object of the running scene and the component lifecycle bookkeeping.
-/// Adds during a frame take part from the next step on; destroys are deferred to the end of the frame.
+/// Every live object of the running scene and the component lifecycle bookkeeping (see <see cref="Component"/>).
+/// A component made during a frame wakes at once but takes part from the next step on, after its Start;
+/// destroys are deferred to the end of the frame.
 /// </summary>
 public sealed partial class SceneGraph
 {
@@ -144,9 +145,9 @@ public sealed partial class SceneGraph
         var batch = _deferredActivation.ToArray();
         _deferredActivation.Clear();
         foreach (var c in batch)
-            if (!c.Awoken && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) { c.Awoken = true; Safe(c, static x => x.Awake()); }
+            if (c.Lifecycle == LifecycleState.Created && c.SceneObject.ActiveInHierarchy) Wake(c);
         foreach (var c in batch)
-            if (c.Awoken && c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy && !c.Registered) EnableComponent(c);
+            if (c.Lifecycle == LifecycleState.Disabled && c.enabled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
     }
 
     public void Build(Action build)
@@ -165,7 +166,7 @@ public sealed partial class SceneGraph
 
     public void Destroy(Component component)
     {
-        if (component.DestroyCalled || component.DestroyQueued) return;
+        if (component.Lifecycle == LifecycleState.Destroyed || component.DestroyQueued) return;
         component.DestroyQueued = true;
         _pendingComponentDestroy.Add(component);
     }
@@ -190,10 +191,11 @@ public sealed partial class SceneGraph
 
     private void FinishComponent(Component c)
     {
-        if (c.DestroyCalled) return;
-        if (c.Registered) DisableComponent(c);
-        c.DestroyCalled = true;
-        if (c.Awoken) Safe(c, static x => x.OnDestroy());
+        if (c.Lifecycle == LifecycleState.Destroyed) return;
+        DisableComponent(c);
+        bool woke = c.Lifecycle != LifecycleState.Created;
+        c.Lifecycle = LifecycleState.Destroyed;
+        if (woke) Safe(c, static x => x.OnDestroy());
         ComponentRemoved?.Invoke(c);
     }
 
@@ -233,7 +235,7 @@ public sealed partial class SceneGraph
         foreach (var root in Roots.ToArray())
             if (!root.KeepAcrossLoads) DestroyImmediate(root);
         DropStaleRoots();
-        _startQueue.RemoveAll(c => c.DestroyCalled);
+        _startQueue.RemoveAll(static c => c.Lifecycle == LifecycleState.Destroyed);
     }
 
     internal void OnParentChanged(SceneObject obj, bool nowRoot)
@@ -247,9 +249,15 @@ public sealed partial class SceneGraph
         ComponentRegistered?.Invoke(c);
         if (!c.SceneObject.ActiveInHierarchy) return;
         if (_buildDepth > 0) { _deferredActivation.Add(c); return; }
-        c.Awoken = true;
+        Wake(c);
+        if (c.Lifecycle == LifecycleState.Disabled && c.enabled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
+    }
+
+    // Awake counts as woken but not yet enabled, so an Awake that disables or destroys its component is obeyed.
+    private void Wake(Component c)
+    {
+        c.Lifecycle = LifecycleState.Disabled;
         Safe(c, static x => x.Awake());
-        if (c.enabled && !c.DestroyCalled && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
     }
 
     internal void OnHierarchyActiveChanged(SceneObject obj, bool active)
@@ -262,14 +270,14 @@ public sealed partial class SceneGraph
         for (int i = 0; i < componentCount; i++)
         {
             var c = components[i];
-            if (c.DestroyCalled) continue;
+            if (c.Lifecycle == LifecycleState.Destroyed) continue;
             if (active)
             {
                 if (_buildDepth > 0) { _deferredActivation.Add(c); continue; }
-                if (!c.Awoken) { c.Awoken = true; Safe(c, static x => x.Awake()); }
-                if (c.enabled && !c.Registered && !c.DestroyCalled && obj.ActiveInHierarchy) EnableComponent(c);
+                if (c.Lifecycle == LifecycleState.Created) Wake(c);
+                if (c.Lifecycle == LifecycleState.Disabled && c.enabled && obj.ActiveInHierarchy) EnableComponent(c);
             }
-            else if (c.Registered) DisableComponent(c);
+            else DisableComponent(c);
         }
         System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
         var children = Copy(obj.Transform.Children, out var childCount);
@@ -287,33 +295,54 @@ public sealed partial class SceneGraph
         return copy;
     }
 
+    /// <summary>A woken component that is off comes on: back into the lists if it has started, else it waits for its Start.</summary>
     internal void EnableComponent(Component c)
     {
-        if (c.Registered) return;
-        c.Registered = true;
-        var cb = c.Callbacks;
-        if (cb.Update) Updates.Add(c);
-        if (cb.LateUpdate) LateUpdates.Add(c);
-        if (cb.Focus) FocusListeners.Add(c);
-        if (cb.Pause) PauseListeners.Add(c);
-        if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        if (c.Lifecycle != LifecycleState.Disabled) return;
+        if (c.StartRan)
+        {
+            c.Lifecycle = LifecycleState.Started;
+            Join(c);
+        }
+        else
+        {
+            c.Lifecycle = LifecycleState.Awake;
+            _startQueue.Add(c);
+        }
         ComponentEnabled?.Invoke(c);
         Safe(c, static x => x.OnEnable());
     }
 
     internal void DisableComponent(Component c)
     {
-        if (!c.Registered) return;
-        c.Registered = false;
-        Updates.Remove(c);
-        LateUpdates.Remove(c);
-        FocusListeners.Remove(c);
-        PauseListeners.Remove(c);
+        if (!c.IsEnabledInScene) return;
+        if (c.Lifecycle == LifecycleState.Started) Leave(c);
+        c.Lifecycle = LifecycleState.Disabled;
         ComponentDisabled?.Invoke(c);
         Safe(c, static x => x.OnDisable());
     }
 
-    /// <summary>Runs Start for components enabled since the last start step (and those they enable).</summary>
+    private void Join(Component c)
+    {
+        var cb = c.Callbacks;
+        if (cb.Update) Updates.Add(c);
+        if (cb.LateUpdate) LateUpdates.Add(c);
+        if (cb.Focus) FocusListeners.Add(c);
+        if (cb.Pause) PauseListeners.Add(c);
+    }
+
+    private void Leave(Component c)
+    {
+        Updates.Remove(c);
+        LateUpdates.Remove(c);
+        FocusListeners.Remove(c);
+        PauseListeners.Remove(c);
+    }
+
+    /// <summary>
+    /// Runs Start for components enabled since the last start step (and those their Starts enable); each
+    /// joins the per-frame lists and physics as it starts. One disabled meanwhile waits for its next enable.
+    /// </summary>
     internal void RunStarts()
     {
         while (_startQueue.Count > 0)
@@ -323,10 +352,11 @@ public sealed partial class SceneGraph
             _startQueue.Clear();
             foreach (var c in _startBuffer)
             {
-                c.StartQueued = false;
-                if (c.Started || c.DestroyCalled) continue;
-                if (!c.Registered) continue; // disabled before its first frame: Start waits for the next enable
-                c.Started = true;
+                // Switched off and on again before its Start, it was queued twice; it starts once.
+                if (c.Lifecycle != LifecycleState.Awake) continue;
+                c.Lifecycle = LifecycleState.Started;
+                c.StartRan = true;
+                Join(c);
                 if (c.Callbacks.Start) Safe(c, static x => x.Start());
             }
         }

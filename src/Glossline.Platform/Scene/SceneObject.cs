@@ -81,7 +81,7 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.DestroyCalled) return t;
+            if (c is T t && c.Lifecycle != LifecycleState.Destroyed) return t;
         return null;
     }
 
@@ -94,7 +94,7 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.DestroyCalled) results.Add(t);
+            if (c is T t && c.Lifecycle != LifecycleState.Destroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

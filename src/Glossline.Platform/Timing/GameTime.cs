@@ -15,7 +15,7 @@ public sealed class GameTime
     public double unscaledTimeAsDouble { get; private set; }
     public int frameCount { get; private set; }
 
-    /// <summary>The longest step one frame may take; a stalled window never makes the game leap.</summary>
+    /// <summary>The longest step one frame may take. Both hosts step 1/60 s; this guards a caller passing a stall as one step.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 10f;
 
     public float timeScale

@@ -37,6 +37,21 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_recording_gives_each_entry_its_step_and_says_where_the_run_ended()
+    {
+        var s = InputScript.Parse("""
+            [{"at": 0.5, "step": 30, "press": [0.5, 0.5]},
+             {"at": 0.6, "step": 36, "release": true},
+             {"at": 2, "step": 120, "end": true}]
+            """);
+        Assert.Equal(new int?[] { 30, 36 }, s.Events.Select(e => e.Step));
+        Assert.Equal((2.0, 120), (s.End!.At, s.End.Step));
+        Assert.Equal(2.0, s.EndTime);
+        // A script of times alone, as written by hand, has neither.
+        Assert.Null(InputScript.Parse("""[{"at": 1, "tap": "A"}]""").End);
+    }
+
+    [Fact]
     public void Entries_at_the_same_moment_keep_the_file_order()
     {
         var s = InputScript.Parse("""[{"at": 1, "tap": "B"}, {"at": 0.5, "tap": "A"}, {"at": 1, "tap": "C"}]""");
@@ -67,6 +82,12 @@ public class InputScriptTests
     [InlineData("[{\"at\": 1, \"stick\": 1}]", "\"stick\" must be two numbers")]
     [InlineData("[{\"at\": 1, \"key\": \"Left\", \"over\": 1}]", "\"over\" belongs to a \"drag\" entry")]
     [InlineData("[3]", "entry 0: expected an object")]
+    [InlineData("[{\"at\": 1, \"step\": 1.5, \"tap\": \"A\"}]", "\"step\" must be a whole number")]
+    [InlineData("[{\"at\": 1, \"step\": -1, \"tap\": \"A\"}]", "\"step\" must be 0 or more")]
+    [InlineData("[{\"at\": 1, \"end\": false}]", "\"end\" must be true")]
+    [InlineData("[{\"at\": 1, \"end\": true}, {\"at\": 2, \"end\": true}]", "entry 1: a second \"end\"")]
+    [InlineData("[{\"at\": 1, \"step\": 60, \"end\": true}, {\"at\": 0.5, \"step\": 61, \"tap\": \"A\"}]", "entry 1: comes after the end of the run (entry 0)")]
+    [InlineData("[{\"at\": 1, \"end\": true}, {\"at\": 2, \"tap\": \"A\"}]", "entry 1: comes after the end")]
     [InlineData("[{\"at\": 1, \"key\": \"Left,Right\"}]", "unknown key \"Left,Right\"")]
     [InlineData("[{\"at\": 1, \"key\": \"Left, A\"}]", "unknown key \"Left, A\"")]
     [InlineData("[{\"at\": 1, \"key\": \" Left\"}]", "unknown key \" Left\"")]
@@ -87,7 +108,28 @@ public class InputScriptTests
     {
         using var tmp = new TempFolder();
         var e = Assert.Throws<ScriptException>(() => InputScript.Load(tmp.File("absent.json")));
-        Assert.Contains("cannot read it", e.Message);
+        Assert.Contains("does not exist", e.Message);
+    }
+
+    // Each says what is wrong with the path, not a system message that points elsewhere.
+    [Theory]
+    [InlineData("folder", "is a folder, not a script file")]
+    [InlineData("absent", "it does not exist")]
+    [InlineData("undecodable", "its name is not valid UTF-8")]
+    public void A_path_that_is_no_script_says_what_it_is(string kind, string expected)
+    {
+        using var tmp = new TempFolder();
+        var path = kind switch
+        {
+            "folder" => tmp.Path,
+            // What the runtime makes of a name whose bytes are not UTF-8.
+            "undecodable" => tmp.File("moves\uFFFD.json"),
+            _ => tmp.File("absent.json"),
+        };
+
+        var e = Assert.Throws<ScriptException>(() => InputScript.Load(path));
+
+        Assert.StartsWith($"script {path}: {expected}", e.Message);
     }
 
     [Fact]

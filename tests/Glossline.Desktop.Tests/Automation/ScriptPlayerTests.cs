@@ -113,6 +113,21 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void A_recorded_entry_is_played_on_its_step_whatever_its_time_says()
+    {
+        // The times are a step early and a step late; the steps win, and a held key lets go after its whole steps.
+        var (e, probe, player) = Play("""
+            [{"at": 0.05, "step": 4, "press": [0.5, 0.5]},
+             {"at": 0.05, "step": 5, "key": "Left", "hold": 0.1},
+             {"at": 0.2, "step": 11, "release": true}]
+            """);
+        Run(e, player, 20);
+        Assert.Equal(4, probe.Frames.FindIndex(f => f.Down));
+        Assert.Equal(11, probe.Frames.FindIndex(f => f.Up));
+        Assert.Equal(Enumerable.Range(5, 6), Enumerable.Range(0, 20).Where(i => probe.LeftHeld[i]));
+    }
+
+    [Fact]
     public void Focus_entries_reach_components()
     {
         var (e, probe, player) = Play("""[{"at": 0.1, "focus": false}, {"at": 0.2, "focus": true}]""");

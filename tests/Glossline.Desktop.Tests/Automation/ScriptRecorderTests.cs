@@ -50,14 +50,14 @@ public class ScriptRecorderTests
         for (int i = 0; i < frames; i++)
         {
             Player(live, i);
-            if (i is 70 or 80) recorder.Focus(i == 80, live.Time.unscaledTimeAsDouble);
+            if (i is 70 or 80) recorder.Focus(i == 80, live.Time.unscaledTimeAsDouble, live.Time.frameCount);
             var at = live.Time.unscaledTimeAsDouble;
             live.Step(Step);
-            recorder.Frame(live, at);
+            recorder.Frame(live, at, i);
             played.Add(Read(live));
         }
 
-        var script = InputScript.Parse(recorder.ToJson(live.Time.unscaledTimeAsDouble));
+        var script = InputScript.Parse(recorder.ToJson(live.Time.unscaledTimeAsDouble, live.Time.frameCount));
         var again = new Engine();
         again.Screen.Resize(600, 1000);
         var player = new ScriptPlayer(script);
@@ -74,6 +74,53 @@ public class ScriptRecorderTests
     }
 
     [Fact]
+    public void A_press_after_the_pointer_moved_unpressed_steers_the_replay_by_the_same_amount()
+    {
+        var live = new Engine();
+        var recorder = new ScriptRecorder();
+        var steering = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            // Hovering from the left edge to the middle, then pressed a little further on: the press step's move counts.
+            if (i < 10) live.Input.FeedPointer(new Vector2(27 * i, 480));
+            if (i == 10) { live.Input.FeedPointer(new Vector2(300, 480)); live.Input.FeedPrimary(true); }
+            var at = live.Time.unscaledTimeAsDouble;
+            live.Step(Step);
+            recorder.Frame(live, at, i);
+            steering.Add(live.Input.GetMouseButton(0) ? live.Input.GetAxis("Mouse X") : 0f);
+        }
+
+        var again = new Engine();
+        var player = new ScriptPlayer(InputScript.Parse(recorder.ToJson(live.Time.unscaledTimeAsDouble, 20)));
+        var replayed = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            player.BeforeFrame(again);
+            again.Step(Step);
+            replayed.Add(again.Input.GetMouseButton(0) ? again.Input.GetAxis("Mouse X") : 0f);
+        }
+
+        Assert.NotEqual(0f, steering[10]);
+        Assert.Equal(steering[10], replayed[10], 2);
+        Assert.Equal(steering.Sum(), replayed.Sum(), 2);
+    }
+
+    [Fact]
+    public void A_recording_ends_with_the_step_its_run_ended_on()
+    {
+        var e = new Engine();
+        var recorder = new ScriptRecorder();
+        e.Input.FeedKey(Key.Space, true);
+        e.Step(Step);
+        recorder.Frame(e, 0, 0);
+
+        var script = InputScript.Parse(recorder.ToJson(0.5, 30));
+
+        Assert.Equal((0.5, 30), (script.End!.At, script.End.Step));
+        Assert.Equal(0, Assert.Single(script.Events).Step);
+    }
+
+    [Fact]
     public void A_key_still_down_at_the_end_is_held_to_the_end()
     {
         var e = new Engine();
@@ -83,9 +130,9 @@ public class ScriptRecorderTests
         {
             var at = e.Time.unscaledTimeAsDouble;
             e.Step(Step);
-            recorder.Frame(e, at);
+            recorder.Frame(e, at, i);
         }
-        var entry = Assert.Single(InputScript.Parse(recorder.ToJson(1.0)).Events);
-        Assert.Equal((ScriptAction.Key, Key.Right, 0.0, 1.0), (entry.Action, entry.Key, entry.At, entry.Hold));
+        var entry = Assert.Single(InputScript.Parse(recorder.ToJson(0.5, 30)).Events);
+        Assert.Equal((ScriptAction.Key, Key.Right, 0.0, 0.5), (entry.Action, entry.Key, entry.At, entry.Hold));
     }
 }

@@ -36,6 +36,23 @@ public class ReplayTests
         return File.ReadAllText(options.ReportPath);
     }
 
+    [Theory]
+    [InlineData(null, 200)]
+    [InlineData(2.0, 120)]
+    public void A_recording_stops_on_the_step_its_run_ended_on_unless_told_how_long_to_run(double? seconds, int frames)
+    {
+        using var tmp = new TempFolder();
+        const string recording = """
+            [{"at": 0.5, "step": 30, "tap": "ButtonTap"},
+             {"at": 3.3333, "step": 200, "end": true}]
+            """;
+        var options = new RunOptions { Headless = true, Scene = "Sandbox", DataDir = tmp.File("data"), ReportPath = tmp.File("report.json"), Seconds = seconds };
+
+        Assert.Equal(0, HeadlessHost.Run(options, InputScript.Parse(recording), new StringWriter()));
+
+        Assert.Contains($"\"frames\": {frames}", File.ReadAllText(options.ReportPath));
+    }
+
     [Fact]
     public void The_same_script_on_the_same_save_gives_the_same_report_every_time()
     {

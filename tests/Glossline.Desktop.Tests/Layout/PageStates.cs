@@ -71,6 +71,7 @@ internal static class PageStates
         new("lost", (w, h) => new LayoutStage(w, h, Wall), Lost),
         new("leaderboard", (w, h) => new LayoutStage(w, h, Lips), Leaderboard, "LipsFinish/TextX", Tag),
         new("paint finish", (w, h) => new LayoutStage(w, h, Paint), PaintFinish),
+        new("shop", (w, h) => new LayoutStage(w, h, Crowded), Shop),
         new("result page", (w, h) => new LayoutStage(w, h), s => Scene(s, ResultSceneName)),
         new("reward gate", (w, h) => new LayoutStage(w, h), s => Scene(s, "MiniGame1Reward")),
         new("mini game", (w, h) => new LayoutStage(w, h), s => Scene(s, "LipstickMiniGame1")),
@@ -179,6 +180,28 @@ internal static class PageStates
         }
         if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
         yield return Moment.Page("paint, level complete");
+    }
+
+    private static IEnumerable<Moment> Shop(LayoutStage s)
+    {
+        // Coins to spend, so the cards offer what can be bought as well as what cannot.
+        s.Engine.Prefs.SetInt("Coins", 900);
+        s.Load("Game");
+        s.Seconds(0.2);
+        s.Tap("ButtonShop");
+        s.Seconds(0.3);
+        yield return "shop";
+        var tabs = s.Engine.Graph.FindAll<Glossline.Platform.UI.Button>()
+            .Where(b => b.Name.StartsWith("ShopTab_", StringComparison.Ordinal)).Select(b => b.Name).ToList();
+        foreach (var tab in tabs)
+        {
+            s.Tap(tab);
+            s.Seconds(0.3);
+            yield return "shop, " + tab;
+        }
+        s.Tap("ButtonShopClose");
+        s.Seconds(0.3);
+        yield return "start screen after the shop";
     }
 
     private static IEnumerable<Moment> Leaderboard(LayoutStage s)

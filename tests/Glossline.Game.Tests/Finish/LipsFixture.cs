@@ -9,6 +9,7 @@ using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Scene;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Finish;
 
@@ -76,13 +77,5 @@ internal sealed class LipsFixture
 
     public void RunnerEnters() => Finish.OnObjectTrigger(Run.Player.GetComponent<Collider>()!, Gate);
 
-    public bool RunUntil(Func<bool> done, double seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++)
-        {
-            if (done()) return true;
-            Run.Frames(1);
-        }
-        return done();
-    }
+    public bool RunUntil(Func<bool> done, double seconds) => Run.Engine.RunUntil(done, seconds);
 }

@@ -9,6 +9,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Physics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Services.Analytics;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.MiniGames;
 
@@ -61,6 +62,7 @@ internal sealed class MiniFixture
 
     public void Frames(int n) => Engine.Run(n, Step);
     public void Seconds(double s) => Engine.RunSeconds(s, Step);
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Engine.RunUntil(done, maxSeconds);
 
     /// <summary>The effects played, without the scene's music.</summary>
     public List<string> Sounds() => Engine.Log.OfKind(LogKind.Sound).Select(e => e.Text).Where(t => !t.StartsWith("music", StringComparison.Ordinal)).ToList();

@@ -53,6 +53,18 @@ public class MiniGameTests
         Assert.Equal(storedAfter, f.Engine.Prefs.GetInt("MiniLevel", 1));
     }
 
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2 })]
+    public void A_mini_game_with_no_level_to_play_goes_back_to_the_run(int[] slotsPerLevel)
+    {
+        var f = new MiniFixture(slotsPerLevel);
+        f.Frames(1);
+        Assert.Null(f.Game.currentLevel);
+        Assert.Equal(new[] { "Game" }, f.Loads);
+        Assert.Contains(f.Engine.Log.OfKind(LogKind.Warning), e => e.Text == GameManager.NoMiniLevelWarning);
+    }
+
     [Fact]
     public void The_scene_start_shows_the_banner_and_reports_both_counters()
     {
@@ -165,12 +177,12 @@ public class MiniGameTests
         Assert.Contains("success", f.Sounds());
         Assert.Equal(1, f.Engine.Prefs.GetInt("MiniLevel", 1));
 
-        Assert.True(new MiniRun(f).Until(() => f.Game.levelCompletedPage!.SceneObject.ActiveSelf, 2));
+        Assert.True(f.RunUntil(() => f.Game.levelCompletedPage!.SceneObject.ActiveSelf, 2));
         Assert.Equal((2, 5), (f.Engine.Prefs.GetInt("MiniLevel", 1), f.Engine.Prefs.GetInt("GlobalMiniLevel", 1)));
         Assert.Equal(200, f.Game.levelCompletedPage!.currentMoney);
         var done = f.Analytics.Events.Last(e => e.Kind == AnalyticsEventKind.Progression);
         Assert.Equal((ProgressionStatus.Complete, "MiniLevel1", "GlobalMiniLevel4"), (done.Status!.Value, done.Name1, done.Name2));
-        Assert.True(new MiniRun(f).Until(() => f.Engine.Prefs.GetInt("Coins", 0) == 250, 3));
+        Assert.True(f.RunUntil(() => f.Engine.Prefs.GetInt("Coins", 0) == 250, 3));
     }
 
     [Fact]
@@ -178,7 +190,7 @@ public class MiniGameTests
     {
         var f = new MiniFixture(new[] { 1, 1 });
         f.Fit(1, 1);
-        Assert.True(new MiniRun(f).Until(() => f.Game.levelCompletedPage!.buttonGet!.ActiveSelf, 6));
+        Assert.True(f.RunUntil(() => f.Game.levelCompletedPage!.buttonGet!.ActiveSelf, 6));
         f.Game.levelCompletedPage!.ButtonGetOnly();
         f.Frames(1);
         Assert.Equal(new[] { "Game" }, f.Loads);
@@ -264,22 +276,8 @@ public class MiniGameTests
         Assert.Equal(1f, f.Engine.Time.timeScale);
 
         f.Fit(1, 1);
-        Assert.True(new MiniRun(f).Until(() => f.Game.levelCompletedPage!.SceneObject.ActiveSelf, 3));
+        Assert.True(f.RunUntil(() => f.Game.levelCompletedPage!.SceneObject.ActiveSelf, 3));
         Esc();
         Assert.False(page.ActiveSelf);
-    }
-
-    /// <summary>Steps the fixture until a condition holds.</summary>
-    private sealed class MiniRun(MiniFixture f)
-    {
-        public bool Until(Func<bool> done, double seconds)
-        {
-            for (int i = 0; i < seconds * 60; i++)
-            {
-                if (done()) return true;
-                f.Frames(1);
-            }
-            return done();
-        }
     }
 }

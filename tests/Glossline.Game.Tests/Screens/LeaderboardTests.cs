@@ -3,6 +3,7 @@ using Glossline.Game.Flow;
 using Glossline.Game.Screens;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Screens;
 
@@ -38,15 +39,7 @@ public class LeaderboardTests
             Page.SetLeaderboard(rank, count);
         }
 
-        public bool RunUntilNext(double seconds)
-        {
-            for (int i = 0; i < seconds * 60; i++)
-            {
-                if (Page.nextButton!.ActiveSelf) return true;
-                Run.Frames(1);
-            }
-            return Page.nextButton!.ActiveSelf;
-        }
+        public bool RunUntilNext(double seconds) => Run.Engine.RunUntil(() => Page.nextButton!.ActiveSelf, seconds);
     }
 
     [Fact]

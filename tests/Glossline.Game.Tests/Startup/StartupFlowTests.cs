@@ -8,6 +8,7 @@ using Glossline.Platform.Hosting;
 using Glossline.Platform.Rendering;
 using Glossline.Platform.Services;
 using Glossline.Platform.UI;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Startup;
 
@@ -33,16 +34,6 @@ public class StartupFlowTests
         _engine.Scenes.LoadImmediate("Start");
         _engine.Scenes.Loaded += _loads.Add;
         _engine.Run(1);
-    }
-
-    private bool RunUntil(Func<bool> done, double seconds)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (done()) return true;
-            _engine.Run(1);
-        }
-        return done();
     }
 
     private bool Splash => _flow.splashScreen!.ActiveInHierarchy;
@@ -88,8 +79,8 @@ public class StartupFlowTests
         Assert.Equal(1, _engine.Prefs.GetInt("IsLoaded", 0));
         _engine.RunSeconds(0.9);
         Assert.False(Loading);
-        Assert.True(RunUntil(() => Loading, 0.3));
-        Assert.True(RunUntil(() => _loads.Count > 0, 3));
+        Assert.True(_engine.RunUntil(() => Loading, 0.3));
+        Assert.True(_engine.RunUntil(() => _loads.Count > 0, 3));
         Assert.Equal(new[] { "Game" }, _loads);
     }
 
@@ -102,8 +93,8 @@ public class StartupFlowTests
         Assert.Null(Find(StartupSceneBuilder.ContinueButton));
         _engine.RunSeconds(0.8);
         Assert.False(Loading);
-        Assert.True(RunUntil(() => Loading, 0.3));
-        Assert.True(RunUntil(() => _loads.Count > 0, 3));
+        Assert.True(_engine.RunUntil(() => Loading, 0.3));
+        Assert.True(_engine.RunUntil(() => _loads.Count > 0, 3));
         Assert.Equal(new[] { "Game" }, _loads);
     }
 
@@ -113,19 +104,19 @@ public class StartupFlowTests
         Launch(acceptedBefore: true);
         // The in-house big ad's picture has arrived, so the flow's request opens it.
         NuvikInHouseAds.instance!.bigAdDataPortrait.sprite = new Sprite(new Texture2D(4, 4));
-        Assert.True(RunUntil(() => NuvikBridge.IsBigAdVisible(), 3.5));
+        Assert.True(_engine.RunUntil(() => NuvikBridge.IsBigAdVisible(), 3.5));
         _engine.RunSeconds(5);
         Assert.False(Loading);
         Assert.Empty(_loads);
         NuvikUI.instance!.ButtonCloseBigAd();
-        Assert.True(RunUntil(() => Loading, 0.1));
+        Assert.True(_engine.RunUntil(() => Loading, 0.1));
     }
 
     [Fact]
     public void The_bar_counts_every_whole_percent_and_all_texts_agree()
     {
         Launch(acceptedBefore: true);
-        Assert.True(RunUntil(() => Loading, 3.5));
+        Assert.True(_engine.RunUntil(() => Loading, 3.5));
         var seen = new List<string>();
         while (_loads.Count == 0 && seen.Count < 400)
         {
@@ -149,7 +140,7 @@ public class StartupFlowTests
         button.Click();
         _engine.RunSeconds(1);
         button.Click();
-        RunUntil(() => _loads.Count > 0, 4);
+        _engine.RunUntil(() => _loads.Count > 0, 4);
         _engine.RunSeconds(2);
         Assert.Equal(new[] { "Game" }, _loads);
     }
@@ -164,7 +155,7 @@ public class StartupFlowTests
         Assert.True(Splash);
         _flow.ButtonContinue();
 
-        Assert.True(RunUntil(() => Loading, 3));
+        Assert.True(_engine.RunUntil(() => Loading, 3));
         var fills = new List<float>();
         while (_loads.Count == 0 && fills.Count < 600)
         {
@@ -220,7 +211,7 @@ public class StartupFlowTests
             Assert.InRange(step, SplashScreen.MinStep - 1e-6f, SplashScreen.MaxStep + 1e-6f);
             before = bar.fillAmount;
         }
-        Assert.True(RunUntil(() => _loads.Count > 0, 4));
+        Assert.True(_engine.RunUntil(() => _loads.Count > 0, 4));
         Assert.Equal(new[] { "Game" }, _loads);
     }
 }

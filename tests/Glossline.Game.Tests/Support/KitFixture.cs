@@ -6,6 +6,7 @@ using Glossline.Platform.Scene;
 using Glossline.Platform.Services;
 using Glossline.Platform.Services.Ads;
 using Glossline.Platform.Services.Http;
+using Glossline.Testing;
 
 namespace Glossline.Game.Tests.Support;
 
@@ -103,16 +104,7 @@ internal sealed class KitFixture
 
     public void Seconds(double seconds) => Engine.RunSeconds(seconds, Step);
 
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        var end = Engine.Time.unscaledTimeAsDouble + maxSeconds;
-        while (!done())
-        {
-            if (Engine.Time.unscaledTimeAsDouble >= end) return false;
-            Engine.Step(Step);
-        }
-        return true;
-    }
+    public bool RunUntil(Func<bool> done, double maxSeconds) => Engine.RunUntil(done, maxSeconds);
 
     /// <summary>Steps frames, pausing a moment between them, until <paramref name="done"/> or 20 s of wall time (real web answers).</summary>
     public bool RunUntilReal(Func<bool> done)

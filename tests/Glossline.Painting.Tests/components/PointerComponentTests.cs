@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Painting;
+using Glossline.Painting.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 using Glossline.Platform.Physics;

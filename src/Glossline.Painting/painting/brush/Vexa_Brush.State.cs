@@ -23,12 +23,13 @@ public sealed partial class Vexa_Brush
 
     private static void ClearPaintState()
     {
-        canvas = null;
-        shape = null;
-        detail = null;
+        canvas = shape = detail = null;
         canvasW = canvasH = 0;
         rect = default;
-        matrix = inverse = Vexa_Matrix.Identity;
+        matrix = inverse = default;
+        opacity = 0f;
+        color = default;
+        direction = detailScale = default;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Painting;
@@ -33,6 +34,8 @@ internal static class Vexa_PixelLoop
     /// <summary>Keeps this thread's stamps on the per-pixel rules, so the tests can hold the vector paths to them.</summary>
     [ThreadStatic]
     internal static bool ScalarOnly;
+
+    static Vexa_PixelLoop() => StaticState.Register(() => ScalarOnly = false);
 
     public static void Run(Vexa_BlendMode mode)
     {

@@ -18,6 +18,8 @@ public sealed partial class Vexa_Paintable
     {
         AllPaintables.Clear();
         BestHit.Triangle = null;
+        BestHit.Weights = default;
+        BestHit.Distance01 = 0f;
     });
 
     /// <summary>Paints the one surface point nearest to <paramref name="start"/> on the segment start → end.</summary>

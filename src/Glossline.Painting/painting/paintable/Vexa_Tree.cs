@@ -20,7 +20,12 @@ public sealed partial class Vexa_Tree
     public static readonly List<Vexa_Triangle> potentials = new();
     public static readonly List<Vexa_Result> results = new();
 
-    static Vexa_Tree() => StaticState.Register(() => { potentials.Clear(); results.Clear(); });
+    static Vexa_Tree() => StaticState.Register(() =>
+    {
+        potentials.Clear();
+        results.Clear();
+        itemsA = itemsB = Array.Empty<BuildItem>();
+    });
 
     public Mesh? mesh;
     public int vertexCount;

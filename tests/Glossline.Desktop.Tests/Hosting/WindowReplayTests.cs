@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Glossline.Desktop.Tests.Support;
+using Glossline.Testing;
+using Xunit.Abstractions;
+
+namespace Glossline.Desktop.Tests.Hosting;
+
+/// <summary>A run played by hand in the window and recorded replays headless to the same state, at any frame rate.</summary>
+public class WindowReplayTests(ITestOutputHelper output)
+{
+    private const int TimeoutMs = 120_000;
+
+    private const string Layout = """
+        { "length": 90, "items": [
+            { "kind": "lipstick", "x": 0, "z": 6, "count": 8, "spacing": 1.2 },
+            { "kind": "lipstick", "x": 1.4, "z": 18, "count": 6, "spacing": 1.2 },
+            { "kind": "shade", "x": 0, "z": 28, "shade": 2 },
+            { "kind": "lipstick", "x": -1.4, "z": 32, "count": 6, "spacing": 1.2 },
+            { "kind": "obstacle", "type": "strip", "x": 0.8, "z": 42, "width": 1.5 },
+            { "kind": "lipstick", "x": 0, "z": 46, "count": 8, "spacing": 1.2 },
+            { "kind": "marker", "type": "EndPoint", "z": 90 } ] }
+        """;
+
+    // Waits for the run's first frame (its start goes to the analytics file), clicks TAP TO PLAY, clicks again
+    // to let time run past the drag hint, then steers with held drags.
+    private const string Play = """
+        dotnet "$GAME" --level "$LEVEL" --data-dir "$DATA" --publisher http://127.0.0.1:1 --seconds 10 --record "$RECORD" --report "$REPORT" $EXTRA &
+        game=$!
+        until window=$(xdotool search --onlyvisible --name Glossline | head -1); [ -n "$window" ] && grep -qs progression "$DATA/analytics.jsonl"; do
+            kill -0 "$game" 2>/dev/null || exit 1
+            sleep 0.05
+        done
+        xdotool mousemove --window "$window" --sync 270 750 click 1
+        sleep 0.4
+        # A plain click: a second --sync move to where the pointer already stands lost the window on a bare X server.
+        xdotool click 1
+        xdotool mousemove --window "$window" --sync 270 600 mousedown 1
+        for x in 290 310 330 350 370 390 400 400 380 350 320 290 260 230 200 170 150 140 160 190 220 250 270; do
+            sleep 0.06; xdotool mousemove --window "$window" $x 600
+        done
+        xdotool mouseup 1
+        sleep 0.3
+        xdotool mousemove --window "$window" --sync 200 500 mousedown 1
+        for x in 220 240 260 280 300 320; do sleep 0.06; xdotool mousemove --window "$window" $x 500; done
+        xdotool mouseup 1
+        wait "$game"
+        """;
+
+    [NeedsSyntheticClicksFact]
+    public void A_window_run_replays_headless_to_the_same_stack_money_and_place() => Replay();
+
+    [NeedsSyntheticClicksFact]
+    public void A_window_run_at_20_fps_replays_headless_to_the_same_stack_money_and_place() => Replay("--fps", "20");
+
+    private void Replay(params string[] extra)
+    {
+        using var tmp = new TempFolder();
+        var level = tmp.Write("layout.json", Layout);
+        var record = tmp.File("recorded.json");
+        var windowReport = tmp.File("window.json");
+        using (var display = new VirtualDisplay())
+        using (var p = display.Start("bash", ["-c", Play], new Dictionary<string, string>
+        {
+            ["GAME"] = WindowedGame.GameAssembly(),
+            ["LEVEL"] = level,
+            ["DATA"] = tmp.File("window-data"),
+            ["RECORD"] = record,
+            ["REPORT"] = windowReport,
+            ["EXTRA"] = string.Join(' ', extra),
+        }))
+            Finish(p, "the window run");
+        Assert.True(File.Exists(record), "no recording was written");
+        output.WriteLine(File.ReadAllText(record));
+
+        var replayReport = tmp.File("replay.json");
+        using (var p = Start("dotnet", WindowedGame.GameAssembly(), "--headless", "--level", level, "--data-dir", tmp.File("replay-data"),
+            "--publisher", "http://127.0.0.1:1", "--script", record, "--report", replayReport))
+            Finish(p, "the headless replay");
+
+        var (window, replay) = (Read(windowReport), Read(replayReport));
+        Assert.True(window.Stack > 0, "the window run picked nothing up, so the comparison would prove little");
+        Assert.Equal(window.Frames, replay.Frames);
+        Assert.Equal(window.Stack, replay.Stack);
+        Assert.Equal(window.Money, replay.Money);
+        Assert.InRange(replay.Z, window.Z - 0.2, window.Z + 0.2);
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void A_layout_given_by_a_path_relative_to_the_working_folder_plays_in_the_window()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("layout.json", Layout);
+        var report = tmp.File("report.json");
+        using (var display = new VirtualDisplay())
+        using (var p = display.Start("bash", ["-c", "cd \"$DIR\" && dotnet \"$GAME\" --level layout.json --data-dir data --publisher http://127.0.0.1:1 --seconds 0.5 --report report.json"],
+            new Dictionary<string, string> { ["DIR"] = tmp.Path, ["GAME"] = WindowedGame.GameAssembly() }))
+            Finish(p, "the window run");
+
+        var fields = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("fields");
+        Assert.Equal(JsonValueKind.Array, fields.GetProperty("stack").ValueKind);
+    }
+
+    private static Process Start(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Process.Start(info)!;
+    }
+
+    private void Finish(Process p, string what)
+    {
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{what} did not finish within two minutes");
+        }
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        Assert.True(p.ExitCode == 0, $"{what} exited with {p.ExitCode}: {stderr.Result}");
+    }
+
+    private static (int Frames, int Stack, int Money, double Z) Read(string report)
+    {
+        Assert.True(File.Exists(report), $"no report {Path.GetFileName(report)} was written");
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        var f = r.GetProperty("fields");
+        return (r.GetProperty("frames").GetInt32(), f.GetProperty("stack").GetArrayLength(), f.GetProperty("runMoney").GetInt32(),
+            f.GetProperty("runner").GetProperty("z").GetDouble());
+    }
+}
