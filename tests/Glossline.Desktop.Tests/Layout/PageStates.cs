@@ -27,6 +27,9 @@ internal static class PageStates
 
     private const string Tag = "Player/MoneyTag";
 
+    /// <summary>UI that passes over labels on purpose, for a moment: coins flying into the counter they raise.</summary>
+    public static readonly string[] Passing = { "CoinFlightCanvas/", "LevelCompleteCanvas/LevelCompletePage/ClaimCoinFlight/" };
+
     /// <summary>The game areas the window gives: its two portrait sizes, and full screen on a 16 : 9 monitor.</summary>
     public static readonly (int Width, int Height)[] Windows = { (540, 960), (414, 896), (1920, 1080) };
 

@@ -21,10 +21,14 @@ internal static class ScreenLabels
     public const float Whole = 0.98f;
     private const float Opaque = 0.9f;
 
-    public static List<ScreenLabel> Collect(Engine engine, ITextMeasure measure)
+    public static List<ScreenLabel> Collect(Engine engine, ITextMeasure measure) => Collect(engine, measure, out _);
+
+    /// <param name="coverings">Labels that a solid plate drawn after them lies partly over, with the plate's name.</param>
+    public static List<ScreenLabel> Collect(Engine engine, ITextMeasure measure, out List<(ScreenLabel Label, string Plate)> coverings)
     {
         var drawn = new List<(ScreenLabel Label, int Order)>();
         var plates = new List<(Rect Rect, int Order)>();
+        var solids = new List<(Rect Rect, int Order, string Name)>();
         int order = 0;
         if (Camera.Main(engine.Graph) is { } cam)
         {
@@ -38,12 +42,25 @@ internal static class ScreenLabels
                     drawn.Add((new ScreenLabel(PathOf(p.Text.SceneObject), p.Text.text, p.Rect, p.Text.Transform.Parent, true, p.Shown >= Whole), order++));
         }
         foreach (var canvas in engine.UI.Canvases.ToList())
-            if (canvas.isActiveAndEnabled) Walk(canvas.SceneObject, canvas, null, measure, drawn, plates, ref order);
-        return drawn.Where(d => !plates.Any(p => p.Order > d.Order && p.Rect.Contains(d.Label.Rect))).Select(d => d.Label).ToList();
+            if (canvas.isActiveAndEnabled) Walk(canvas.SceneObject, canvas, null, measure, drawn, plates, solids, ref order);
+        var shown = drawn.Where(d => !plates.Any(p => p.Order > d.Order && p.Rect.Contains(d.Label.Rect))).ToList();
+        var screen = new Rect(0, 0, engine.Screen.width, engine.Screen.height);
+        coverings = shown
+            .SelectMany(d => solids.Where(p => p.Order > d.Order && PartlyOver(p.Rect, d.Label.Rect) && !p.Rect.Contains(screen)).Select(p => (d.Label, p.Name)))
+            .ToList();
+        return shown.Select(d => d.Label).ToList();
+    }
+
+    // More than a sliver of the label under the plate, and not all of it (that one is hidden, not crowded).
+    private static bool PartlyOver(Rect plate, Rect label)
+    {
+        float w = MathF.Min(plate.xMax, label.xMax) - MathF.Max(plate.xMin, label.xMin);
+        float h = MathF.Min(plate.yMax, label.yMax) - MathF.Max(plate.yMin, label.yMin);
+        return w > 2f && h > 2f && !plate.Contains(label);
     }
 
     private static void Walk(SceneObject o, Canvas canvas, Rect? clip, ITextMeasure measure,
-        List<(ScreenLabel, int)> drawn, List<(Rect, int)> plates, ref int order)
+        List<(ScreenLabel, int)> drawn, List<(Rect, int)> plates, List<(Rect, int, string)> solids, ref int order)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         if (o != canvas.SceneObject && o.GetComponent<Canvas>() is { enabled: true }) return;
@@ -55,8 +72,10 @@ internal static class ScreenLabels
             {
                 switch (c)
                 {
-                    case Image { enabled: true } image when IsOpaque(image):
-                        plates.Add((Clip(box, clip), order++));
+                    case Image { enabled: true } image:
+                        if (IsOpaque(image)) plates.Add((Clip(box, clip), order));
+                        if (IsSolid(image, box)) solids.Add((Clip(box, clip), order, PathOf(o)));
+                        order++;
                         break;
                     case Label { enabled: true } label when !string.IsNullOrEmpty(label.text) && label.color.a >= Visible:
                         var ink = Clip(LabelLayout.Ink(label, box, canvas.scaleFactor, measure), clip);
@@ -66,12 +85,18 @@ internal static class ScreenLabels
             }
             if (o.GetComponent<RectMask2D>() is { enabled: true }) clip = Clip(box, clip);
         }
-        foreach (var child in o.Transform.Children.ToList()) Walk(child.SceneObject, canvas, clip, measure, drawn, plates, ref order);
+        foreach (var child in o.Transform.Children.ToList()) Walk(child.SceneObject, canvas, clip, measure, drawn, plates, solids, ref order);
     }
 
     // A plain or rounded plate of solid colour hides what lies wholly under it; pictures may be see-through.
     private static bool IsOpaque(Image image) =>
         image.sprite == null && image.color.a >= Opaque && (image.type != ImageType.Filled || image.fillAmount >= 1f);
+
+    // A plate a player reads as lying over what is under it: at least half solid and bigger than a speck of confetti.
+    private static bool IsSolid(Image image, Rect box) =>
+        image.color.a >= 0.5f && box.width >= MinPlate && box.height >= MinPlate && (image.type != ImageType.Filled || image.fillAmount > 0f);
+
+    private const float MinPlate = 24f;
 
     private static Rect Clip(Rect r, Rect? clip)
     {

@@ -102,6 +102,7 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
+            if (gm.leaderboardUi != null) hide.alsoWatch.Add(gm.leaderboardUi.SceneObject);
             if (hud.Find(HudBuilder.CoinDisplay) is { } coins) hide.targets.Add(coins);
             // The mountain's top numbers climb to where the level badge sits.
             foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton })

@@ -145,6 +145,8 @@ internal static class HudBuilder
         page.Add(new RectTransform()).Stretch();
         Ui.Fill(e, page.Transform, "Dim", palette["dim"].WithAlpha(dim)).CoversWorldLabels();
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
+        // Under the run's top bar, which stays up (dimmed) while the page is.
+        panel.Add(new FitInParent { top = FinishUi.TopBarRoom, bottom = 8f });
         return (page, panel);
     }
 
