@@ -22,6 +22,8 @@ internal static class HudBuilder
     public const string RetryButton = "ButtonRetry";
     public const string MoreGamesButton = "ButtonMoreGames";
     public const string TryAgainButton = "ButtonTryAgain";
+    // The progress bar's lowest edge below the top of the screen, and a little more.
+    private const float TopBarAndProgress = 136f;
 
     public static SceneObject Build(Engine e, GameManager gm, Palette palette)
     {
@@ -145,8 +147,8 @@ internal static class HudBuilder
         page.Add(new RectTransform()).Stretch();
         Ui.Fill(e, page.Transform, "Dim", palette["dim"].WithAlpha(dim)).CoversWorldLabels();
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
-        // Under the run's top bar, which stays up (dimmed) while the page is.
-        panel.Add(new FitInParent { top = FinishUi.TopBarRoom, bottom = 8f });
+        // Under the run's top bar and its progress, which stay up (dimmed) while the page is.
+        panel.Add(new FitInParent { top = TopBarAndProgress, bottom = 8f });
         return (page, panel);
     }
 
