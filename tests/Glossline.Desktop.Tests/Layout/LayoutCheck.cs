@@ -1,3 +1,4 @@
+using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Desktop.Tests.Layout;
@@ -7,6 +8,29 @@ internal static class LayoutCheck
 {
     // Less than half a pixel is rounding, not a fault.
     private const float Slack = 0.5f;
+
+    /// <summary>
+    /// Everything wrong with what the engine shows at <paramref name="moment"/>: labels outside the area or on one
+    /// another, labels a solid plate lies partly over, a label the moment needs that does not show in full, the
+    /// world showing through a page. Adds to <paramref name="seen"/> the labels that show in full.
+    /// </summary>
+    public static IEnumerable<string> Look(Engine engine, Rect area, PageStates.Moment moment, ISet<string> seen)
+    {
+        var labels = ScreenLabels.Collect(engine, RealFonts.Measure!, out var coverings)
+            .Where(l => !IsScaffolding(l)).ToList();
+        foreach (var p in Problems(labels, area)) yield return $"{moment.Name}: {p}";
+        foreach (var (label, plate) in coverings)
+            if (!IsScaffolding(label) && !PageStates.Passing.Any(p => plate.StartsWith(p, StringComparison.Ordinal)))
+                yield return $"{moment.Name}: {label} lies partly under {plate}";
+        var whole = labels.Where(l => l.Whole).Select(l => l.Name).ToList();
+        foreach (var name in moment.MustShow)
+            if (!whole.Any(n => n.EndsWith(name, StringComparison.Ordinal))) yield return $"{moment.Name}: {name} does not show";
+        foreach (var name in whole) seen.Add(name);
+        if (moment.OverPage)
+            foreach (var l in labels.Where(l => l.World)) yield return $"{moment.Name}: {l} shows through the page";
+    }
+
+    private static bool IsScaffolding(ScreenLabel l) => l.Name.StartsWith(PageStates.Scaffolding, StringComparison.Ordinal);
 
     public static List<string> Problems(IReadOnlyList<ScreenLabel> labels, Rect area)
     {

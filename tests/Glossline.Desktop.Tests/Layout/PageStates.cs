@@ -79,6 +79,7 @@ internal static class PageStates
         new("reward gate", (w, h) => new LayoutStage(w, h), s => Scene(s, "MiniGame1Reward")),
         new("mini game", (w, h) => new LayoutStage(w, h), s => Scene(s, "LipstickMiniGame1")),
         new("no level", (w, h) => NoLevel(w, h), s => Scene(s, "Game")),
+        new("kit pages", (w, h) => new LayoutStage(w, h), KitPages),
     };
 
     private const string ResultSceneName = "ResultPage";
@@ -97,6 +98,21 @@ internal static class PageStates
         yield return scene;
         s.Seconds(3);
         yield return scene + " after 3 s";
+    }
+
+    /// <summary>The fixture's own title and caption under the pages it shows: scaffolding, not part of the game.</summary>
+    public const string Scaffolding = "FixtureBackdrop/";
+
+    // The kit's pages, each shown for a few seconds by the fixture that tours them.
+    private static IEnumerable<Moment> KitPages(LayoutStage s)
+    {
+        s.Load("Fixture.KitPages");
+        for (int page = 0; page < 12; page++)
+        {
+            s.Seconds(1.5);
+            yield return $"kit page {page + 1}";
+            s.Seconds(1.5);
+        }
     }
 
     private static IEnumerable<Moment> StartUp(LayoutStage s)
@@ -170,19 +186,25 @@ internal static class PageStates
         yield return Moment.Page("try again");
     }
 
+    // The run and its finish a quarter second at a time, up to the level-complete page.
+    private static IEnumerable<Moment> RunToPage(LayoutStage s, string finish)
+    {
+        var page = s.Game.levelCompletedPage!.SceneObject;
+        for (double t = 0; !page.ActiveInHierarchy && t < 30; t += 0.25)
+        {
+            s.Seconds(0.25);
+            if (!page.ActiveInHierarchy) yield return $"{finish} run and finish, {t + 0.25:0.00} s";
+        }
+        if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
+        yield return Moment.Page($"{finish}, level complete");
+    }
+
     private static IEnumerable<Moment> PaintFinish(LayoutStage s)
     {
         s.Load("Game");
         s.Seconds(0.2);
         s.Play();
-        var page = s.Game.levelCompletedPage!.SceneObject;
-        for (double t = 0; !page.ActiveInHierarchy && t < 30; t += 0.25)
-        {
-            s.Seconds(0.25);
-            if (!page.ActiveInHierarchy) yield return $"paint run and finish, {t + 0.25:0.00} s";
-        }
-        if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
-        yield return Moment.Page("paint, level complete");
+        foreach (var m in RunToPage(s, "paint")) yield return m;
     }
 
     private static IEnumerable<Moment> Shop(LayoutStage s)
@@ -212,14 +234,7 @@ internal static class PageStates
         s.Load("Game");
         s.Seconds(0.2);
         s.Play();
-        var page = s.Game.levelCompletedPage!.SceneObject;
-        for (double t = 0; !page.ActiveInHierarchy && t < 30; t += 0.25)
-        {
-            s.Seconds(0.25);
-            if (!page.ActiveInHierarchy) yield return $"lips run and finish, {t + 0.25:0.00} s";
-        }
-        if (!page.ActiveInHierarchy) throw new InvalidOperationException("the level-complete page never came");
-        yield return Moment.Page("lips, level complete");
+        foreach (var m in RunToPage(s, "lips")) yield return m;
         if (!s.RunUntil(() => s.Engine.UI.FindButton(LevelCompletePageBuilder.ContinueButtonName) != null, 5)) throw new InvalidOperationException("no way on");
         s.Tap(LevelCompletePageBuilder.ContinueButtonName);
         var board = s.Game.leaderboardUi!.SceneObject;

@@ -33,17 +33,7 @@ public class ScreenLayoutTests
         foreach (var moment in page.Moments(stage))
         {
             moments++;
-            var labels = ScreenLabels.Collect(stage.Engine, RealFonts.Measure!, out var coverings);
-            foreach (var p in LayoutCheck.Problems(labels, area)) problems.Add($"{moment.Name}: {p}");
-            foreach (var (label, plate) in coverings)
-                if (!PageStates.Passing.Any(p => plate.StartsWith(p, StringComparison.Ordinal)))
-                    problems.Add($"{moment.Name}: {label} lies partly under {plate}");
-            var whole = labels.Where(l => l.Whole).Select(l => l.Name).ToList();
-            foreach (var name in moment.MustShow)
-                if (!whole.Any(n => n.EndsWith(name, StringComparison.Ordinal))) problems.Add($"{moment.Name}: {name} does not show");
-            foreach (var name in whole) seen.Add(name);
-            if (moment.OverPage)
-                foreach (var l in labels.Where(l => l.World)) problems.Add($"{moment.Name}: {l} shows through the page");
+            problems.AddRange(LayoutCheck.Look(stage.Engine, area, moment, seen));
         }
         Assert.True(moments > 0, "the state showed nothing to check");
         foreach (var name in page.Seen)
