@@ -64,7 +64,7 @@ public class WorldTextBenchmarks
         foreach (var text in _scene.Texts)
             if (TextOnScreen.TryShow(text, _camera, _measure, _engine.UI, out var placed)) _texts.Add(placed);
         BlendOrder.SortFarthestFirst(_texts);
-        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts));
+        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts), TextOnScreen.LabelGap(_camera));
         BlendOrder.Merge(_transparent, _texts, _order);
         var board = new TextBillboard(t.Position, t.Right, t.Up, t.Forward);
         float sum = 0f;

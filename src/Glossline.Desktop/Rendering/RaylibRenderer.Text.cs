@@ -83,7 +83,7 @@ internal sealed unsafe partial class RaylibRenderer
             if (TextOnScreen.TryShow(text, camera, Measure, engine.UI, out var placed)) _worldTexts.Add(placed);
         }
         BlendOrder.SortFarthestFirst(_worldTexts);
-        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_worldTexts));
+        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_worldTexts), TextOnScreen.LabelGap(camera));
     }
 
     private void DrawWorldText(in PlacedText draw, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)

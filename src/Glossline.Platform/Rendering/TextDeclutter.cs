@@ -12,8 +12,11 @@ public sealed class TextDeclutter
     private int[] _byBottom = Array.Empty<int>();
     private int[] _rank = Array.Empty<int>();
 
-    /// <summary>Fades what lies under nearer labels; <paramref name="farthestFirst"/> is sorted as the labels are drawn.</summary>
-    public void Apply(Span<PlacedText> farthestFirst)
+    /// <summary>
+    /// Fades what lies under or close to nearer labels (within <paramref name="gap"/> pixels, see
+    /// <see cref="TextOnScreen.LabelGap"/>); <paramref name="farthestFirst"/> is sorted as the labels are drawn.
+    /// </summary>
+    public void Apply(Span<PlacedText> farthestFirst, float gap)
     {
         int n = farthestFirst.Length;
         if (n < 2) return;
@@ -38,20 +41,20 @@ public sealed class TextDeclutter
             var rect = farthestFirst[i].Rect;
             var shown = farthestFirst[i].Shown;
             int at = _rank[i];
-            // Neighbours below start at most the tallest label lower than this one does.
-            for (int k = at - 1; k >= 0 && shown > 0f && _bottom[k] >= rect.yMin - tallest; k--)
-                shown = Under(farthestFirst, i, _byBottom[k], rect, shown);
-            for (int k = at + 1; k < n && shown > 0f && _bottom[k] <= rect.yMax; k++)
-                shown = Under(farthestFirst, i, _byBottom[k], rect, shown);
+            // Neighbours below start at most the tallest label (and the gap) lower than this one does.
+            for (int k = at - 1; k >= 0 && shown > 0f && _bottom[k] >= rect.yMin - tallest - gap; k--)
+                shown = Under(farthestFirst, i, _byBottom[k], rect, shown, gap);
+            for (int k = at + 1; k < n && shown > 0f && _bottom[k] <= rect.yMax + gap; k++)
+                shown = Under(farthestFirst, i, _byBottom[k], rect, shown, gap);
             farthestFirst[i] = farthestFirst[i] with { Shown = shown };
         }
     }
 
-    private static float Under(Span<PlacedText> texts, int i, int j, Mathematics.Rect rect, float shown)
+    private static float Under(Span<PlacedText> texts, int i, int j, Mathematics.Rect rect, float shown, float gap)
     {
         if (j <= i) return shown;
         ref readonly var nearer = ref texts[j];
-        if (nearer.Shown <= 0f || !nearer.Rect.Overlaps(rect) || TextOnScreen.IsCopy(texts[i].Text, nearer.Text)) return shown;
-        return TextOnScreen.UnderNearer(rect, shown, nearer.Rect, nearer.Shown * nearer.Text.color.a);
+        if (nearer.Shown <= 0f || nearer.Rect.Gap(rect) >= gap || TextOnScreen.IsCopy(texts[i].Text, nearer.Text)) return shown;
+        return TextOnScreen.UnderNearer(rect, shown, nearer.Rect, nearer.Shown * nearer.Text.color.a, gap);
     }
 }

@@ -95,21 +95,19 @@ public static class TextOnScreen
         return shown > 0f;
     }
 
-    /// <summary>A label this share covered by a nearer one that shows is hidden; less covered, it fades.</summary>
-    public const float HiddenWhenCovered = 0.25f;
+    /// <summary>Labels closer than this share of the screen's height to a nearer label fade; touching it, they are gone.</summary>
+    public const float LabelGapShare = 0.005f;
+
+    /// <summary>The gap, in pixels, a label keeps from a nearer one to show in full (see <see cref="UnderNearer"/>).</summary>
+    public static float LabelGap(Camera camera) => MathF.Max(1f, camera.pixelHeight * LabelGapShare);
 
     /// <summary>
-    /// How much of a label still shows with a nearer label drawn over it: one that shows hides what lies under it,
-    /// and the farther label fades back in as the two come apart. Labels of the scene never pile up on one another.
+    /// How much of a label still shows with a nearer label drawn near it: one that shows hides a label it touches,
+    /// and the farther label fades back in over <paramref name="gap"/> pixels as the two come apart. Labels of the
+    /// scene never lie on one another.
     /// </summary>
-    public static float UnderNearer(Rect rect, float shown, Rect nearer, float nearerShown)
-    {
-        float w = MathF.Min(rect.xMax, nearer.xMax) - MathF.Max(rect.xMin, nearer.xMin);
-        float h = MathF.Min(rect.yMax, nearer.yMax) - MathF.Max(rect.yMin, nearer.yMin);
-        if (w <= 0f || h <= 0f) return shown;
-        float covered = w * h / MathF.Max(1e-6f, rect.width * rect.height);
-        return MathF.Min(shown, 1f - nearerShown * Math.Clamp(covered / HiddenWhenCovered, 0f, 1f));
-    }
+    public static float UnderNearer(Rect rect, float shown, Rect nearer, float nearerShown, float gap) =>
+        MathF.Min(shown, 1f - nearerShown * (1f - Math.Clamp(nearer.Gap(rect) / gap, 0f, 1f)));
 
     /// <summary>Whether one label is the other's copy (the shadow a label casts): the same text under the same parent.</summary>
     public static bool IsCopy(TextMesh a, TextMesh b) =>

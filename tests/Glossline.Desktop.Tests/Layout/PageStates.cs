@@ -33,7 +33,8 @@ internal static class PageStates
     /// <summary>The game areas the window gives: its two portrait sizes, and full screen on a 16 : 9 monitor.</summary>
     public static readonly (int Width, int Height)[] Windows = { (540, 960), (414, 896), (1920, 1080) };
 
-    // A long stack pouring through machine after machine at the track's right edge, an arm on that side and a mountain.
+    // A long stack pouring through machine after machine at the track's right edge, an arm on that side, a fire that
+    // burns some of it and a mountain.
     public const string Crowded = """
         { "length": 86, "items": [
           { "kind": "decoration", "type": "sky" },
@@ -45,6 +46,7 @@ internal static class PageStates
           { "kind": "rainbow", "x": 0, "z": 41, "from": 0, "to": 5, "cost": 2, "width": 5.6 },
           { "kind": "arm", "x": 1.6, "z": 50, "grabs": 5 },
           { "kind": "gate", "x": 0, "z": 58, "type": "decorate", "width": 3.6 },
+          { "kind": "fire", "x": 0, "z": 64, "width": 5.6 },
           { "kind": "marker", "type": "TrackEnd", "z": 70 },
           { "kind": "marker", "type": "EndPoint", "z": 78 } ],
           "finish": { "kind": "mountain", "boxes": 14 } }
@@ -69,7 +71,7 @@ internal static class PageStates
     public static readonly State[] All =
     {
         new("start-up", (w, h) => new LayoutStage(w, h), StartUp),
-        new("run", (w, h) => new LayoutStage(w, h, Crowded), Run, "Arm/Label", "ShadeArch/Top/Label", "HolderStation/Label", "Box10/text", Tag),
+        new("run", (w, h) => new LayoutStage(w, h, Crowded), Run, "Arm/Label", "ShadeArch/Top/Sign/Label", "HolderStation/Top/Label", "ShapePress/Top/Label", "Box10/text", Tag),
         new("pause", (w, h) => new LayoutStage(w, h, Crowded), Pause),
         new("lost", (w, h) => new LayoutStage(w, h, Wall), Lost),
         new("leaderboard", (w, h) => new LayoutStage(w, h, Lips), Leaderboard, "LipsFinish/TextX", Tag),

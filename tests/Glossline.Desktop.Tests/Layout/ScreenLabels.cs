@@ -15,8 +15,11 @@ namespace Glossline.Desktop.Tests.Layout;
 /// </summary>
 internal static class ScreenLabels
 {
-    /// <summary>A label fainter than this is on its way in or out, not there to be read.</summary>
-    public const float Visible = 0.35f;
+    /// <summary>
+    /// A label at half strength or less is on its way in or out, not there to be read: two labels that meet hand over,
+    /// the farther fading as the nearer shows (never both above half), and a label leaving the screen fades out.
+    /// </summary>
+    public const float Visible = 0.5f;
     /// <summary>A label at least this strong shows in full.</summary>
     public const float Whole = 0.98f;
     private const float Opaque = 0.9f;
@@ -36,9 +39,9 @@ internal static class ScreenLabels
             foreach (var t in engine.Graph.FindAll<TextMesh>())
                 if (t.isActiveAndEnabled && TextOnScreen.TryShow(t, cam, measure, engine.UI, out var p)) placed.Add(p);
             placed.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-            new TextDeclutter().Apply(CollectionsMarshal.AsSpan(placed));
+            new TextDeclutter().Apply(CollectionsMarshal.AsSpan(placed), TextOnScreen.LabelGap(cam));
             foreach (var p in placed)
-                if (p.Shown * p.Text.color.a >= Visible)
+                if (p.Shown * p.Text.color.a > Visible)
                     drawn.Add((new ScreenLabel(PathOf(p.Text.SceneObject), p.Text.text, p.Rect, p.Text.Transform.Parent, true, p.Shown >= Whole), order++));
         }
         foreach (var canvas in engine.UI.Canvases.ToList())
@@ -77,7 +80,7 @@ internal static class ScreenLabels
                         if (IsSolid(image, box)) solids.Add((Clip(box, clip), order, PathOf(o)));
                         order++;
                         break;
-                    case Label { enabled: true } label when !string.IsNullOrEmpty(label.text) && label.color.a >= Visible:
+                    case Label { enabled: true } label when !string.IsNullOrEmpty(label.text) && label.color.a > Visible:
                         var ink = Clip(LabelLayout.Ink(label, box, canvas.scaleFactor, measure), clip);
                         if (ink.width > 0f && ink.height > 0f) drawn.Add((new ScreenLabel(PathOf(o), label.text, ink, o.Transform.Parent, false), order++));
                         break;

@@ -7,6 +7,7 @@ namespace Glossline.Platform.Tests.Rendering;
 
 public class TextDeclutterTests
 {
+    private const float Gap = 10f;
     private readonly Engine _engine = new();
 
     private PlacedText Label(string text, float depth, Rect rect, Transform? parent = null)
@@ -18,7 +19,7 @@ public class TextDeclutterTests
 
     private static float[] Apply(params PlacedText[] farthestFirst)
     {
-        new TextDeclutter().Apply(farthestFirst);
+        new TextDeclutter().Apply(farthestFirst, Gap);
         return farthestFirst.Select(p => p.Shown).ToArray();
     }
 
@@ -36,8 +37,8 @@ public class TextDeclutterTests
     [Fact]
     public void A_farther_label_fades_back_in_as_it_comes_clear_of_the_nearer_one()
     {
-        // An eighth of it covered: half the share that hides it.
-        var shown = Apply(Label("far", 30f, new Rect(100, 100, 40, 20)), Label("near", 10f, new Rect(100, 117.5f, 40, 20)));
+        // Half the gap apart.
+        var shown = Apply(Label("far", 30f, new Rect(100, 100, 40, 20)), Label("near", 10f, new Rect(100, 125f, 40, 20)));
 
         Assert.Equal(0.5f, shown[0], 3);
         Assert.Equal(1f, shown[1]);
@@ -49,7 +50,7 @@ public class TextDeclutterTests
         var shown = Apply(
             Label("farthest", 40f, new Rect(100, 60, 40, 20)),
             Label("middle", 30f, new Rect(100, 75, 40, 20)),
-            Label("nearest", 10f, new Rect(100, 90, 40, 20)));
+            Label("nearest", 10f, new Rect(100, 95, 40, 20)));
 
         Assert.Equal(new[] { 1f, 0f, 1f }, shown);
     }
@@ -66,7 +67,7 @@ public class TextDeclutterTests
     [Fact]
     public void A_column_of_labels_one_above_another_keeps_every_one()
     {
-        var column = Enumerable.Range(0, 200).Select(i => Label((i * 10).ToString(), 12f + i * 0.001f, new Rect(100, 20 * i, 40, 20))).Reverse().ToArray();
+        var column = Enumerable.Range(0, 200).Select(i => Label((i * 10).ToString(), 12f + i * 0.001f, new Rect(100, 30 * i, 40, 20))).Reverse().ToArray();
 
         Assert.All(Apply(column), s => Assert.Equal(1f, s));
     }

@@ -7,13 +7,13 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Runner;
 
 /// <summary>
-/// "+1" and the like rising and fading where the run's money grew (and, with another sign and colour, where it
-/// shrank). A small pool of texts made once, each showing its amount as a number, so a pop costs the frame nothing.
-/// Pops ride with the runner, so they stay beside the stack rather than slide down the screen as the camera runs
-/// on, and every frame they are laid out by <see cref="PopLayout"/>: off the labels in <see cref="keepOff"/>, off
-/// each other, inside the game area.
+/// "+1" and the like rising and fading where the run's money grew, and a red "-1" beside the stack for each
+/// lipstick lost (<see cref="PopLoss"/>). A small pool of texts made once, each showing its amount as a number,
+/// so a pop costs the frame nothing. Pops ride with the runner, so they stay beside the stack rather than slide
+/// down the screen as the camera runs on, and every frame they are laid out by <see cref="PopLayout"/>: off the
+/// labels in <see cref="keepOff"/>, off each other, inside the game area.
 /// </summary>
-public sealed class FloatingNumbers : Component
+public sealed partial class FloatingNumbers : Component
 {
     private const float Rise = 1.6f;
     private const float Lifetime = 0.6f;
@@ -41,6 +41,9 @@ public sealed class FloatingNumbers : Component
         public int Amount;
         public string Sign = Plus;
         public Color Colour, Outline;
+        /// <summary>A loss's: the stack it stands beside.</summary>
+        public Transform? Anchor;
+        public float Scale = 1f;
     }
 
     public override void Start()
@@ -72,6 +75,7 @@ public sealed class FloatingNumbers : Component
         for (int i = 1; i < _slots.Count; i++)
             if (_slots[i].Age > _slots[pick].Age) pick = i;
         if (pick == _adding) _adding = -1;
+        if (pick == _lossAdding) _lossAdding = -1;
         Show(pick, at, amount, sign, colour, outline);
     }
 
@@ -92,7 +96,7 @@ public sealed class FloatingNumbers : Component
         _adding = _last;
     }
 
-    private void Show(int slot, Vector3 at, int amount, string sign, Color colour, Color outline)
+    private void Show(int slot, Vector3 at, int amount, string sign, Color colour, Color outline, Transform? anchor = null, float scale = 1f)
     {
         var text = pool[slot];
         var s = _slots[slot];
@@ -102,6 +106,10 @@ public sealed class FloatingNumbers : Component
         s.Sign = sign;
         s.Colour = colour;
         s.Outline = outline;
+        s.Anchor = anchor;
+        s.Scale = scale;
+        // A loss is read through whatever burns or stands in front of it.
+        text.alwaysOnTop = anchor != null;
         s.Age = 0f;
         s.From = at - Origin();
         _last = slot;
@@ -150,11 +158,12 @@ public sealed class FloatingNumbers : Component
         var k = Mathf.Clamp01(s.Age / Lifetime);
         // Quick to rise, slow to settle; it fades over the second half.
         var rise = 1f - (1f - k) * (1f - k);
-        text.Transform.Position = Origin() + s.From + new Vector3(0f, Rise * rise, 0f);
+        text.Transform.Position = (s.Anchor is { } stack && !stack.SceneObject.IsDestroyed ? LossSpot(stack) : Origin() + s.From)
+            + new Vector3(0f, Rise * rise, 0f);
         var fade = Mathf.Clamp01(2f - 2f * k);
         text.color = s.Colour.WithAlpha(s.Colour.a * fade);
         text.outlineColor = s.Outline.WithAlpha(s.Outline.a * fade);
-        text.Transform.LocalScale = new Vector3(0.8f + 0.4f * MathF.Min(1f, k * 6f) - 0.2f * k);
+        text.Transform.LocalScale = new Vector3((0.8f + 0.4f * MathF.Min(1f, k * 6f) - 0.2f * k) * s.Scale);
     }
 
     // The newest pop takes its own place; older ones, higher up already, step above whatever came in under them.
@@ -190,7 +199,7 @@ public sealed class FloatingNumbers : Component
             var text = pool[_order[n]];
             if (!TextOnScreen.TryPlace(text, cam, measure, out var wanted, out _, out var depth)) continue;
             var placed = wanted;
-            if (!PopLayout.Place(ref placed, _taken, area))
+            if (!PopLayout.Place(ref placed, _taken, area, TextOnScreen.LabelGap(cam) + 1f))
             {
                 // No room left: an old pop bows out rather than land on another.
                 text.color = text.color.WithAlpha(0f);

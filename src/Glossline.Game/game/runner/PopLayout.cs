@@ -14,11 +14,12 @@ public static class PopLayout
 
     /// <summary>
     /// Moves <paramref name="rect"/> to the nearest free place at or above where it wants to be, inside
-    /// <paramref name="area"/>; false when the area has no free place left for it (the caller leaves it out).
+    /// <paramref name="area"/>, at least <paramref name="minGap"/> pixels from what is taken (the gap at which labels
+    /// show in full beside one another); false when the area has no free place left for it (the caller leaves it out).
     /// </summary>
-    public static bool Place(ref Rect rect, List<Rect> taken, Rect area)
+    public static bool Place(ref Rect rect, List<Rect> taken, Rect area, float minGap = 0f)
     {
-        float gap = rect.height * GapShare;
+        float gap = MathF.Max(minGap, rect.height * GapShare);
         rect = rect with { x = Math.Clamp(rect.x, area.xMin, MathF.Max(area.xMin, area.xMax - rect.width)) };
         if (rect.yMin < area.yMin) rect = rect with { y = area.yMin };
         // Each step only rises, and rises past one of the taken rectangles for good: at most one step each.
