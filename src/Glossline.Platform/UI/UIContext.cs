@@ -19,6 +19,7 @@ public sealed class UIContext
     // Every button of the graph under its object's name, kept from the graph's announcements, so a lookup by
     // name (automation taps, keyboard shortcuts, the autopilot) reads a short list instead of walking the canvases.
     private readonly Dictionary<string, List<Button>> _buttonsByName = new(StringComparer.Ordinal);
+    private readonly List<WorldLabelCover> _covers = new();
     private Button? _pressed;
 
     /// <summary>Raised for every button clicked, after its own listeners (so the click that mutes sound is silent).</summary>
@@ -51,6 +52,16 @@ public sealed class UIContext
     /// <summary>Canvases in draw order: lower sorting order first, then in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public ImmediateGui Gui { get; }
+
+    /// <summary>The UI up now that world labels never show through.</summary>
+    public IReadOnlyList<WorldLabelCover> Covers => _covers;
+
+    internal void AddCover(WorldLabelCover c)
+    {
+        if (!_covers.Contains(c)) _covers.Add(c);
+    }
+
+    internal void RemoveCover(WorldLabelCover c) => _covers.Remove(c);
 
     /// <summary>True while the pointer went down on a UI element and has not been released.</summary>
     public bool PointerCapturedByUI => _pressed != null;
