@@ -65,6 +65,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public bool HasTrueTypeFont => _text.HasTrueType;
 
+    /// <summary>The scene's mesh draws so far, for the window's frame-rate line.</summary>
+    public DrawStats Stats { get; } = new();
+
     /// <summary>Takes over a collector already following the scene (readied on another thread before the first frame).</summary>
     public void Follow(SceneCollector scene) => _scene = scene;
 
@@ -163,6 +166,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
+        Stats.Frame(_scene.Visible.Count);
         foreach (var (r, world) in _scene.Visible)
         {
             var gpu = _meshes.Get(r.mesh!, _frame);
@@ -195,7 +199,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         {
             var batch = batches[i];
             Bind(batch.Key);
-            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
+            var mesh = SubMesh(batch.Key);
+            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
+            Stats.Draw(mesh.TriangleCount, batch.Count);
         }
     }
 
