@@ -30,10 +30,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly Vector3 SkyAmbient = new(0.46f, 0.47f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.26f, 0.24f, 0.27f);
 
-    private readonly RlShader _shader;
+    // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0).
+    private readonly MeshProgram[] _programs = new MeshProgram[4];
     private RlMaterial _material;
     private readonly Texture2D _white;
-    private readonly int _locTexST, _locUnlit, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
 
     private SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
@@ -47,19 +47,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(FontSet? fonts = null)
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
-        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _locTexST = Raylib.GetShaderLocation(_shader, "texST");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locSky = Raylib.GetShaderLocation(_shader, "skyAmbient");
-        _locGround = Raylib.GetShaderLocation(_shader, "groundAmbient");
+        for (int i = 0; i < _programs.Length; i++) _programs[i] = new MeshProgram(lit: i >= 2, textured: (i & 1) == 1);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -142,11 +131,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
 
         var eye = camera.Transform.Position;
-        Raylib.SetShaderValue(_shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightDir, LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locSky, SkyAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locGround, GroundAmbient, ShaderUniformDataType.Vec3);
+        foreach (var program in _programs) program.SetFrame(eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
         DrawBatches(_batcher.Opaque);
@@ -209,8 +194,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Bind(in BatchKey key)
     {
-        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader is ShaderKind.Unlit or ShaderKind.Decal ? 1 : 0, ShaderUniformDataType.Int);
+        bool lit = key.Shader is not (ShaderKind.Unlit or ShaderKind.Decal);
+        var program = _programs[(lit ? 2 : 0) + (key.Texture != null ? 1 : 0)];
+        _material.Shader = program.Shader;
+        program.SetTextureTransform(key.TextureST());
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
     }
 
@@ -220,7 +207,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _text.Dispose();
         DisposeParticles();
-        // The default material's maps belong to raylib; only our shader is ours to free.
-        Raylib.UnloadShader(_shader);
+        // The default material's maps belong to raylib; only our shaders are ours to free.
+        foreach (var program in _programs) program?.Dispose();
     }
 }
