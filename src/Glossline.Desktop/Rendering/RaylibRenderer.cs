@@ -24,6 +24,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
     private const int CullDefault = 1;              // RL_CULL_FACE_BACK
     private const int EvictEveryFrames = 300;
+    /// <summary>A mesh spanning fewer pixels than this is drawn from its coarser copy, where it has one: the facets it loses are under a pixel.</summary>
+    public const float LowDetailBelowPixels = 40f;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
@@ -152,9 +154,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
         Stats.Frame(_scene.Visible.Count);
-        foreach (var (r, world) in _scene.Visible)
+        foreach (var (r, world, pixels) in _scene.Visible)
         {
-            var gpu = _meshes.Get(r.mesh!, _frame);
+            var gpu = _meshes.Get(DetailFor(r.mesh!, pixels), _frame);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
@@ -165,6 +167,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         _batcher.Finish();
     }
+
+    private static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
+        pixels < LowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount ? low : mesh;
 
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
     private void DrawDecals()
