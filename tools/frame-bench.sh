@@ -4,7 +4,7 @@
 #   bash tools/frame-bench.sh empty                 the empty test scene against a cleared bare window
 #   bash tools/frame-bench.sh level FILE            FILE played by the autopilot against a bare window drawing
 #                                                   --cylinders N cylinders (default 40), one draw each
-#   options: --pairs N (default 5)   --seconds S (default 10, each run)   --cylinders N   --no-build
+#   options: --pairs N (default 9)   --seconds S (default 5, each run)   --cylinders N   --no-build
 #            --game DIR (time the Glossline in DIR, e.g. an older build, instead of the Release build)
 # Both run uncapped (--fps 1000). Without a display the runs share one virtual X server, drawn by Mesa's
 # software renderer; the renderer's name is printed so a run on a GPU is not mistaken for one.
@@ -12,8 +12,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 args=("$@")
-pairs=5
-seconds=10
+pairs=9
+seconds=5
 cylinders=40
 build=1
 mode=""

@@ -10,6 +10,8 @@ internal sealed unsafe class MeshProgram : IDisposable
     public readonly RlShader Shader;
     public readonly bool Lit;
     public readonly bool Textured;
+    /// <summary>The renderer's frame whose eye and light the uniforms hold.</summary>
+    public int FrameSet = -1;
     private readonly int _locTexST, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
 
     public MeshProgram(bool lit, bool textured)

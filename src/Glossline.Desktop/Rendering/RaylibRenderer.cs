@@ -32,8 +32,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly Vector3 SkyAmbient = new(0.46f, 0.47f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.26f, 0.24f, 0.27f);
 
-    // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0).
-    private readonly MeshProgram[] _programs = new MeshProgram[4];
+    // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0); each compiled when first drawn with, so a launch whose
+    // first frame is all UI compiles none.
+    private readonly MeshProgram?[] _programs = new MeshProgram?[4];
+    private Vector3 _eye;
     private RlMaterial _material;
     private readonly Texture2D _white;
 
@@ -49,7 +51,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(FontSet? fonts = null)
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
-        for (int i = 0; i < _programs.Length; i++) _programs[i] = new MeshProgram(lit: i >= 2, textured: (i & 1) == 1);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -133,7 +134,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
 
         var eye = camera.Transform.Position;
-        foreach (var program in _programs) program.SetFrame(eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
+        _eye = eye;
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
         DrawBatches(_batcher.Opaque);
@@ -200,10 +201,22 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private void Bind(in BatchKey key)
     {
         bool lit = key.Shader is not (ShaderKind.Unlit or ShaderKind.Decal);
-        var program = _programs[(lit ? 2 : 0) + (key.Texture != null ? 1 : 0)];
+        var program = Program(lit, textured: key.Texture != null);
         _material.Shader = program.Shader;
         program.SetTextureTransform(key.TextureST());
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
+    }
+
+    private MeshProgram Program(bool lit, bool textured)
+    {
+        ref var program = ref _programs[(lit ? 2 : 0) + (textured ? 1 : 0)];
+        program ??= new MeshProgram(lit, textured);
+        if (program.FrameSet != _frame)
+        {
+            program.SetFrame(_eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
+            program.FrameSet = _frame;
+        }
+        return program;
     }
 
     public void Dispose()
