@@ -23,7 +23,13 @@ public static class Program
             return 0;
         }
 
-        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output);
+        if (options.CheckLevelsDir != null) return LevelCheck.Run(options.CheckLevelsDir, output, options.DifficultySeeds);
+
+        if (OutputTargets.Refusal(options) is { } refusal)
+        {
+            err.WriteLine(refusal);
+            return CommandLine.UsageExitCode;
+        }
 
         InputScript? script = null;
         if (options.ScriptPath != null)

@@ -59,6 +59,7 @@ public static class GameSetup
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>
     public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
-    /// <summary>The autopilot for --bot.</summary>
-    public static IAutopilot? CreateAutopilot(Engine engine) => new RunBot();
+    /// <summary>The autopilot for --bot; with <paramref name="carelessSeed"/> it plays as a careless player would (--careless).</summary>
+    public static IAutopilot? CreateAutopilot(Engine engine, int? carelessSeed = null) =>
+        new RunBot(carelessSeed is { } seed ? new CarelessHand(seed) : null);
 }

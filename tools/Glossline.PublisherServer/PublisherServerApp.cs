@@ -1,39 +1,121 @@
 using System.Net;
-using System.Text;
-using System.Text.RegularExpressions;
+using System.Threading.RateLimiting;
+using Glossline.PublisherServer.PublisherConsole;
+using Glossline.PublisherServer.Faults;
+using Glossline.PublisherServer.GameRoutes;
+using Glossline.PublisherServer.Pictures;
+using Glossline.PublisherServer.Store;
+using Microsoft.AspNetCore.Authentication.Cookies;
+using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Glossline.PublisherServer;
 
 /// <summary>
-/// A local stand-in for the publisher's servers: the settings script and the promotion pictures, on
-/// 127.0.0.1 only. <see cref="ServerState"/> decides what it answers and how it misbehaves.
+/// The publisher's server: the routes the game's kit speaks to (settings, pictures, analytics), open to
+/// every player but bounded per address, and the console for the publisher behind a password. Everything
+/// it knows is in its store.
 /// </summary>
-public static partial class PublisherServerApp
+public static class PublisherServerApp
 {
-    public const string SettingsRoute = "/nuvik/mobile/db/get_data_for_game.php";
-    public const string PicturesRoute = "/mobilegames/datagames/imgads/";
-    public const int DefaultPort = 5080;
-    public const int HugeAnswerBytes = 6 << 20;
+    public const string SettingsRoute = GameRoutes.SettingsRoute.Path;
+    public const string PicturesRoute = PictureRoute.Path;
+    public const string AnalyticsRoute = GameRoutes.AnalyticsRoute.Path;
+    public const int DefaultPort = PublisherOptions.DefaultPort;
+    public const string InMemory = ":memory:";
+    public const string GamePolicy = "game";
+    public const string SignInPolicy = "signin";
+    public const string ConsoleOff = "The console is off: no password is set. Make a hash with --hash-password and give it as Publisher__ConsolePasswordHash.";
+    // Two full-size pictures (a big ad's pair) and the form around them.
+    private const long MaxRequestBytes = 2L * PictureUpload.MaxBytes + (64 << 10);
 
-    public static readonly string[] Folders = ["bigadlandscape", "bigadportrait", "icons", "featuread", "exitad"];
+    public static readonly string[] Folders = PictureFolders.All;
 
-    [GeneratedRegex("^[A-Za-z0-9._-]{1,120}$")]
-    private static partial Regex AppIdPattern();
+    /// <summary>A test server on 127.0.0.1: the sample game in a store in memory, with faults to play from <paramref name="state"/>.</summary>
+    public static WebApplication Create(ServerState state, int port = DefaultPort, bool quiet = false) =>
+        Create(new PublisherOptions { Faults = state, Port = port, Quiet = quiet, Database = InMemory });
 
-    /// <summary>The server on 127.0.0.1 at <paramref name="port"/> (0: any free port; read it from the started app's address).</summary>
-    public static WebApplication Create(ServerState state, int port = DefaultPort, bool quiet = false)
+    public static WebApplication Create(PublisherOptions options, IConfiguration? configuration = null, string[]? args = null)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
-        if (quiet) builder.Logging.ClearProviders();
-        var app = builder.Build();
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args ?? [],
+            ApplicationName = typeof(PublisherServerApp).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        if (configuration != null) builder.Configuration.AddConfiguration(configuration);
+        if (options.Quiet) builder.Logging.ClearProviders();
+        // The signing keys sit in the store unencrypted, as every other secret of the console does: whoever reads
+        // the database already holds it all. The framework's warning about that at every start says nothing new.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.DataProtection", LogLevel.Error);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Parse(options.Host), options.Port);
+            k.Limits.MaxRequestBodySize = MaxRequestBytes;
+            k.AddServerHeader = false;
+        });
+        builder.Services.Configure<FormOptions>(f => f.MultipartBodyLengthLimit = MaxRequestBytes);
 
-        app.MapPost(SettingsRoute, (Delegate)((HttpContext http) => Settings(http, state)));
-        app.MapGet(PicturesRoute + "{folder}/{file}", (string folder, string file, HttpContext http) => Picture(folder, file, state, http));
-        app.MapGet("/control/mode/{mode}", (string mode) =>
-            TryParseMode(mode, out var m) ? Results.Text($"mode {state.Mode = m}\n") : Results.BadRequest($"unknown mode {mode}\n"));
-        app.MapGet("/", () => Results.Text($"Glossline publisher server, mode {state.Mode}\n"));
+        var ownStore = options.Store == null;
+        var store = options.Store ?? OpenStore(options);
+        if (ownStore)
+        {
+            store.MigrateAsync().GetAwaiter().GetResult();
+            if (options.Seed && File.Exists(SeedData.DefaultPath)) SeedData.Load(SeedData.DefaultPath).ApplyAsync(store).GetAwaiter().GetResult();
+            builder.Services.AddSingleton(_ => store);
+        }
+        else builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(options.Clock);
+
+        builder.Services.AddRateLimiter(r =>
+        {
+            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            r.AddPolicy(GamePolicy, http => PerAddress(http, options.GameRequestsPerMinute));
+            r.AddPolicy(SignInPolicy, http => PerAddress(http, options.SignInAttemptsPerMinute));
+        });
+
+        var console = ConsolePassword.IsHash(options.ConsolePasswordHash);
+        if (console) AddConsole(builder, options, store);
+
+        var app = builder.Build();
+        if (options.TrustedProxies.Length > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            foreach (var proxy in options.TrustedProxies) forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            app.UseForwardedHeaders(forwarded);
+        }
+        app.UseRateLimiter();
+        MapGameRoutes(app, options.Faults);
+
+        if (console)
+        {
+            app.UseAuthentication();
+            app.UseAuthorization();
+            app.MapGet(ConsoleStyle.Path, ConsoleStyle.Serve);
+            app.MapRazorPages();
+            app.MapGet("/", () => Results.Redirect("/console"));
+        }
+        else
+        {
+            if (!string.IsNullOrEmpty(options.ConsolePasswordHash))
+                app.Logger.LogWarning("Publisher:ConsolePasswordHash is not a hash made by --hash-password; the console stays off");
+            app.MapGet("/console/{**rest}", () => Results.Text(ConsoleOff + "\n", statusCode: StatusCodes.Status404NotFound));
+            app.MapGet("/", () => Results.Text("Glossline publisher server\n"));
+        }
+        if (options.Faults is { } state)
+            app.MapGet("/control/mode/{mode}", (string mode) =>
+                TryParseMode(mode, out var m) ? Results.Text($"mode {state.Mode = m}\n") : Results.BadRequest($"unknown mode {mode}\n"));
         return app;
+    }
+
+    public static IPublisherStore OpenStore(PublisherOptions options)
+    {
+        SqlDialect dialect = options.PostgreSql.Length > 0 ? new PostgresDialect(options.PostgreSql)
+            : options.Database == InMemory ? SqliteDialect.InMemory()
+            : SqliteDialect.File(options.Database.Length > 0 ? options.Database : PublisherOptions.DefaultDatabase);
+        return new SqlPublisherStore(dialect);
     }
 
     /// <summary>A mode by its name only: the enum's own parser would also take "7" or "1,2" and set a mode that does not exist.</summary>
@@ -48,62 +130,49 @@ public static partial class PublisherServerApp
         app.Services.GetRequiredService<Microsoft.AspNetCore.Hosting.Server.IServer>()
             .Features.Get<Microsoft.AspNetCore.Hosting.Server.Features.IServerAddressesFeature>()!.Addresses.First().TrimEnd('/');
 
-    private static async Task<IResult> Settings(HttpContext http, ServerState state)
+    private static void MapGameRoutes(WebApplication app, ServerState? faults)
     {
-        var form = http.Request.HasFormContentType ? await http.Request.ReadFormAsync(http.RequestAborted) : null;
-        var fields = form?.ToDictionary(f => f.Key, f => f.Value.ToString()) ?? new Dictionary<string, string>();
-        var n = state.CountSettingsRequest(fields);
-        var package = fields.GetValueOrDefault("packageName", "");
-        switch (state.Mode)
+        app.MapPost(SettingsRoute, (HttpContext http, IPublisherStore store) => GameRoutes.SettingsRoute.HandleAsync(http, store, faults))
+            .RequireRateLimiting(GamePolicy).DisableAntiforgery();
+        app.MapGet(PicturesRoute + "{folder}/{file}", (string folder, string file, HttpContext http, IPublisherStore store) => PictureRoute.HandleAsync(folder, file, http, store, faults))
+            .RequireRateLimiting(GamePolicy);
+        app.MapPost(AnalyticsRoute, (HttpContext http, IPublisherStore store, TimeProvider clock) => GameRoutes.AnalyticsRoute.HandleAsync(http, store, clock))
+            .RequireRateLimiting(GamePolicy).DisableAntiforgery();
+    }
+
+    private static void AddConsole(WebApplicationBuilder builder, PublisherOptions options, IPublisherStore store)
+    {
+        builder.Services.AddSingleton(new ConsoleAccess(options.ConsolePasswordHash));
+        builder.Services.AddDataProtection().SetApplicationName("Glossline.PublisherServer");
+        builder.Services.Configure<KeyManagementOptions>(k => k.XmlRepository = new StoreKeyRepository(store));
+        builder.Services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(c =>
         {
-            case ServerMode.error500:
-            case ServerMode.failTwice when n <= 2:
-                return Results.Text("internal error\n", statusCode: 500);
-            case ServerMode.hang:
-                await Task.Delay(Timeout.Infinite, http.RequestAborted).ContinueWith(_ => { });
-                return Results.Empty;
-            case ServerMode.malformed:
-                return Results.Text("{\"basic_settings\": {\"adsVisibility\": 1, <b>Warning</b>: mysqli_connect()", "text/html");
-            case ServerMode.huge:
-                return Results.Text(new string(' ', HugeAnswerBytes) + "{}", "application/json");
-        }
-        var answer = state.Answer.Replace("{packageName}", JsonText(package));
-        if (state.Mode == ServerMode.noMoreGames) answer = WithoutMoreGames(answer);
-        return Results.Text(answer, "application/json", Encoding.UTF8);
-    }
-
-    private static IResult Picture(string folder, string file, ServerState state, HttpContext http)
-    {
-        state.PictureRequests.Enqueue(folder + "/" + file);
-        if (!Folders.Contains(folder) || !file.EndsWith(".jpg", StringComparison.Ordinal)) return Results.NotFound();
-        var appId = file[..^4];
-        if (!AppIdPattern().IsMatch(appId) || state.Mode == ServerMode.missingPictures) return Results.NotFound();
-        switch (state.Mode)
+            c.LoginPath = "/console/signin";
+            c.LogoutPath = "/console/signout";
+            c.Cookie.Name = "glossline.console";
+            c.Cookie.HttpOnly = true;
+            c.Cookie.SameSite = SameSiteMode.Strict;
+            c.ExpireTimeSpan = TimeSpan.FromHours(8);
+            c.SlidingExpiration = true;
+        });
+        builder.Services.AddAuthorization();
+        builder.Services.AddAntiforgery(a =>
         {
-            case ServerMode.notAPicture:
-                return Results.Text("<html><body>Image moved</body></html>", "image/jpeg");
-            case ServerMode.hugePicture:
-                return Results.Bytes(HugePng(), "image/png");
-        }
-        var jpeg = PicturePainter.Jpeg(folder, appId);
-        if (state.Mode == ServerMode.truncatedPicture) jpeg = jpeg[..(jpeg.Length / 2)];
-        return Results.Bytes(jpeg, "image/jpeg");
+            a.Cookie.Name = "glossline.console.form";
+            a.Cookie.SameSite = SameSiteMode.Strict;
+        });
+        builder.Services.AddRazorPages(p =>
+        {
+            p.Conventions.AuthorizeFolder("/Admin");
+            p.Conventions.AllowAnonymousToPage("/Admin/SignIn");
+        }).AddApplicationPart(typeof(PublisherServerApp).Assembly);
     }
 
-    private static string JsonText(string s) => System.Text.Json.JsonEncodedText.Encode(s).ToString();
-
-    private static string WithoutMoreGames(string answer)
-    {
-        var node = System.Text.Json.Nodes.JsonNode.Parse(answer)!.AsObject();
-        node.Remove("more_games");
-        return node.ToJsonString();
-    }
-
-    /// <summary>A PNG header that claims 30000 × 30000 pixels and holds almost nothing.</summary>
-    private static byte[] HugePng()
-    {
-        byte[] head = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
-        var size = BitConverter.GetBytes(IPAddress.HostToNetworkOrder(30000));
-        return [.. head, .. size, .. size, 8, 6, 0, 0, 0, 0, 0, 0, 0];
-    }
+    private static RateLimitPartition<string> PerAddress(HttpContext http, int perMinute) =>
+        RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ => new FixedWindowRateLimiterOptions
+        {
+            PermitLimit = Math.Max(1, perMinute),
+            Window = TimeSpan.FromMinutes(1),
+            QueueLimit = 0,
+        });
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Platform.Input;
+using Glossline.Platform.Services;
 
 namespace Glossline.Desktop.Automation;
 
@@ -47,6 +48,9 @@ internal sealed class InputScript
     /// <summary>Reads the script; inputs must end within <paramref name="maxSeconds"/> (the run's length when it is fixed).</summary>
     public static InputScript Load(string path, double maxSeconds = MaxSeconds)
     {
+        // Said plainly: the system would call a folder "access denied" and an unreadable name "not found".
+        if (Directory.Exists(path)) throw new ScriptException($"script {path}: is a folder, not a script file");
+        if (!File.Exists(path)) throw new ScriptException($"script {path}: {FileNames.WhyMissing(path)}");
         string text;
         try { text = ReadLimited(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,6 +19,7 @@ internal static class CommandLine
           --set KEY=VALUE        store a preference before the start (int, else float with a '.', else text); repeatable
           --script FILE          play timed inputs from a JSON file
           --bot                  let the autopilot play
+          --careless SEED        let the autopilot play as a careless player (late, rough steering; the same SEED slips alike)
           --seconds S            stop after S seconds (headless default: 10, or one second past the script's end)
           --frames N             stop after N frames (drawn ones in a window); --frames 1 times a launch to its first frame
           --report FILE          write a JSON report of the run when it ends
@@ -27,6 +28,8 @@ internal static class CommandLine
           --fps N                frame-rate target of the window (default 60)
           --level FILE           play this layout file instead of the stored level
           --check-levels DIR     check every layout file in DIR, print each problem; exit 0 when all are sound, 1 otherwise
+          --difficulty N         with --check-levels: also play each sound layout headless and print its difficulty table,
+                                 the careless autopilot's losses over seeds 1 to N
           --record FILE          write what you do in the window as a --script file, to replay a bug (window mode only)
           --publisher URL        fetch settings and pictures from this publisher server (http or https)
           --window WxH           the window's first size in pixels, e.g. 414x896 (default 540x960)
@@ -71,6 +74,12 @@ internal static class CommandLine
                     break;
                 case "--bot":
                     if (Switch(arg, inline, out var bot, out error)) o = o with { Bot = bot };
+                    break;
+                case "--careless":
+                    if (Whole(arg, Value(), out var seed, out error)) o = o with { Bot = true, CarelessSeed = seed };
+                    break;
+                case "--difficulty":
+                    if (PositiveWhole(arg, Value(), out var seeds, out error)) o = o with { DifficultySeeds = seeds };
                     break;
                 case "--data-dir":
                     if (Value() is { Length: > 0 } dir) o = o with { DataDir = dir }; else error = Missing(arg, "a folder");
@@ -132,6 +141,7 @@ internal static class CommandLine
         }
 
         o = o with { Sets = sets };
+        if (o.DifficultySeeds != null && o.CheckLevelsDir == null) return new Result(null, "--difficulty plays the layouts of --check-levels DIR: give that too");
         if (o.Headless && o.ScreenshotPath != null) return new Result(null, "--screenshot needs a window: leave out --headless");
         if (o.Headless && o.RecordPath != null) return new Result(null, "--record records a player in the window: leave out --headless");
         return new Result(o, null);
@@ -176,6 +186,15 @@ internal static class CommandLine
         on = inline != "false";
         error = inline is null or "true" or "false" ? null : $"{flag} is a switch: give it alone, or =true or =false, got \"{inline}\"";
         return error == null;
+    }
+
+    private static bool Whole(string flag, string? text, out int value, out string? error)
+    {
+        error = null;
+        if (text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
+        value = 0;
+        error = $"{flag} expects a whole number, got \"{text}\"";
+        return false;
     }
 
     private static bool PositiveWhole(string flag, string? text, out int value, out string? error)

@@ -11,6 +11,8 @@ internal sealed record RunOptions
     public IReadOnlyList<KeyValuePair<string, object>> Sets { get; init; } = Array.Empty<KeyValuePair<string, object>>();
     public string? ScriptPath { get; init; }
     public bool Bot { get; init; }
+    /// <summary>The autopilot plays as a careless player, its slips drawn from this seed.</summary>
+    public int? CarelessSeed { get; init; }
     public double? Seconds { get; init; }
     /// <summary>Stop once this many frames have been shown: steps headless, drawn frames in a window.</summary>
     public int? Frames { get; init; }
@@ -22,6 +24,8 @@ internal sealed record RunOptions
     public string? LevelPath { get; init; }
     /// <summary>A folder of layout files to check instead of running the game.</summary>
     public string? CheckLevelsDir { get; init; }
+    /// <summary>With <see cref="CheckLevelsDir"/>: also play each layout and print the difficulty table over this many careless seeds.</summary>
+    public int? DifficultySeeds { get; init; }
     /// <summary>Where to write what the player did, as a script (window mode only).</summary>
     public string? RecordPath { get; init; }
     /// <summary>Another publisher server for settings and pictures, for this run only.</summary>

@@ -8,6 +8,7 @@ using Glossline.Platform.Automation;
 using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services;
+using Glossline.Platform.Services.Analytics;
 
 namespace Glossline.Desktop.Hosting;
 
@@ -31,10 +32,12 @@ internal sealed class GameSession
     private int _framesShown;
 
     private readonly string _firstScene;
+    private readonly AnalyticsUploader? _analytics;
 
-    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, int? stopAtStep, string firstScene)
+    private GameSession(RunOptions options, Engine engine, ScriptPlayer? script, IAutopilot? bot, double? stopAt, int? stopAtStep, string firstScene, AnalyticsUploader? analytics)
     {
         _stopAtStep = stopAtStep;
+        _analytics = analytics;
         _firstScene = firstScene;
         _options = options;
         Engine = engine;
@@ -69,7 +72,7 @@ internal sealed class GameSession
         app.Attach(engine.Log);
         void Echo(LogEntry e)
         {
-            if (e.Kind is LogKind.Warning or LogKind.Error) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
+            if (e.Kind is LogKind.Warning or LogKind.Error && !e.Quiet) err.WriteLine($"{e.Kind.ToString().ToLowerInvariant()}: {e.Text}");
         }
         // The store's start-up warnings are already in the log.
         foreach (var e in engine.Log.Entries) Echo(e);
@@ -87,7 +90,12 @@ internal sealed class GameSession
         }
 
         (register ?? GameSetup.Register)(engine);
-        if (o.Publisher != null) GameSetup.UsePublisher(engine, o.Publisher);
+        AnalyticsUploader? analytics = null;
+        if (o.Publisher != null)
+        {
+            GameSetup.UsePublisher(engine, o.Publisher);
+            analytics = PublisherAnalytics.Start(engine, o.Publisher, dataDir);
+        }
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
@@ -97,7 +105,7 @@ internal sealed class GameSession
         IAutopilot? bot = null;
         if (o.Bot)
         {
-            bot = GameSetup.CreateAutopilot(engine);
+            bot = GameSetup.CreateAutopilot(engine, o.CarelessSeed);
             if (bot == null) engine.Log.Warning("--bot: this build has no autopilot; nobody is playing");
         }
 
@@ -112,7 +120,7 @@ internal sealed class GameSession
         if (stopAt == null && stopAtStep == null && o.Headless)
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
-        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene, analytics);
     }
 
     // A layout that cannot be played is a mistake on the command line; its warnings still show in the log.
@@ -169,6 +177,13 @@ internal sealed class GameSession
         string? crash = error == null ? null : WriteCrashFile(error, err);
         // Failures are the store's to report, into the log that the report below carries.
         Engine.Prefs.SaveNow();
+        if (_analytics != null)
+        {
+            _analytics.Stop(PublisherAnalytics.StopGrace);
+            _analytics.Dispose();
+            // What the uploader said while stopping belongs in the report.
+            Engine.MainThread.Drain(Engine.Log);
+        }
         if (_options.ReportPath == null) return crash;
         try { RunReport.Write(Engine, _options.ReportPath, error); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

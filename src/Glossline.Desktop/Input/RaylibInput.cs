@@ -8,8 +8,10 @@ namespace Glossline.Desktop.Input;
 
 /// <summary>
 /// Copies raylib's mouse, touch, keyboard and first gamepad's state into the engine between frames. A press and release
-/// that both fall between two polls are fed as both, so a quick click is never lost: keys and pad buttons from raylib's
-/// edges, the mouse button from the window library's own events (<see cref="GlfwClickHook"/>).
+/// that both fall between two polls are fed as both, so a quick tap is never lost: the mouse button from the window
+/// library's own events (<see cref="GlfwClickHook"/>), keys from raylib's queue of presses, which keeps a key that was
+/// already let go again by the time of the poll. The engine holds fed edges until a step takes them, so each tap is
+/// seen by exactly one step, however many steps (none included) a drawn frame makes.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -41,6 +43,7 @@ internal sealed class RaylibInput
     private readonly Engine _engine;
 
     private readonly GlfwClickHook? _clicks;
+    private readonly HashSet<KeyboardKey> _queued = new();
 
     public RaylibInput(Engine engine, GlfwClickHook? clicks = null)
     {
@@ -72,16 +75,41 @@ internal sealed class RaylibInput
             bool released = releases > 0 || Raylib.IsMouseButtonReleased(MouseButton.Left);
             FeedPrimary(input, pressed, released, down);
         }
+        _queued.Clear();
+        // raylib queues at most 16 presses a poll; more taps than that between two frames are not a player's.
+        for (int code; (code = Raylib.GetKeyPressed()) != 0;) _queued.Add((KeyboardKey)code);
         foreach (var (key, rl) in Keys)
         {
-            var k = key;
-            bool pressed = Raylib.IsKeyPressed(rl), released = Raylib.IsKeyReleased(rl), down = Raylib.IsKeyDown(rl);
-            if (!pressed && !released && !down) continue;
-            if (pressed && released) { FeedKeyEdges(input, k, down); continue; }
-            if (pressed) input.FeedKey(k, true);
-            input.FeedKey(k, down);
+            bool queued = _queued.Contains(rl);
+            if (!queued && !Raylib.IsKeyPressed(rl) && !Raylib.IsKeyReleased(rl) && !Raylib.IsKeyDown(rl)) continue;
+            FeedKey(input, key, queued, Raylib.IsKeyPressed(rl), Raylib.IsKeyReleased(rl), Raylib.IsKeyDown(rl));
         }
         if (!PadFromScript) PollPad(input);
+    }
+
+    /// <summary>
+    /// One key as raylib saw it since the last poll. raylib's own edges compare the key's state at two polls, so a key
+    /// pressed and let go between them shows no edge; its press is still in the queue, and being up again it was
+    /// released too (or, when it is down again, released before it was pressed anew).
+    /// </summary>
+    internal static void FeedKey(InputState input, Key key, bool queued, bool pressed, bool released, bool down)
+    {
+        if (queued && !pressed) released = true;
+        pressed |= queued;
+        FeedButton(input, key, pressed, released, down);
+    }
+
+    private static void FeedButton(InputState input, Key key, bool pressed, bool released, bool down)
+    {
+        if (pressed && released)
+        {
+            // Both edges since the last poll: their order follows from where the button is now.
+            input.FeedKey(key, !down);
+            input.FeedKey(key, down);
+            return;
+        }
+        if (pressed) input.FeedKey(key, true);
+        input.FeedKey(key, down);
     }
 
     private static void PollPad(InputState input)
@@ -91,22 +119,10 @@ internal sealed class RaylibInput
         if (!connected) return;
         // raylib's stick y grows downwards; the engine's axes grow upwards.
         input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+        // The window library reads a pad's state once a poll, so a press and release between two polls reach no one:
+        // what it does report goes through the same feed as the keys.
         foreach (var (key, rl) in PadButtons)
-        {
-            bool pressed = Raylib.IsGamepadButtonPressed(Pad, rl), released = Raylib.IsGamepadButtonReleased(Pad, rl), down = Raylib.IsGamepadButtonDown(Pad, rl);
-            if (pressed && released) FeedKeyEdges(input, key, down);
-            else
-            {
-                if (pressed) input.FeedKey(key, true);
-                input.FeedKey(key, down);
-            }
-        }
-    }
-
-    private static void FeedKeyEdges(InputState input, Key k, bool down)
-    {
-        input.FeedKey(k, !down);
-        input.FeedKey(k, down);
+            FeedButton(input, key, Raylib.IsGamepadButtonPressed(Pad, rl), Raylib.IsGamepadButtonReleased(Pad, rl), Raylib.IsGamepadButtonDown(Pad, rl));
     }
 
     private static void FeedPrimary(InputState input, bool pressed, bool released, bool down)

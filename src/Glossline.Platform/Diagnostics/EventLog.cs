@@ -39,12 +39,12 @@ public sealed class EventLog
 
     public event Action<LogEntry>? Added;
 
-    public void Add(LogKind kind, string text)
+    public void Add(LogKind kind, string text, bool quiet = false)
     {
         var (t, f) = _clock();
-        var e = new LogEntry(t, f, kind, text);
+        var e = new LogEntry(t, f, kind, text, quiet);
         if (_entries.Add(e) is { } gone) CountDropped(gone);
-        if (Echo) Console.WriteLine($"[{kind}] {text}");
+        if (Echo && !quiet) Console.WriteLine($"[{kind}] {text}");
         Added?.Invoke(e);
     }
 
@@ -55,6 +55,8 @@ public sealed class EventLog
     }
 
     public void Info(string text) => Add(LogKind.Info, text);
+    /// <summary>A warning; a quiet one (expected trouble a player need not see, such as a server not there) stays off the console.</summary>
+    public void Warning(string text, bool quiet) => Add(LogKind.Warning, text, quiet);
     public void Warning(string text) => Add(LogKind.Warning, text);
     public void Error(string text, Exception? e = null) =>
         Add(LogKind.Error, e == null ? text : $"{text}\n{e.StackTrace}");

@@ -43,6 +43,8 @@ public sealed class InputState
     public bool PrimaryUp { get; private set; }
     public bool anyKey { get; private set; }
     public bool anyKeyDown { get; private set; }
+    /// <summary>A key of the keyboard (not a pad's button) went down this frame: the player has the keyboard in hand.</summary>
+    public bool keyboardKeyDown { get; private set; }
     /// <summary>The left stick as the pad reported it this frame, before the dead zone (recordings replay it as it came).</summary>
     public Vector2 rawStick { get; private set; }
     /// <summary>True while a gamepad is plugged in, so screens can show its buttons instead of the mouse's.</summary>
@@ -118,6 +120,7 @@ public sealed class InputState
 
         anyKey = false;
         anyKeyDown = false;
+        keyboardKeyDown = false;
         for (int i = 1; i < _raw.Length; i++)
         {
             _down[i] = _pendingDown[i];
@@ -127,6 +130,7 @@ public sealed class InputState
             _pendingDown[i] = _pendingUp[i] = false;
             anyKey |= _held[i];
             anyKeyDown |= _down[i];
+            keyboardKeyDown |= _down[i] && i < (int)Key.PadA;
         }
         anyKeyDown |= PrimaryDown;
 

@@ -32,8 +32,15 @@ public sealed partial class PrefStore
     /// </summary>
     public void Save() => Save(retry: false);
 
-    /// <summary>Like <see cref="Save"/>, but tries again even when nothing changed since a failure (the run's last save).</summary>
-    public void SaveNow() => Save(retry: true);
+    /// <summary>
+    /// Like <see cref="Save"/>, but tries again even when nothing changed since a failure (the run's last save,
+    /// or a change that must not be kept unless it is on disk). True when every change is saved.
+    /// </summary>
+    public bool SaveNow()
+    {
+        Save(retry: true);
+        return !IsDirty;
+    }
 
     private void Save(bool retry)
     {

@@ -108,7 +108,28 @@ public class InputScriptTests
     {
         using var tmp = new TempFolder();
         var e = Assert.Throws<ScriptException>(() => InputScript.Load(tmp.File("absent.json")));
-        Assert.Contains("cannot read it", e.Message);
+        Assert.Contains("does not exist", e.Message);
+    }
+
+    // Each says what is wrong with the path, not a system message that points elsewhere.
+    [Theory]
+    [InlineData("folder", "is a folder, not a script file")]
+    [InlineData("absent", "it does not exist")]
+    [InlineData("undecodable", "its name is not valid UTF-8")]
+    public void A_path_that_is_no_script_says_what_it_is(string kind, string expected)
+    {
+        using var tmp = new TempFolder();
+        var path = kind switch
+        {
+            "folder" => tmp.Path,
+            // What the runtime makes of a name whose bytes are not UTF-8.
+            "undecodable" => tmp.File("moves\uFFFD.json"),
+            _ => tmp.File("absent.json"),
+        };
+
+        var e = Assert.Throws<ScriptException>(() => InputScript.Load(path));
+
+        Assert.StartsWith($"script {path}: {expected}", e.Message);
     }
 
     [Fact]

@@ -82,11 +82,33 @@ public class CommandLineTests
     [InlineData(new[] { "--bot=maybe" }, "--bot is a switch: give it alone, or =true or =false")]
     [InlineData(new[] { "--headless=" }, "--headless is a switch")]
     [InlineData(new[] { "--help=1" }, "--help is a switch")]
+    [InlineData(new[] { "--careless" }, "--careless expects a whole number")]
+    [InlineData(new[] { "--careless", "often" }, "--careless expects a whole number")]
+    [InlineData(new[] { "--check-levels", "d", "--difficulty", "0" }, "--difficulty expects a positive whole number")]
+    [InlineData(new[] { "--difficulty", "3" }, "--difficulty plays the layouts of --check-levels DIR")]
     public void Mistakes_are_reported_in_words(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.Contains(expected, r.Error);
+    }
+
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("-3", -3)]
+    public void The_careless_flag_lets_the_autopilot_play_with_that_seed(string seed, int expected)
+    {
+        var o = Ok("--careless", seed);
+        Assert.True(o.Bot);
+        Assert.Equal(expected, o.CarelessSeed);
+        Assert.Null(Ok("--bot").CarelessSeed);
+    }
+
+    [Fact]
+    public void The_difficulty_flag_counts_the_careless_seeds_of_a_check()
+    {
+        Assert.Equal(4, Ok("--check-levels", "d", "--difficulty", "4").DifficultySeeds);
+        Assert.Null(Ok("--check-levels", "d").DifficultySeeds);
     }
 
     [Theory]

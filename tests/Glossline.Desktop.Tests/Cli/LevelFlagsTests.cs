@@ -24,6 +24,20 @@ public class LevelFlagsTests
     }
 
     [Fact]
+    public void A_layout_whose_name_is_not_valid_utf8_is_named_as_such_not_as_missing()
+    {
+        using var tmp = new TempFolder();
+        // What the runtime makes of a command-line name whose bytes are not UTF-8.
+        var path = tmp.File("level\uFFFD.json");
+
+        var (code, _, err) = Run("--headless", "--data-dir", tmp.File("data"), "--level", path);
+
+        Assert.Equal(2, code);
+        Assert.Contains("its name is not valid UTF-8", err);
+        Assert.DoesNotContain("does not exist", err);
+    }
+
+    [Fact]
     public void Checking_a_folder_names_every_problem_by_file_item_and_field_and_fails()
     {
         using var tmp = new TempFolder();
@@ -63,6 +77,25 @@ public class LevelFlagsTests
 
         Assert.Equal(0, code);
         Assert.Contains("sound", output);
+    }
+
+    [Fact]
+    public void With_difficulty_the_check_plays_each_layout_and_prints_its_row_of_the_table()
+    {
+        using var tmp = new TempFolder();
+        tmp.Write("a.json", Sound);
+        tmp.Write("b.json", Sound.Replace("\"length\": 40", "\"length\": 44"));
+
+        var (code, output, _) = Run("--check-levels", tmp.Path, "--difficulty", "2");
+
+        Assert.Equal(0, code);
+        var table = output.Split('\n', StringSplitOptions.TrimEntries).Where(l => l.StartsWith('|')).ToList();
+        Assert.Equal(4, table.Count);
+        Assert.StartsWith("| layout | finish | length |", table[0]);
+        Assert.StartsWith("| a.json | none | 40 | 3 | 1 | 1 |", table[2]);
+        Assert.StartsWith("| b.json | none | 44 |", table[3]);
+        // Two careless runs a layout: its failures are counted out of two.
+        Assert.All(table.Skip(2), row => Assert.EndsWith("/2", row.Split('|')[^3].Trim()));
     }
 
     [Theory]

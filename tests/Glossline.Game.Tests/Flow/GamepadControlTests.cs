@@ -99,29 +99,3 @@ public class GamepadControlTests
         Assert.True(f.Run.Player.Transform.LocalPosition.X > 0.5f, $"the runner is at x = {f.Run.Player.Transform.LocalPosition.X}");
     }
 }
-
-public class GamepadHintsTests
-{
-    [Fact]
-    public void Hints_name_the_pad_while_one_is_plugged_in_and_the_mouse_again_after()
-    {
-        var f = new RunFixture();
-        Label play = null!;
-        f.Engine.Graph.Build(() =>
-        {
-            var o = f.Engine.CreateObject("Hud");
-            play = o.Add(new Label { text = "TAP TO PLAY" });
-            o.Add(new GamepadHints()).Add(play, "PRESS  A");
-        });
-        f.Frames(1);
-        Assert.Equal("TAP TO PLAY", play.text);
-
-        f.Engine.Input.FeedGamepadConnected(true);
-        f.Frames(1);
-        Assert.Equal("PRESS  A", play.text);
-
-        f.Engine.Input.FeedGamepadConnected(false);
-        f.Frames(1);
-        Assert.Equal("TAP TO PLAY", play.text);
-    }
-}

@@ -119,6 +119,24 @@ public class LevelFlowTests
         Assert.Equal(new[] { next }, loads);
     }
 
+    // The showcase mini level alone is not played either: the game never chooses entry 0.
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "")]
+    [InlineData(0, "true")]
+    public void With_no_mini_level_to_play_the_bonus_is_skipped_with_a_warning(int miniLevels, string declined)
+    {
+        var (f, loads, analytics) = Run(prefs: e => { e.Prefs.SetInt("Level", 3); e.Prefs.SetString("IsUserCancelReward", declined); }, scenes: new[] { "MiniGame1Reward", "LipstickMiniGame1" });
+        f.Manager.miniLevelCount = () => miniLevels;
+        f.Manager.OnFinish(f.Player.SceneObject, 0);
+        f.RunUntil(() => Completed(analytics));
+        f.Manager.LevelCompletedEnd();
+        f.Frames(1);
+
+        Assert.Equal(new[] { Game }, loads);
+        Assert.Contains(f.Engine.Log.OfKind(LogKind.Warning), e => e.Text == GameManager.NoMiniLevelWarning);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

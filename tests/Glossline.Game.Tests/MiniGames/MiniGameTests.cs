@@ -53,6 +53,18 @@ public class MiniGameTests
         Assert.Equal(storedAfter, f.Engine.Prefs.GetInt("MiniLevel", 1));
     }
 
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 2 })]
+    public void A_mini_game_with_no_level_to_play_goes_back_to_the_run(int[] slotsPerLevel)
+    {
+        var f = new MiniFixture(slotsPerLevel);
+        f.Frames(1);
+        Assert.Null(f.Game.currentLevel);
+        Assert.Equal(new[] { "Game" }, f.Loads);
+        Assert.Contains(f.Engine.Log.OfKind(LogKind.Warning), e => e.Text == GameManager.NoMiniLevelWarning);
+    }
+
     [Fact]
     public void The_scene_start_shows_the_banner_and_reports_both_counters()
     {

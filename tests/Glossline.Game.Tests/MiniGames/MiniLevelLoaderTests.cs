@@ -38,6 +38,20 @@ public class MiniLevelLoaderTests
         Assert.Contains(expected, error.Text);
     }
 
+    // Every place must be on the stand or the table in view, and shapes come from the layouts' range.
+    [Theory]
+    [InlineData("""{ "slots": [ {"x": 1e30, "z": 0} ], "lipsticks": [ {"x": 0, "z": -2} ] }""", "slots[0].x: must be from -1.7 to 1.7")]
+    [InlineData("""{ "slots": [ {"x": 0, "z": 0}, {"x": 0, "z": -40} ], "lipsticks": [ {"x": 0, "z": -2}, {"x": 1, "z": -2} ] }""", "slots[1].z: must be from -0.8 to 1.5")]
+    [InlineData("""{ "slots": [ {"x": 0, "z": 0} ], "lipsticks": [ {"x": -9, "z": -2} ] }""", "lipsticks[0].x: must be from -1.6 to 1.6")]
+    [InlineData("""{ "slots": [ {"x": 0, "z": 0} ], "lipsticks": [ {"x": 0, "z": 0.3} ] }""", "lipsticks[0].z: must be from -3 to -1.5")]
+    [InlineData("""{ "slots": [ {"x": 0, "z": 0} ], "lipsticks": [ {"x": 0, "z": -2, "shape": 99} ] }""", "lipsticks[0].shape: must be from 0 to 2")]
+    public void A_place_off_the_stand_or_out_of_view_or_an_unknown_shape_is_refused(string json, string expected)
+    {
+        var log = new EventLog(() => (0f, 0));
+        Assert.Null(MiniLevelLoader.TryParse("far.json", json, log));
+        Assert.Equal("mini level far.json: " + expected, Assert.Single(log.OfKind(LogKind.Error)).Text);
+    }
+
     [Fact]
     public void Every_shipped_mini_level_file_loads()
     {

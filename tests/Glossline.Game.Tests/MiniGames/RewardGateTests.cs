@@ -39,6 +39,15 @@ public class RewardGateTests
     }
 
     [Fact]
+    public void A_gate_with_no_mini_level_to_show_goes_back_to_the_run()
+    {
+        Open(levels: 1);
+        _engine.Run(1);
+        Assert.Equal(new[] { "Game" }, _loads);
+        Assert.Contains(_engine.Log.OfKind(LogKind.Warning), e => e.Text == GameManager.NoMiniLevelWarning);
+    }
+
+    [Fact]
     public void The_decline_button_waits_three_seconds()
     {
         Open();

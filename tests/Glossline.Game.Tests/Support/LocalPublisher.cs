@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Glossline.PublisherServer;
+using Glossline.PublisherServer.Faults;
 using Microsoft.AspNetCore.Builder;
 
 namespace Glossline.Game.Tests.Support;

@@ -401,6 +401,22 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_now_tells_whether_every_change_reached_the_disk()
+    {
+        var store = Open();
+        Assert.True(store.SaveNow());
+        Directory.CreateDirectory(store.TempPath!);
+        store.SetInt("Coins", 7);
+
+        Assert.False(store.SaveNow());
+
+        Directory.Delete(store.TempPath!);
+        Assert.True(store.SaveNow());
+        Assert.True(PrefStore.InMemory().SaveNow());
+        Assert.Equal(7, Open().GetInt("Coins"));
+    }
+
+    [Fact]
     public void Warnings_given_before_anyone_listens_reach_the_first_listener()
     {
         File.WriteAllText(PrefsFile, "garbage");

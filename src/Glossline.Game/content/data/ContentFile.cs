@@ -16,7 +16,7 @@ public static class ContentFile
             var bytes = RegularFile.Read(path, ContentLimits.MaxFileBytes, out problem);
             if (bytes == null)
             {
-                problem ??= Directory.Exists(path) ? "it is a folder, not a file" : "it does not exist";
+                problem ??= Directory.Exists(path) ? "it is a folder, not a file" : FileNames.WhyMissing(path);
                 return null;
             }
             return Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');

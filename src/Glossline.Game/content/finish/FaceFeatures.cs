@@ -3,7 +3,7 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Finish;
 
-/// <summary>The face front of one atlas frame, in face units: cheeks, nose, brows, eyes (open or happily shut) and the bangs.</summary>
+/// <summary>The face front of one atlas frame, in face units: cheeks, nose, brows, eyes (open or happily shut), the bangs and, for a look that wears them, glasses.</summary>
 internal static class FaceFeatures
 {
     private const float EyeX = 0.86f;
@@ -24,6 +24,7 @@ internal static class FaceFeatures
         }
         Nose(p, look);
         Bangs(p, look);
+        if (look.Accessory == GirlLook.Glasses) Glasses(p, look);
     }
 
     // A soft shadow under the jaw and at the temples gives the flat drawing some roundness.
@@ -118,5 +119,22 @@ internal static class FaceFeatures
             var band = 1f - MathF.Abs(q.Y - (2.05f - 0.12f * q.X)) / 0.13f;
             return 0.7f * Math.Clamp(band, 0f, 1f) * MathF.Max(0f, 1f - MathF.Abs(q.X) / 1.6f);
         }, look.HairShine);
+    }
+
+    // Round frames over both eyes joined by a bridge, with a faint tint in the lenses.
+    private static void Glasses(FacePainter p, FaceLook look)
+    {
+        var radii = EyeRadii * new Vector2(1.32f, 1.42f);
+        const float Rim = 0.075f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var c = new Vector2(side * EyeX, EyeY + 0.02f);
+            p.Ellipse(c, radii, look.AccessoryColor.WithAlpha(0.12f));
+            p.Shape(c - radii - new Vector2(Rim), c + radii + new Vector2(Rim), q => MathF.Abs(FacePainter.EllipseDistance(q - c, radii)) - Rim * 0.5f, look.AccessoryColor);
+            // The arm runs from the frame's outer edge back to the ear.
+            p.Curve(c + new Vector2(side * radii.X, 0.1f), c + new Vector2(side * (radii.X + 0.3f), 0.16f), c + new Vector2(side * (radii.X + 0.6f), 0.12f), Rim, Rim * 0.8f, look.AccessoryColor);
+        }
+        var inner = EyeX - radii.X;
+        p.Curve(new Vector2(-inner, EyeY + 0.12f), new Vector2(0f, EyeY + 0.22f), new Vector2(inner, EyeY + 0.12f), Rim, Rim, look.AccessoryColor);
     }
 }

@@ -4,7 +4,7 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Finish;
 
-/// <summary>The girl of the lips finish: her proportions (face units, head centre at the origin, she looks down −z) and her colours.</summary>
+/// <summary>The girl of the lips finish: her proportions (face units, head centre at the origin, she looks down −z), her colours and what she wears.</summary>
 internal sealed record FaceLook
 {
     public static readonly Vector3 HeadRadii = new(2.3f, 2.55f, 2.0f);
@@ -25,7 +25,11 @@ internal sealed record FaceLook
     /// <summary>The lips before any lipstick; each shaded lipstick replaces it.</summary>
     public Color Lips { get; init; }
     public Color Top { get; init; }
+    /// <summary>The finish's own pink (the gate, the counter's outline, the kiss), whatever she wears.</summary>
     public Color Bow { get; init; }
+    /// <summary>What she wears besides her face: one of <see cref="GirlLook.Accessories"/>, in <see cref="AccessoryColor"/>.</summary>
+    public string Accessory { get; init; } = GirlLook.Bow;
+    public Color AccessoryColor { get; init; }
 
     /// <summary>Her colours as the palette names them, each written there once.</summary>
     public static FaceLook From(Palette p) => new()
@@ -44,5 +48,6 @@ internal sealed record FaceLook
         Lips = p["lips"],
         Top = p["top"],
         Bow = p["rose"],
+        AccessoryColor = p["rose"],
     };
 }

@@ -38,11 +38,12 @@ public static class LipsFinishBuilder
     private const float CameraPitch = 4f;
     private const float CounterSize = 1.1f;
 
-    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options)
+    /// <summary>The finish with its gate at <paramref name="gateZ"/>; the girl wears <paramref name="girl"/> over the palette's colours, or the palette's look alone.</summary>
+    public static FacialEnd Build(Engine engine, Transform parent, float gateZ, LipsFinishOptions options, GirlLook? girl = null)
     {
         var g = engine.Graph;
         var palette = Palette.For(engine);
-        var look = FaceLook.From(palette);
+        var look = girl?.Dress(FaceLook.From(palette)) ?? FaceLook.From(palette);
         FacialEnd finish = null!;
         g.Build(() =>
         {
@@ -55,7 +56,7 @@ public static class LipsFinishBuilder
 
             var gate = Gate(g, root.Transform, look);
             var head = new Vector3(0f, HeadHeight, FaceGap);
-            var face = Girl(g, root.Transform, head, options, look);
+            var face = Girl(g, root.Transform, head, options, look, palette["gold"]);
 
             var lips = head + FaceMesh.LipsFront;
             var point = g.Create("LipstickPoint", root.Transform);
@@ -117,7 +118,7 @@ public static class LipsFinishBuilder
         return volume;
     }
 
-    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options, FaceLook look)
+    private static FacialController Girl(SceneGraph g, Transform parent, Vector3 head, LipsFinishOptions options, FaceLook look, Color gold)
     {
         var girl = g.Create(FaceName, parent);
         girl.Transform.LocalPosition = head;
@@ -142,14 +143,7 @@ public static class LipsFinishBuilder
         Piece(g, girl.Transform, "Neck", Primitives.Cylinder(0.72f, 2.2f), new Vector3(0f, -r.Y - 0.4f, 0.3f), Vector3.One, skin);
         var top = Paint("top", look.Top, Color.white);
         Piece(g, girl.Transform, "Shoulders", MeshFactory.Sphere(1f), new Vector3(0f, -r.Y - 2.3f, 0.5f), new Vector3(3.6f, 1.5f, 1.8f), top);
-        var bow = Paint("bow", look.Bow, Color.white);
-        var knot = new Vector3(1.35f, r.Y * 0.78f, -0.55f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var loop = Piece(g, girl.Transform, "Bow", MeshFactory.Sphere(1f), knot + new Vector3(side * 0.42f, 0.05f, 0f), new Vector3(0.45f, 0.3f, 0.22f), bow);
-            loop.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * -20f);
-        }
-        Piece(g, girl.Transform, "Knot", MeshFactory.Sphere(0.17f), knot, Vector3.One, Paint("knot", look.Top, Color.white));
+        GirlAccessories.Build(g, girl.Transform, look, gold);
         return controller;
     }
 
@@ -165,7 +159,7 @@ public static class LipsFinishBuilder
     }
 
     /// <summary>Two balls over a turned box, the size of the gate's.</summary>
-    private static SceneObject Heart(SceneGraph g, Transform parent, Material m, float scale)
+    internal static SceneObject Heart(SceneGraph g, Transform parent, Material m, float scale)
     {
         var heart = g.Create("Heart", parent);
         heart.Transform.LocalScale = new Vector3(scale);
@@ -189,14 +183,14 @@ public static class LipsFinishBuilder
         return o;
     }
 
-    private static Material Paint(string name, Color body, Color rim, ShaderKind shader = ShaderKind.Lit)
+    internal static Material Paint(string name, Color body, Color rim, ShaderKind shader = ShaderKind.Lit)
     {
         var m = new Material(name, body, shader);
         m.SetColor(Material.RimColorProperty, rim.WithAlpha(0.6f));
         return m;
     }
 
-    private static SceneObject Piece(SceneGraph g, Transform parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
+    internal static SceneObject Piece(SceneGraph g, Transform parent, string name, Mesh mesh, Vector3 local, Vector3 scale, Material material)
     {
         var o = g.Create(name, parent);
         o.Transform.LocalPosition = local;

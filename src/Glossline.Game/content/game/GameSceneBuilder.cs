@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Levels;
+using Glossline.Game.Content.MiniGames;
+using Glossline.Game.Content.Shop;
 using Glossline.Game.Flow;
 using Glossline.Game.Content.Kit;
 using Glossline.Platform.Hosting;
@@ -52,6 +54,8 @@ public static class GameSceneBuilder
             brush = brush,
             shadeColor = new List<Color>(tuning.Shades),
             shadeRimColor = new List<Color>(tuning.Rims),
+            // Read when a bonus is due, so a run that never reaches one never reads the mini levels.
+            miniLevelCount = () => MiniLevelCatalog.For(e).Levels.Count,
         };
         manager.Add(gm);
         manager.Add(new PauseControl());
@@ -61,6 +65,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < catalog.Levels.Count; i++)
         {
             LevelThemeBuilder.Check(e, catalog.Levels[i], themes);
+            if (GirlLooks.For(e).Problem(catalog.Levels[i]) is { } girl) e.Log.Warning(girl);
             if (i != playing)
             {
                 var standIn = e.Graph.Create("Level" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -71,10 +76,11 @@ public static class GameSceneBuilder
             var level = catalog.Levels[i];
             var layout = TrackBuilder.BuildLayout(e, level, i, tuning, palette);
             LevelFinishes.Build(e, layout, level);
-            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam);
+            LevelThemeBuilder.Build(e, layout, level, themes, palette, cam, sets, tuning.SegmentLength);
             layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
         }
+        RunLooksBuilder.Build(e, manager, player, gm.levels[playing], themes, palette);
 
         for (int i = 0; i < ObstacleHitPool; i++)
             gm.effectObstacleHit.Add(TrackBuilder.Burst(e, "ObstacleHit", palette, palette["knock"], palette["knockStripe"], palette["holderGold"]));

@@ -27,11 +27,11 @@ public sealed class GameTuning
 
     public float ForwardSpeed = 8.5f;
     public float LeftRightSpeed = 12f;
-    public float TouchSensitivity = 0.25f;
+    public float TouchSensitivity = 0.35f;
     public Vector2 BoundaryX = new(-2.1f, 2.1f);
     public float OffsetCameraForward = 2f;
-    public float MouseAxisScale = 0.148f;
-    public float KeyAxisSensitivity = 4f;
+    public float MouseAxisScale = 0.1057f;
+    public float KeyAxisSensitivity = 6.5f;
     public float TrackWidth = 5.6f;
     public float SegmentLength = 12f;
     public int SegmentCount = 7;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Game.Content.Finish;
+using Glossline.Game.Content.Shop;
 using Glossline.Game.Flow;
 using Glossline.Game.Runner;
 using Glossline.Platform.Hosting;
@@ -36,16 +37,16 @@ internal static class HudBuilder
         BuildProgress(e, canvas, palette);
         gm.settingsButton = BuildPauseButton(e, c, palette, gm.ButtonPausePage);
 
-        var padHints = canvas.Add(new GamepadHints());
-        BuildStartScreen(e, c, gm, palette, padHints);
-        gm.handIcon = BuildHint(e, c, palette, padHints);
+        var hints = canvas.Add(new InputHints());
+        BuildStartScreen(e, c, gm, palette, hints);
+        gm.handIcon = BuildHint(e, c, palette, hints);
         gm.settingPage = BuildPausePage(e, palette, gm.ButtonResumePage, gm.ButtonRetry, gm.ButtonMoreGames);
         canvas.Add(new RunLostPrompt { page = BuildLostPage(e, gm, palette) });
         canvas.Add(new KeyboardShortcuts { mainButtons = { PlayButton, TryAgainButton } });
         return canvas;
     }
 
-    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette, GamepadHints padHints)
+    private static void BuildStartScreen(Engine e, Transform c, GameManager gm, Palette palette, InputHints hints)
     {
         var start = e.Graph.Create("StartScreen", c);
         start.Add(new RectTransform()).Stretch();
@@ -61,16 +62,21 @@ internal static class HudBuilder
             gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
-        padHints.Add(play.GetComponentInChildren<Label>()!, "PRESS  A");
+        hints.Add(play.GetComponentInChildren<Label>()!, "PRESS ENTER", "PRESS  A");
+        // Above the play button: the shop's button has the space below it.
+        var keys = Ui.Box(e, start.Transform, "SteerPill", Ui.Bottom, new Vector2(0, 300), new Vector2(400, 50), palette["panel"].WithAlpha(0.85f), 25f);
+        hints.Add(Ui.Text(e, keys.Transform, "SteerKeys", "DRAG  TO  STEER", Ui.Centre, Vector2.Zero, new Vector2(380, 46), 26f, palette["text"]),
+            "STEER  WITH  ←  →  OR  A  D", "STEER  WITH  THE  STICK");
+        ShopPageBuilder.Build(e, start, c.SceneObject, gm, palette);
     }
 
-    private static SceneObject BuildHint(Engine e, Transform c, Palette palette, GamepadHints padHints)
+    private static SceneObject BuildHint(Engine e, Transform c, Palette palette, InputHints hints)
     {
         var hint = e.Graph.Create("HandIcon", c);
         hint.Add(new RectTransform()).Stretch();
         var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f);
         var steer = Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
-        padHints.Add(steer, "<  TILT THE STICK  >");
+        hints.Add(steer, "←  HOLD AN ARROW  →", "<  TILT THE STICK  >");
         var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f);
         Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
         var swing = hand.Add(new HintSwing());

@@ -76,6 +76,7 @@ internal static class KitBuilder
         kit.Add(new NuvikSettings
         {
             gameSettingsLink = config.GameSettingsLink,
+            retriesOnConsole = config.retriesOnConsole,
             basicGameSettings = new NuvikBasicGameSettings { basicSettings = sceneRecord },
         });
 

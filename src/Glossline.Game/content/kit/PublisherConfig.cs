@@ -22,6 +22,8 @@ public sealed class PublisherConfig
     public string pictureServer = "";
     public string storeHost = "";
     public string channelLink = "";
+    /// <summary>Show the settings request's failed attempts on the console too; naming a server with --publisher does.</summary>
+    public bool retriesOnConsole;
     public NuvikSitesDataScriptable sites = new();
     public NuvikBasicGameSettingsData sceneSettings = new();
     public GoogleAdIdsScriptable admob = new();
@@ -59,6 +61,7 @@ public sealed class PublisherConfig
     {
         if (!UrlPolicy.TryNormalize(url, out var address)) return false;
         settingsServer = pictureServer = address.TrimEnd('/');
+        retriesOnConsole = true;
         return true;
     }
 }

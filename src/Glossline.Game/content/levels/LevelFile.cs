@@ -11,4 +11,6 @@ public sealed record LevelFile
     public LevelFinish? Finish { get; init; }
     /// <summary>The name of the look the track takes (sky, ground, track colours); empty keeps the palette's own.</summary>
     public string Theme { get; init; } = "";
+    /// <summary>The name of the look the lips finish's girl wears; empty keeps her usual one.</summary>
+    public string Girl { get; init; } = "";
 }

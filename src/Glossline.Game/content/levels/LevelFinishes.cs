@@ -87,7 +87,7 @@ public static class LevelFinishes
         PaintFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
 
     private static void BuildLips(Engine e, SceneObject layout, LevelFile level, LipsFinishOptions options) =>
-        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options);
+        LipsFinishBuilder.Build(e, layout.Transform, options.Z ?? level.Length, options, GirlLooks.For(e).For(level));
 
     // A bad finish field costs the layout its tuning, never its ending.
     private static object ParseOr(Engine e, LevelFile level, FinishKind kind) =>

@@ -70,6 +70,7 @@ public static class LevelLoader
             Items = items,
             Finish = finish,
             Theme = root.Text("theme", ""),
+            Girl = root.Text("girl", ""),
         };
     }
 

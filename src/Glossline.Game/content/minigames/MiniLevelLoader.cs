@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glossline.Game.Content.Data;
+using Glossline.Game.Content.Game;
 using Glossline.Platform.Diagnostics;
 
 namespace Glossline.Game.Content.MiniGames;
@@ -11,6 +12,13 @@ namespace Glossline.Game.Content.MiniGames;
 /// </summary>
 public static class MiniLevelLoader
 {
+    /// <summary>
+    /// Where slots may stand (on the stand) and loose lipsticks lie (on the table in front of it): what the
+    /// camera shows whole in the narrowest window the game lays out in, clear of the title and the hint.
+    /// </summary>
+    public static readonly (float Min, float Max) SlotX = (-1.7f, 1.7f), SlotZ = (-0.8f, 1.5f);
+    public static readonly (float Min, float Max) LipstickX = (-1.6f, 1.6f), LipstickZ = (-3f, -1.5f);
+
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "minigames");
 
     public static List<MiniLevelFile> LoadFolder(string folder, EventLog log) =>
@@ -38,9 +46,10 @@ public static class MiniLevelLoader
         using var doc = JsonDocument.Parse(json, Fields.Json);
         var root = new Fields(doc.RootElement);
         if (root.Element.ValueKind != JsonValueKind.Object) throw new FieldException("(root)", "expected an object");
-        var slots = root.Objects("slots").Select(Place).ToList();
+        var slots = root.Objects("slots").Select(f => Place(f, SlotX, SlotZ)).ToList();
         if (slots.Count == 0) throw new FieldException("slots", "a stand needs at least one slot");
-        var lipsticks = root.Objects("lipsticks").Select(f => new MiniLipstick(Place(f), f.Whole("shade", 0, min: 0), f.Whole("shape", 0, min: 0))).ToList();
+        var lipsticks = root.Objects("lipsticks").Select(f => new MiniLipstick(Place(f, LipstickX, LipstickZ),
+            f.Whole("shade", 0, min: 0), f.Whole("shape", 0, min: 0, max: LipstickBuilder.ShapeCount - 1))).ToList();
         if (lipsticks.Count < slots.Count) throw new FieldException("lipsticks", $"{lipsticks.Count} lipsticks cannot fill {slots.Count} slots");
         return new MiniLevelFile
         {
@@ -52,5 +61,6 @@ public static class MiniLevelLoader
         };
     }
 
-    private static Vector2 Place(Fields f) => new(f.Number("x"), f.Number("z"));
+    private static Vector2 Place(Fields f, (float Min, float Max) x, (float Min, float Max) z) =>
+        new(f.Number("x", min: x.Min, max: x.Max), f.Number("z", min: z.Min, max: z.Max));
 }

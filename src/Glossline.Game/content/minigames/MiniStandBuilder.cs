@@ -55,7 +55,7 @@ internal static class MiniStandBuilder
             lipstick.Add(new BoxCollider { size = LipstickBox, center = new Vector3(0f, LipstickBox.Y / 2f, 0f) });
             var holders = new List<MeshRenderer>();
             var tips = new List<MeshRenderer>();
-            LipstickBuilder.AddLook(e, lipstick.Transform, holders, tips, Math.Clamp(l.Shape, 0, LipstickBuilder.ShapeCount - 1), l.Shade, palette);
+            LipstickBuilder.AddLook(e, lipstick.Transform, holders, tips, l.Shape, l.Shade, palette);
             // Every tip shape's renderers take the shade, the dome of the round tip included.
             var shaded = tips.SelectMany(t => t.SceneObject.GetComponentsInChildren<MeshRenderer>(true)).ToList();
             lipstick.Add(new MiniGameLipstick { renShade = shaded, currentShadeId = l.Shade });

@@ -64,7 +64,8 @@ internal static class SplashPicture
 
     private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
+    /// <summary>The signed distance to a rounded box (negative inside).</summary>
+    internal static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
         return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - radius;

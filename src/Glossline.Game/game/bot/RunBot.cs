@@ -46,6 +46,10 @@ public sealed class RunBot : IAutopilot
     private float _gateRetryAt;
     private int _agreedInLoad = -1;
     private readonly MiniGameBot _mini = new();
+    private readonly CarelessHand? _careless;
+
+    /// <param name="careless">Steers as that careless player would (late and roughly); null plays as well as the bot can.</param>
+    public RunBot(CarelessHand? careless = null) => _careless = careless;
 
     public void BeforeFrame(Engine engine)
     {
@@ -78,6 +82,7 @@ public sealed class RunBot : IAutopilot
             // Look at the start screen a moment first, as a player would; the level start runs meanwhile.
             if (engine.Time.unscaledTime - _loadedAt >= TapDelay) engine.UI.FindButton("ButtonPlay")?.Click();
             _hintPressed = false;
+            _careless?.Forget();
             return;
         }
         if (gm.handIcon is { } hint && hint.ActiveInHierarchy && !_hintPressed)
@@ -205,6 +210,7 @@ public sealed class RunBot : IAutopilot
                 if (MathF.Abs(mx - x) < half) score += 2f * Urgency(mz);
             if (score > bestScore) { bestScore = score; best = x; }
         }
+        if (_careless != null) best = _careless.Aim(engine.Time.time, best, at.X);
         var input = engine.Input;
         input.FeedKey(Key.Right, best > at.X + Deadband);
         input.FeedKey(Key.Left, best < at.X - Deadband);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Glossline.Game.Finish;
 using Glossline.Game.Kit.Ads;
+using Glossline.Game.MiniGames;
 using Glossline.Platform.Services.Analytics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Timing;
@@ -13,6 +14,7 @@ public sealed partial class GameManager
     public const string MiniGameScene = "LipstickMiniGame1";
     public const string MiniGameRewardScene = "MiniGame1Reward";
     public const string ReviewTemplate = "InAppReview";
+    public const string NoMiniLevelWarning = "mini game: no mini level can be played; the bonus is skipped";
     private const float BannerDelay = 5f;
     private const float FinishWait = 2f;
     private const float CoinFlightWait = 1.3f;
@@ -111,6 +113,13 @@ public sealed partial class GameManager
         var level = GameData.GetLevel();
         if ((level & 3) != 0)
         {
+            Engine.Scenes.ReloadCurrent();
+            return;
+        }
+        // Every mini level broken: a bonus with nothing in it would have no way out.
+        if (miniLevelCount != null && !MiniGame1.HasLevelToPlay(miniLevelCount()))
+        {
+            Engine.Log.Warning(NoMiniLevelWarning);
             Engine.Scenes.ReloadCurrent();
             return;
         }

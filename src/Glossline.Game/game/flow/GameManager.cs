@@ -44,6 +44,8 @@ public sealed partial class GameManager : Component
     public SceneObject? handIcon;
     public List<SceneObject> effectObstacleHit = new();
     public List<SceneObject> effectDecorateHit = new();
+    /// <summary>How many mini levels could be read, asked when a bonus is due; unset, the flow takes it that there are some.</summary>
+    public Func<int>? miniLevelCount;
 
     static GameManager() => StaticState.Register(() => { instance = null; rateCount = 0; });
 

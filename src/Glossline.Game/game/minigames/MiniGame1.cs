@@ -49,7 +49,8 @@ public sealed partial class MiniGame1 : SubGameManager
         var index = StoredMiniLevel(levels.Count);
         if (index >= levels.Count)
         {
-            Engine.Log.Warning("mini game: no mini level " + Num(index));
+            Engine.Log.Warning(GameManager.NoMiniLevelWarning);
+            LevelCompletedEnd();
             return;
         }
         currentLevel = levels[index];
@@ -68,6 +69,9 @@ public sealed partial class MiniGame1 : SubGameManager
         GameData.SetMiniLevel(1);
         return 1;
     }
+
+    /// <summary>True when the stored mini level, as <see cref="StoredMiniLevel"/> chooses it, is one of <paramref name="count"/>.</summary>
+    public static bool HasLevelToPlay(int count) => StoredMiniLevel(count) < count;
 
     public SceneObject? GetFitEffect()
     {

@@ -25,7 +25,13 @@ public sealed class MiniGameRewardPage : Component
         Invoke(nameof(ShowNoThanks), NoThanksDelay);
         // The same choice as the mini game's, so the preview is the level that will be played.
         var index = MiniGame1.StoredMiniLevel(levels.Count);
-        if (index < levels.Count) levels[index].SetActive(true);
+        if (index < levels.Count)
+        {
+            levels[index].SetActive(true);
+            return;
+        }
+        Engine.Log.Warning(GameManager.NoMiniLevelWarning);
+        Engine.Scenes.LoadScene(GameScene);
     }
 
     public void ShowNoThanks() => noThanksBtn?.SetActive(true);

@@ -1,7 +1,9 @@
+using System.Collections;
 using Glossline.Game.Kit.Ads;
 using Glossline.Game.Kit.Settings;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Scene;
+using Glossline.Platform.Timing;
 using Glossline.Platform.UI;
 
 namespace Glossline.Game.Kit.Promo;
@@ -36,14 +38,23 @@ public sealed class NuvikUI : Component
     public MoreGamesContent exitAdContentL = new();
     public bool loadBannerOnClose;
 
+    private RoutineHandle? _toastTimer;
+
     public override void Awake() => instance = this;
 
     public void ShowToastMsg(string msg)
     {
         if (textToastMsg != null) textToastMsg.text = msg;
         objToastMsg?.SetActive(true);
-        CancelInvoke(nameof(DisableToastMessage));
-        Invoke(nameof(DisableToastMessage), ToastSeconds);
+        // Counted in real seconds: the pause page stops the game's clock, and a toast over it must still go.
+        StopRoutine(_toastTimer);
+        _toastTimer = StartRoutine(HideToastAfter(ToastSeconds));
+    }
+
+    private IEnumerator HideToastAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        DisableToastMessage();
     }
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);

@@ -33,6 +33,11 @@ public sealed partial class NuvikSettings : Component
     public string gameSettingsFileName = "get_data_for_game.php";
     public string tableName = "basicsettings";
     public NuvikBasicGameSettings basicGameSettings = new();
+    /// <summary>
+    /// Whether the failed attempts also reach the console: no server at a player's first start is nothing to
+    /// shout about, while someone who named a server wants to hear why it did not answer.
+    /// </summary>
+    public bool retriesOnConsole;
 
     public static void AddListener(GameSettingsFetch listener) => GameSettingsFetchNotifies.Add(listener);
     public static void RemoveListener(GameSettingsFetch listener) => GameSettingsFetchNotifies.Remove(listener);
@@ -91,7 +96,7 @@ public sealed partial class NuvikSettings : Component
                 yield break;
             }
             retryCount++;
-            Engine.Log.Warning($"Retrying... ({retryCount}/{MaxRetries}), Error: {request.error}, Response Code: {request.responseCode}, URL: {url}");
+            Engine.Log.Warning($"Retrying... ({retryCount}/{MaxRetries}), Error: {request.error}, Response Code: {request.responseCode}, URL: {url}", quiet: !retriesOnConsole);
             Notify($"Error: {request.error}, Attempt: {retryCount}");
             if (retryCount >= MaxRetries)
             {

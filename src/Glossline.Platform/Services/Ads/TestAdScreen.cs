@@ -85,6 +85,7 @@ public sealed class TestAdScreen : Component
         _timeScaleBefore = Time.timeScale;
         Time.timeScale = 0f;
         Engine.Log.Add(LogKind.Ad, $"{network} test {what} shown");
+        AdViews.Record(Engine, format, network);
         ShowCountdown();
     }
 

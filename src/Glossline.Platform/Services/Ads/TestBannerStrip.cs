@@ -41,6 +41,7 @@ public sealed class TestBannerStrip : Component
         if (IsDestroyed || SceneObject.ActiveSelf) return;
         SceneObject.SetActive(true);
         Engine.Log.Add(LogKind.Ad, network + " test banner shown");
+        AdViews.Record(Engine, AdFormat.Banner, network);
     }
 
     public void Hide()

@@ -38,6 +38,9 @@ public sealed class RecordingAnalytics : IAnalytics
         engine.Services.GetOrAdd<IAnalytics>(() => new RecordingAnalytics(engine));
 
     public string? FilePath { get; }
+
+    /// <summary>Raised for every event as it is recorded, on the caller's thread (the sender to the publisher listens here).</summary>
+    public event Action<AnalyticsEvent>? Recorded;
     public bool IsInitialized { get; private set; }
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
@@ -62,6 +65,7 @@ public sealed class RecordingAnalytics : IAnalytics
         _events.Add(e);
         _log?.Add(LogKind.Analytics, e.Text);
         Append(e);
+        Recorded?.Invoke(e);
     }
 
     private void Append(AnalyticsEvent e)

@@ -99,7 +99,7 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
     }
 
     /// <summary>
-    /// Sends the request, following redirects to web addresses, and posts exactly one completion whatever
+    /// Sends the request, following redirects to web addresses (a form's only within its server), and posts exactly one completion whatever
     /// happens. <paramref name="onBody"/> turns a successful body into the completion; it runs on the pool thread.
     /// </summary>
     private async Task RunAsync(HttpOperation op, HttpMethod method, Func<HttpContent>? makeBody, int maxBytes,
@@ -152,9 +152,13 @@ public sealed class NetworkHttpClient : IHttpClient, IDisposable
                     return Fail(op, HttpResult.ConnectionError, code, $"refused redirect to a non-web address ({target.Scheme}:)");
                 if (url.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
                     return Fail(op, HttpResult.ConnectionError, code, "refused redirect from https to plain http");
+                // A form carries the app's identity, so it stays with the server it was meant for; pictures,
+                // which send nothing, may come from wherever the server keeps them.
+                if (op is not TextureOperation && Uri.Compare(url, target, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) != 0)
+                    return Fail(op, HttpResult.ConnectionError, code, $"refused redirect to another server ({target.GetLeftPart(UriPartial.Authority)})");
                 if (redirects == MaxRedirects)
                     return Fail(op, HttpResult.ConnectionError, code, $"too many redirects (more than {MaxRedirects})");
-                // As browsers do: 307 and 308 repeat the request, the others fetch the new address.
+                // As browsers do: 307 and 308 repeat the request (a form only within its server), the others fetch the new address.
                 if (code is not (307 or 308)) (method, makeBody) = (HttpMethod.Get, null);
                 url = target;
                 continue;

@@ -114,6 +114,20 @@ public class LevelLoaderTests
         Assert.StartsWith("level level01.json: ", Assert.Single(_log.OfKind(LogKind.Error)).Text);
     }
 
+    [LinuxFact]
+    public void A_file_whose_name_is_not_valid_utf8_is_reported_as_such()
+    {
+        using var dir = new TempFolder();
+        dir.Write("level00.json", Good);
+        // Linux keeps names as bytes; these are no UTF-8, which the runtime reads as U+FFFD and then cannot open.
+        using (var touch = System.Diagnostics.Process.Start("bash", ["-c", "touch \"$0\"/level$'\\xff'.json", dir.Path])) touch.WaitForExit();
+
+        var levels = LevelLoader.LoadFolder(dir.Path, _log);
+
+        Assert.Single(levels);
+        Assert.Equal("level level\uFFFD.json: its name is not valid UTF-8, so it cannot be opened (rename it); left out", Assert.Single(_log.OfKind(LogKind.Error)).Text);
+    }
+
     [Fact]
     public void The_shipped_layouts_load_cleanly_and_grow_after_the_showcase()
     {
@@ -144,5 +158,13 @@ public class LevelLoaderTests
         // Runs take 25 to 45 seconds at the runner's speed.
         var speed = Glossline.Game.Content.Game.GameTuning.Load(Glossline.Game.Content.Game.GameTuning.DefaultPath, _log).ForwardSpeed;
         Assert.All(played, l => Assert.InRange(l.Length / speed, 25f, 45f));
+    }
+
+    private sealed class LinuxFactAttribute : FactAttribute
+    {
+        public LinuxFactAttribute()
+        {
+            if (!OperatingSystem.IsLinux()) Skip = "only Linux lets a file name hold bytes that are no UTF-8";
+        }
     }
 }

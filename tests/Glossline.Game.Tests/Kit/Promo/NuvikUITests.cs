@@ -177,6 +177,22 @@ public class NuvikUITests
         Assert.Equal(new[] { "first", "second" }, f.Engine.Log.OfKind(LogKind.Toast).Select(e => e.Text));
     }
 
+    // The pause page stops the game's clock; a toast over it must still go.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void A_toast_hides_after_two_seconds_of_real_time_whatever_the_time_scale(float timeScale)
+    {
+        var (f, ui, _) = Scene();
+        f.Engine.Time.timeScale = timeScale;
+        NuvikBridge.ToastMessage("Successfully Rewarded 1000 Coins");
+
+        f.Seconds(1.9);
+        Assert.True(ui.objToastMsg!.ActiveSelf);
+        f.Seconds(0.2);
+        Assert.False(ui.objToastMsg.ActiveSelf);
+    }
+
     [Fact]
     public void Without_the_overlay_a_toast_is_only_logged()
     {

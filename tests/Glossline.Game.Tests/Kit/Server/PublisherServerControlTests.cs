@@ -1,6 +1,7 @@
 using System.Net;
 using Glossline.Game.Tests.Support;
 using Glossline.PublisherServer;
+using Glossline.PublisherServer.Faults;
 
 namespace Glossline.Game.Tests.Kit.Server;
 

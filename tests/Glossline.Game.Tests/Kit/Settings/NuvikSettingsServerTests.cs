@@ -5,6 +5,7 @@ using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Services;
 using Glossline.Platform.Services.Http;
 using Glossline.PublisherServer;
+using Glossline.PublisherServer.Faults;
 
 namespace Glossline.Game.Tests.Kit.Settings;
 

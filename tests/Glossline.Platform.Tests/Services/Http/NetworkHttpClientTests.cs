@@ -312,6 +312,61 @@ public class NetworkHttpClientTests : IDisposable
         Assert.Equal("GET", op.text);
     }
 
+    private static Task Redirect(HttpListenerContext c, string to, int code)
+    {
+        c.Response.StatusCode = code;
+        c.Response.RedirectLocation = to;
+        c.Response.Close();
+        return Task.CompletedTask;
+    }
+
+    // The form carries the app's identity: a redirect must not hand it to a server the settings never named.
+    [Theory]
+    [InlineData(307)]
+    [InlineData(308)]
+    [InlineData(302)]
+    public void A_post_is_never_redirected_to_another_server(int code)
+    {
+        var elsewhere = Server(c => LocalHttpServer.ReplyText(c.Response, 200, "{}"));
+        var server = Server(c => Redirect(c, elsewhere.Url("/steal"), code));
+
+        var op = Client().PostForm(server.Url("/s.php"), new Dictionary<string, string> { ["packageName"] = "com.glossline" });
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.Equal(HttpResult.ConnectionError, op.result);
+        Assert.Contains("refused redirect to another server", op.error);
+        Assert.Equal(0, elsewhere.RequestCount);
+    }
+
+    [Fact]
+    public void A_post_redirected_by_307_within_its_server_is_sent_again_with_its_form()
+    {
+        var server = Server(c => c.Request.Url!.AbsolutePath == "/old"
+            ? Redirect(c, "/new", 307)
+            : LocalHttpServer.ReplyText(c.Response, 200, c.Request.HttpMethod));
+
+        var op = Client().PostForm(server.Url("/old"), new Dictionary<string, string> { ["a"] = "1" });
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.True(op.isSuccess, op.error);
+        Assert.Equal("POST", op.text);
+        Assert.Equal("a=1", server.Seen[^1].Body);
+    }
+
+    [Fact]
+    public void A_picture_may_be_redirected_to_another_server()
+    {
+        var png = TinyPng.Encode(2, 2, (_, _) => new Color32(1, 2, 3, 255));
+        var elsewhere = Server(c => LocalHttpServer.Reply(c.Response, 200, png, "image/png"));
+        var server = Server(c => Redirect(c, elsewhere.Url("/cdn/a.png"), 307));
+
+        var op = Client().GetTexture(server.Url("/icons/a.jpg"));
+        Pump.Until(_queue, () => op.isDone);
+
+        Assert.True(op.isSuccess, op.error);
+        Assert.Equal("GET", elsewhere.Seen.Single().Method);
+    }
+
     [Theory]
     [InlineData("post")]
     [InlineData("get")]

@@ -1,0 +1,5 @@
+using Glossline.PublisherServer.Tests.Support;
+
+namespace Glossline.PublisherServer.Tests.Store;
+
+public sealed class SqliteStoreTests() : StoreContract(TestStore.Sqlite);
