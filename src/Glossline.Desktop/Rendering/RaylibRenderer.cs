@@ -24,8 +24,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
     private const int CullDefault = 1;              // RL_CULL_FACE_BACK
     private const int EvictEveryFrames = 300;
-    /// <summary>A mesh spanning fewer pixels than this is drawn from its coarser copy, where it has one: the facets it loses are under a pixel.</summary>
-    public const float LowDetailBelowPixels = 40f;
+    /// <summary>
+    /// A mesh whose bounding sphere spans fewer pixels than this is drawn from its coarser copy, where it has one:
+    /// a twelve-sided round shape of that size strays from the true outline by under a pixel.
+    /// </summary>
+    public const float LowDetailBelowPixels = 60f;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
@@ -169,7 +172,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Finish();
     }
 
-    private static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
+    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
         pixels < LowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount ? low : mesh;
 
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.

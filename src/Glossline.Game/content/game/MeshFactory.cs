@@ -25,7 +25,7 @@ public static class MeshFactory
         Cache.GetOrAdd(("cylinder", new Vector4(radius, height, slant, topRadius)), _ =>
         {
             var m = Upright(Primitives.Cylinder(radius, height, RoundSegments, caps: true, topRadius, slant), height);
-            m.lowDetail = Upright(Primitives.Cylinder(radius, height, LowDetailSegments, caps: true, topRadius, slant), height);
+            m.lowDetail = Named(Upright(Primitives.Cylinder(radius, height, LowDetailSegments, caps: true, topRadius, slant), height), "cylinder");
             return Named(m, "cylinder");
         });
 
@@ -42,7 +42,7 @@ public static class MeshFactory
         Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, 0f, 0f, 0f)), key =>
         {
             var m = Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? DomeRings : SphereRings, upperHalfOnly);
-            m.lowDetail = Primitives.Sphere(radius, LowDetailSegments, upperHalfOnly ? LowDetailDomeRings : LowDetailSphereRings, upperHalfOnly);
+            m.lowDetail = Named(Primitives.Sphere(radius, LowDetailSegments, upperHalfOnly ? LowDetailDomeRings : LowDetailSphereRings, upperHalfOnly), key.Shape);
             return Named(m, key.Shape);
         });
 
