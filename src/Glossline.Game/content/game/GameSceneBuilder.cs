@@ -109,7 +109,7 @@ public static class GameSceneBuilder
     private static Runner.FloatingNumbers BuildFloatingNumbers(Engine e, Palette palette)
     {
         var root = e.Graph.Create("FloatingNumbers");
-        var numbers = root.Add(new Runner.FloatingNumbers());
+        var numbers = root.Add(new Runner.FloatingNumbers { lossColour = palette["loss"], lossOutline = palette["lossOutline"] });
         for (int i = 0; i < FloatingTexts; i++)
         {
             var o = e.Graph.Create("Plus", root.Transform);

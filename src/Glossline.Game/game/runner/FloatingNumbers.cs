@@ -7,10 +7,11 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Runner;
 
 /// <summary>
-/// "+1" and the like rising and fading where the run's money grew. A small pool of texts made once, each
-/// showing its amount as a number, so a pop costs the frame nothing.
+/// "+1" and the like rising and fading where the run's money grew, and a red "-1" beside the stack for each
+/// lipstick lost (<see cref="PopLoss"/>). A small pool of texts made once, each showing its amount as a number,
+/// so a pop costs the frame nothing.
 /// </summary>
-public sealed class FloatingNumbers : Component
+public sealed partial class FloatingNumbers : Component
 {
     private const float Rise = 1.6f;
     private const float Lifetime = 0.6f;
@@ -21,6 +22,7 @@ public sealed class FloatingNumbers : Component
     private readonly List<float> _age = new();
     private readonly List<Vector3> _from = new();
     private readonly List<int> _amounts = new();
+    private readonly List<bool> _loss = new();
     private int _last = -1, _adding = -1;
     private Color _colour, _outline;
 
@@ -31,6 +33,9 @@ public sealed class FloatingNumbers : Component
             _age.Add(Lifetime);
             _from.Add(Vector3.Zero);
             _amounts.Add(0);
+            _loss.Add(false);
+            _anchors.Add(null);
+            _lifts.Add(0f);
             t.SceneObject.SetActive(false);
         }
         if (pool.Count > 0)
@@ -48,6 +53,7 @@ public sealed class FloatingNumbers : Component
         for (int i = 1; i < pool.Count; i++)
             if (_age[i] > _age[pick]) pick = i;
         if (pick == _adding) _adding = -1;
+        if (pick == _lossAdding) _lossAdding = -1;
         Show(pick, at, amount);
     }
 
@@ -67,12 +73,19 @@ public sealed class FloatingNumbers : Component
         _adding = _last;
     }
 
-    private void Show(int slot, Vector3 at, int amount)
+    private void Show(int slot, Vector3 at, int amount, bool loss = false)
     {
         var text = pool[slot];
         // A stack pouring through a machine changes the total many times a frame, to amounts never shown before.
-        text.SetNumber(amount, Plus);
+        text.SetNumber(amount, loss ? Minus : Plus);
         _amounts[slot] = amount;
+        _loss[slot] = loss;
+        if (!loss) _anchors[slot] = null;
+        // Shown at once in its own colours: a reused text would keep the last one's fade until the next step.
+        text.color = loss ? lossColour : _colour;
+        text.outlineColor = loss ? lossOutline : _outline;
+        // A loss is read through whatever burns or stands in front of it.
+        text.alwaysOnTop = loss;
         _age[slot] = 0f;
         _from[slot] = at;
         _last = slot;
@@ -107,11 +120,12 @@ public sealed class FloatingNumbers : Component
             }
             // Quick to rise, slow to settle; it fades over the second half.
             var rise = 1f - (1f - k) * (1f - k);
-            text.Transform.Position = _from[i] + new Vector3(0f, Rise * rise, 0f);
+            if (_loss[i]) PlaceLoss(i, rise);
+            else text.Transform.Position = _from[i] + new Vector3(0f, Rise * rise, 0f);
             var fade = Mathf.Clamp01(2f - 2f * k);
-            text.color = _colour.WithAlpha(fade);
-            text.outlineColor = _outline.WithAlpha(fade);
-            text.Transform.LocalScale = new Vector3(0.8f + 0.4f * MathF.Min(1f, k * 6f) - 0.2f * k);
+            text.color = (_loss[i] ? lossColour : _colour).WithAlpha(fade);
+            text.outlineColor = (_loss[i] ? lossOutline : _outline).WithAlpha(fade);
+            text.Transform.LocalScale = new Vector3((0.8f + 0.4f * MathF.Min(1f, k * 6f) - 0.2f * k) * (_loss[i] ? LossScale : 1f));
         }
     }
 }
