@@ -54,6 +54,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(FontSet? fonts = null)
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
+        Measure = new AtlasTextMeasure(_text.AtlasFor);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -62,6 +63,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>The scene's mesh draws so far, for the window's frame-rate line.</summary>
     public DrawStats Stats { get; } = new();
+
+    /// <summary>How the renderer sets text: the measure the host hands the engine, so the game lays out by it too.</summary>
+    public ITextMeasure Measure { get; }
 
     /// <summary>Takes over a collector already following the scene (readied on another thread before the first frame).</summary>
     public void Follow(SceneCollector scene) => _scene = scene;

@@ -180,16 +180,21 @@ public class LossTests
         h.Seconds(1.0 / 60);
 
         var loss = Assert.Single(Losses(gm));
-        var box = FloatingNumbers.ScreenBox(gm.cam!, loss);
-        Assert.True(box.X - box.Z >= 0f && box.X + box.Z <= h.Engine.Screen.width, $"the -1 at {box} leaves the {h.Engine.Screen.width} px wide screen");
+        var box = Box(gm.cam!, loss);
+        Assert.True(box.xMin >= 0f && box.xMax <= h.Engine.Screen.width, $"the -1 at {box} leaves the {h.Engine.Screen.width} px wide screen");
         AssertApart(gm.cam!, loss, runner.textCurrentMoney!);
+    }
+
+    // Where a text lies on the screen, as the renderer draws it.
+    private static Platform.Mathematics.Rect Box(Platform.Rendering.Camera cam, TextMesh t)
+    {
+        Assert.True(TextOnScreen.TryPlace(t, cam, TextMeasure.For(cam.Engine), out var rect, out _, out _), $"\"{t.text}\" is not on the screen");
+        return rect;
     }
 
     private static void AssertApart(Platform.Rendering.Camera cam, TextMesh a, TextMesh b)
     {
-        var (x, y) = (FloatingNumbers.ScreenBox(cam, a), FloatingNumbers.ScreenBox(cam, b));
-        Assert.True(x.Z > 0f && y.Z > 0f, "a text is not on the screen");
-        var overlaps = MathF.Abs(x.X - y.X) < x.Z + y.Z && MathF.Abs(x.Y - y.Y) < x.W + y.W;
-        Assert.False(overlaps, $"\"{a.text}\" at {x} covers \"{b.text}\" at {y}");
+        var (x, y) = (Box(cam, a), Box(cam, b));
+        Assert.False(x.Overlaps(y), $"\"{a.text}\" at {x} covers \"{b.text}\" at {y}");
     }
 }

@@ -30,6 +30,8 @@ internal static class ArmBuilder
     private const float HandHeight = 2.7f;
     private const float Dip = 1.6f;
     private const float DipTime = 0.55f;
+    private const float CountHeight = 2.1f;
+    private const float CountInset = 0.35f;
     private const float StripeSpacing = 0.4f;
     private const int Fingers = 3;
     private const float ClawScale = 1.5f;
@@ -80,7 +82,9 @@ internal static class ArmBuilder
 
         var ring = LipstickBuilder.Piece(e, t, "Target", MeshFactory.Cylinder(0.55f, 0.02f), new Vector3(0f, 0.01f, 0f), palette.Shared(Target, ShaderKind.Unlit));
         m.triggerPoint = ring.SceneObject;
-        var count = MachineParts.Label(e, t, "", new Vector3(postX, PostHeight + 0.6f, 0f), palette, 0.8f);
+        // On the post at a lipstick's reach above the track, a little in front of it and towards the track: a count
+        // on the post's top stood up among the HUD's numbers all the way in, and left the screen before it cleared them.
+        var count = MachineParts.Label(e, t, "", new Vector3(postX - side * CountInset, CountHeight, -CountInset), palette, 0.8f);
         count.SceneObject.Add(new GrabCounter { arm = m });
         MachineParts.Volume(e, m, t, Vector3.Zero, new Vector3(1.1f, MachineParts.VolumeHeight, 0.6f));
         MachineParts.Ground(p, m, Shadow);
