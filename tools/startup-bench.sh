@@ -4,6 +4,7 @@
 #   bash tools/startup-bench.sh                  the Release build (what `dotnet run -c Release` starts)
 #   bash tools/startup-bench.sh --release        the Linux release folder (tools/publish.sh linux-x64)
 #   options: --pairs N (default 7)   --no-build (time what is built already)
+#            --game DIR (time the Glossline in DIR, e.g. an older build, instead)
 # Each game run gets a fresh, empty data folder. Without a display the runs share one virtual X server.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -12,12 +13,14 @@ args=("$@")
 pairs=7
 build=1
 release=0
+game_dir=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --pairs) pairs="$2"; shift ;;
         --no-build) build=0 ;;
         --release) release=1 ;;
-        -h|--help) sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        --game) game_dir="$2"; shift ;;
+        -h|--help) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
     shift
@@ -39,6 +42,7 @@ else
     [ "$build" -eq 0 ] || dotnet build -c Release src/Glossline.Desktop -nologo -v quiet >/dev/null
 fi
 [ "$build" -eq 0 ] || dotnet build -c Release bench/Glossline.BareWindow -nologo -v quiet >/dev/null
+[ -z "$game_dir" ] || game="$game_dir/Glossline"
 for exe in "$game" "$bare"; do
     [ -x "$exe" ] || { echo "not built: $exe (run without --no-build)" >&2; exit 2; }
 done

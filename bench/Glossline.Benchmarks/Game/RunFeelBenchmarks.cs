@@ -82,7 +82,7 @@ public class RunFeelBenchmarks
         var frustum = new ViewFrustum(camera, 540f / 960f, 960f);
         _batcher.Begin(_frame, camera.Transform.Position, camera.Transform.Forward);
         _scene.Cull(frustum);
-        foreach (var (r, world) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
+        foreach (var (r, world, _) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
         _batcher.Finish();
         return _batcher.Opaque.Count + _batcher.Decals.Count;
     }

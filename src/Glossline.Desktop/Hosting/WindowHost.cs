@@ -230,7 +230,8 @@ internal static unsafe class WindowHost
         var seconds = clock.Elapsed.TotalSeconds;
         if (frames.Clock.Dropped > 0) engine.Log.Info($"window: {frames.Clock.Dropped:0.00} s dropped on frames too slow to catch up");
         if (drawn > 0 && seconds > 0)
-            engine.Log.Info($"window: {drawn} frames in {seconds:0.0} s ({drawn / seconds:0.0} fps, {engine.Time.frameCount} steps)");
+            engine.Log.Info($"window: {drawn} frames in {seconds:0.0} s ({drawn / seconds:0.0} fps, {engine.Time.frameCount} steps)"
+                + (renderer.Stats.PerFrame() is { } scene ? $"; per frame {scene}" : ""));
         if (shotPending) err.WriteLine($"the run ended before --screenshot-at {options.ScreenshotAt}; no screenshot taken");
     }
 

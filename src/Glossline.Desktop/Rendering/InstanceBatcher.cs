@@ -5,8 +5,10 @@ namespace Glossline.Desktop.Rendering;
 
 /// <summary>
 /// Sorts one frame's mesh draws into instanced batches: opaque instances sharing a <see cref="BatchKey"/>
-/// go out together, decals the same way in a pass of their own, transparent ones one by one, farthest first. Batches and their arrays are kept from
-/// frame to frame (and dropped when unused for a while), so a warm frame allocates nothing.
+/// go out together, decals the same way in a pass of their own, transparent ones one by one, farthest first.
+/// Opaque batches go nearest first (by their instances' mean depth), and so do the instances in each: a
+/// software renderer then skips shading what a nearer draw already hides. Batches and their arrays are kept
+/// from frame to frame (and dropped when unused for a while), so a warm frame allocates nothing.
 /// </summary>
 internal sealed class InstanceBatcher
 {
@@ -29,8 +31,8 @@ internal sealed class InstanceBatcher
 
     public void Begin(int frame, Vector3 eye, Vector3 forward)
     {
-        foreach (var b in _opaque) b.Count = 0;
-        foreach (var b in _decals) b.Count = 0;
+        foreach (var b in _opaque) b.Clear();
+        foreach (var b in _decals) b.Clear();
         _opaque.Clear();
         _decals.Clear();
         _transparent.Clear();
@@ -45,20 +47,23 @@ internal sealed class InstanceBatcher
         var texture = material?.mainTexture;
         var key = new BatchKey(mesh, subMesh, kind, texture, texture == null ? null : material);
         var instance = RenderMath.Pack(world, material);
+        var depth = Vector3.Dot(world.Translation - _eye, _forward);
         if (kind == ShaderKind.Transparent)
         {
-            _transparent.Add(new TransparentDraw(key, instance, Vector3.Dot(world.Translation - _eye, _forward)));
+            _transparent.Add(new TransparentDraw(key, instance, depth));
             return;
         }
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
         if (batch.Count == 0) (kind == ShaderKind.Decal ? _decals : _opaque).Add(batch);
-        batch.Add(instance);
+        batch.Add(instance, depth);
         batch.LastUsed = _frame;
     }
 
     public void Finish()
     {
         if (_transparent.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
+        foreach (var b in _opaque) b.SortNearestFirst();
+        if (_opaque.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(NearestFirst);
         if (_frame % DropUnusedAfterFrames != 0) return;
         foreach (var (k, b) in _batches)
             if (_frame - b.LastUsed > DropUnusedAfterFrames) _stale.Add(k);
@@ -68,4 +73,5 @@ internal sealed class InstanceBatcher
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.
     private static readonly Comparison<TransparentDraw> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<MeshBatch> NearestFirst = (a, b) => a.MeanDepth.CompareTo(b.MeanDepth);
 }

@@ -60,7 +60,9 @@ internal sealed unsafe partial class RaylibRenderer
             var d = transparent[step.Index];
             Bind(d.Key);
             _single[0] = d.Instance;
-            Raylib.DrawMeshInstanced(SubMesh(d.Key), _material, _single, 1);
+            var mesh = SubMesh(d.Key);
+            Raylib.DrawMeshInstanced(mesh, _material, _single, 1);
+            Stats.Draw(mesh.TriangleCount, 1);
         }
         Rlgl.DrawRenderBatchActive();
         if (inText) Rlgl.EnableBackfaceCulling();

@@ -24,16 +24,23 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
     private const int CullDefault = 1;              // RL_CULL_FACE_BACK
     private const int EvictEveryFrames = 300;
+    /// <summary>
+    /// A mesh whose bounding sphere spans fewer pixels than this is drawn from its coarser copy, where it has one:
+    /// a twelve-sided round shape of that size strays from the true outline by under a pixel.
+    /// </summary>
+    public const float LowDetailBelowPixels = 60f;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
     private static readonly Vector3 SkyAmbient = new(0.46f, 0.47f, 0.52f);
     private static readonly Vector3 GroundAmbient = new(0.26f, 0.24f, 0.27f);
 
-    private readonly RlShader _shader;
+    // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0); each compiled when first drawn with, so a launch whose
+    // first frame is all UI compiles none.
+    private readonly MeshProgram?[] _programs = new MeshProgram?[4];
+    private Vector3 _eye;
     private RlMaterial _material;
     private readonly Texture2D _white;
-    private readonly int _locTexST, _locUnlit, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
 
     private SceneCollector _scene = new();
     private readonly MeshCache _meshes = new();
@@ -48,23 +55,14 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
         Measure = new AtlasTextMeasure(_text.AtlasFor);
-        _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _locTexST = Raylib.GetShaderLocation(_shader, "texST");
-        _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locSky = Raylib.GetShaderLocation(_shader, "skyAmbient");
-        _locGround = Raylib.GetShaderLocation(_shader, "groundAmbient");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     public bool HasTrueTypeFont => _text.HasTrueType;
+
+    /// <summary>The scene's mesh draws so far, for the window's frame-rate line.</summary>
+    public DrawStats Stats { get; } = new();
 
     /// <summary>How the renderer sets text: the measure the host hands the engine, so the game lays out by it too.</summary>
     public ITextMeasure Measure { get; }
@@ -143,11 +141,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
 
         var eye = camera.Transform.Position;
-        Raylib.SetShaderValue(_shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightDir, LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locLightColor, LightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locSky, SkyAmbient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _locGround, GroundAmbient, ShaderUniformDataType.Vec3);
+        _eye = eye;
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
         DrawBatches(_batcher.Opaque);
@@ -167,9 +161,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
-        foreach (var (r, world) in _scene.Visible)
+        Stats.Frame(_scene.Visible.Count);
+        foreach (var (r, world, pixels) in _scene.Visible)
         {
-            var gpu = _meshes.Get(r.mesh!, _frame);
+            var gpu = _meshes.Get(DetailFor(r.mesh!, pixels), _frame);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
@@ -180,6 +175,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         _batcher.Finish();
     }
+
+    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
+        pixels < LowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount ? low : mesh;
 
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
     private void DrawDecals()
@@ -199,7 +197,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         {
             var batch = batches[i];
             Bind(batch.Key);
-            Raylib.DrawMeshInstanced(SubMesh(batch.Key), _material, batch.Instances, batch.Count);
+            var mesh = SubMesh(batch.Key);
+            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
+            Stats.Draw(mesh.TriangleCount, batch.Count);
         }
     }
 
@@ -207,9 +207,23 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private void Bind(in BatchKey key)
     {
-        Raylib.SetShaderValue(_shader, _locTexST, key.TextureST(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(_shader, _locUnlit, key.Shader is ShaderKind.Unlit or ShaderKind.Decal ? 1 : 0, ShaderUniformDataType.Int);
+        bool lit = key.Shader is not (ShaderKind.Unlit or ShaderKind.Decal);
+        var program = Program(lit, textured: key.Texture != null);
+        _material.Shader = program.Shader;
+        program.SetTextureTransform(key.TextureST());
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
+    }
+
+    private MeshProgram Program(bool lit, bool textured)
+    {
+        ref var program = ref _programs[(lit ? 2 : 0) + (textured ? 1 : 0)];
+        program ??= new MeshProgram(lit, textured);
+        if (program.FrameSet != _frame)
+        {
+            program.SetFrame(_eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
+            program.FrameSet = _frame;
+        }
+        return program;
     }
 
     public void Dispose()
@@ -218,7 +232,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _text.Dispose();
         DisposeParticles();
-        // The default material's maps belong to raylib; only our shader is ours to free.
-        Raylib.UnloadShader(_shader);
+        // The default material's maps belong to raylib; only our shaders are ours to free.
+        foreach (var program in _programs) program?.Dispose();
     }
 }

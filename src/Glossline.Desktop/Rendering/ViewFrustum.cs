@@ -32,14 +32,20 @@ internal readonly struct ViewFrustum
     }
 
     /// <summary>True when a sphere at <paramref name="center"/> (world) may be seen and is big enough to matter.</summary>
-    public bool Shows(Vector3 center, float radius)
+    public bool Shows(Vector3 center, float radius) => Shows(center, radius, out _);
+
+    /// <summary>As <see cref="Shows(Vector3, float)"/>, also giving how many pixels the sphere spans (infinity when the eye is inside or level with it).</summary>
+    public bool Shows(Vector3 center, float radius, out float pixels)
     {
+        pixels = float.PositiveInfinity;
         var p = Vector3.Transform(center, _toCamera);
         if (p.Z < _near - radius || p.Z > _far + radius) return false;
         if (p.Y * _cosV - p.Z * _sinV > radius || -p.Y * _cosV - p.Z * _sinV > radius) return false;
         if (p.X * _cosH - p.Z * _sinH > radius || -p.X * _cosH - p.Z * _sinH > radius) return false;
         // Past the near plane, an object smaller than a pixel at its distance adds nothing but cost.
-        return p.Z <= radius || 2f * radius * _pixelsPerUnit / p.Z >= MinPixels;
+        if (p.Z <= radius) return true;
+        pixels = 2f * radius * _pixelsPerUnit / p.Z;
+        return pixels >= MinPixels;
     }
 
     /// <summary>The world bounding sphere of a mesh placed by <paramref name="world"/>.</summary>

@@ -3,5 +3,5 @@ using Glossline.Platform.Rendering;
 
 namespace Glossline.Desktop.Rendering;
 
-/// <summary>A mesh renderer the camera may see, with the world matrix it is drawn at.</summary>
-internal readonly record struct VisibleMesh(MeshRenderer Renderer, Matrix4x4 World);
+/// <summary>A mesh renderer the camera may see, with the world matrix it is drawn at and how many pixels its bounding sphere spans.</summary>
+internal readonly record struct VisibleMesh(MeshRenderer Renderer, Matrix4x4 World, float Pixels = float.PositiveInfinity);

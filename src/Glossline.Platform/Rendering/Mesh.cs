@@ -18,6 +18,11 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/>; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; } = 1;
     public (Vector3 Min, Vector3 Max) bounds { get; private set; }
+    /// <summary>
+    /// A coarser copy of the same shape (the same sub-meshes), which the renderer draws instead where the object
+    /// covers only a few pixels; null where there is none.
+    /// </summary>
+    public Mesh? lowDetail { get; set; }
 
     public int subMeshCount => _subMeshes.Count;
     public int vertexCount => vertices.Length;

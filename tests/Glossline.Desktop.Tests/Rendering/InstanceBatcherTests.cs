@@ -30,6 +30,43 @@ public class InstanceBatcherTests
     }
 
     [Fact]
+    public void Opaque_batches_go_nearest_first_and_so_do_the_instances_in_each()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, new Vector3(0, 2, -5), Vector3.UnitZ);
+        foreach (var z in new[] { 30f, 10f, 20f }) b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, z));
+        foreach (var z in new[] { 2f, 6f }) b.Add(Cap, 0, Shade("#E0245E"), Matrix4x4.CreateTranslation(0, 0, z));
+        b.Finish();
+
+        Assert.Equal(new[] { Cap, Tube }, b.Opaque.Select(x => x.Key.Mesh));
+        var tubes = b.Opaque[1];
+        Assert.Equal(new[] { 10f, 20f, 30f }, Enumerable.Range(0, tubes.Count).Select(i => Matrix4x4.Transpose(tubes.Instances[i]).Translation.Z));
+    }
+
+    [Fact]
+    public void A_crowd_comes_out_near_to_far_band_by_band_with_every_instance_kept()
+    {
+        const int count = 2_000;
+        var b = new InstanceBatcher();
+        var random = new Random(7);
+        var placed = Enumerable.Range(0, count).Select(_ => (float)(random.NextDouble() * 100)).ToArray();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        foreach (var z in placed) b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, z));
+        b.Finish();
+
+        var batch = Assert.Single(b.Opaque);
+        var drawn = Enumerable.Range(0, batch.Count).Select(i => Matrix4x4.Transpose(batch.Instances[i]).Translation.Z).ToArray();
+        Assert.Equal(placed.Order(), drawn.Order());
+        // Out of order by less than one band (the range over 64) at most.
+        float farthestSoFar = float.MinValue;
+        foreach (var z in drawn)
+        {
+            Assert.True(z > farthestSoFar - 100f / 64, $"{z} after {farthestSoFar}");
+            farthestSoFar = MathF.Max(farthestSoFar, z);
+        }
+    }
+
+    [Fact]
     public void Decals_share_one_instanced_draw_apart_from_the_opaque_and_transparent_draws()
     {
         var b = new InstanceBatcher();

@@ -33,6 +33,26 @@ public class ViewFrustumTests
         Assert.Equal(shown, LookingAlongZ().Shows(new Vector3(x, y, z), radius));
     }
 
+    [Theory]
+    [InlineData(10f, 0.5f)]
+    [InlineData(40f, 0.5f)]
+    [InlineData(20f, 2f)]
+    public void A_sphere_in_view_spans_its_width_over_the_distance_in_pixels(float z, float radius)
+    {
+        // 960 pixels span 2 · tan 30° · z at distance z.
+        var expected = 2f * radius * 960f / (2f * MathF.Tan(MathF.PI / 6f) * z);
+
+        Assert.True(LookingAlongZ().Shows(new Vector3(0, 0, z), radius, out var pixels));
+        Assert.Equal(expected, pixels, expected * 1e-3f);
+    }
+
+    [Fact]
+    public void A_sphere_around_the_eye_spans_the_whole_view()
+    {
+        Assert.True(LookingAlongZ().Shows(new Vector3(0, 0, 0.5f), 1f, out var pixels));
+        Assert.Equal(float.PositiveInfinity, pixels);
+    }
+
     [Fact]
     public void Bounds_follow_position_and_the_largest_scale()
     {

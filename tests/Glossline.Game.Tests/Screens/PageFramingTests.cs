@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glossline.Game.Content.Fixtures;
 using Glossline.Game.Tests.Support;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Services.Review;
@@ -36,7 +37,8 @@ public class PageFramingTests
     public static TheoryData<string, int, int> ScenesAndWindows()
     {
         var data = new TheoryData<string, int, int>();
-        var names = new GameHost().Engine.Scenes.Names.ToList();
+        // The empty test scene holds a camera alone: it has no layer to frame.
+        var names = new GameHost().Engine.Scenes.Names.Where(n => n != FixtureScenes.Empty).ToList();
         foreach (var name in names)
             foreach (var (w, hgt) in new[] { (414, 896), (300, 900), (720, 960) })
                 data.Add(name, w, hgt);

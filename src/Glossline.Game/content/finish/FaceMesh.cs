@@ -13,16 +13,23 @@ internal static class FaceMesh
     public const int HairPart = 1;
     public const int FacePart = 2;
     public const int LipsPart = 3;
-    private const int Rings = 40;
-    private const int Segments = 56;
-    private const int LipsGrid = 16;
+    // Close up at the finish she fills the screen; down the track she is a few pixels, drawn from the coarse copy.
+    private static readonly Detail Full = new(Rings: 40, Segments: 56, LipsGrid: 16);
+    private static readonly Detail Coarse = new(Rings: 14, Segments: 20, LipsGrid: 4);
+
+    private readonly record struct Detail(int Rings, int Segments, int LipsGrid);
     private const float LipsLift = 0.015f;
     private const float LipsPout = 0.14f;
     private const float LipsTilt = 0.35f;
     private static readonly Vector3 HairScale = new(1.06f, 1.0f, 1.08f);
     private static readonly Vector3 HairShift = new(0f, 0f, 0.15f);
 
-    private static readonly Lazy<Mesh> Shared = new(Build);
+    private static readonly Lazy<Mesh> Shared = new(() =>
+    {
+        var head = Build(Full);
+        head.lowDetail = Build(Coarse);
+        return head;
+    });
 
     public static Mesh Head => Shared.Value;
 
@@ -66,12 +73,12 @@ internal static class FaceMesh
         }
     }
 
-    private static Mesh Build()
+    private static Mesh Build(Detail detail)
     {
         var parts = new Parts();
-        Ellipsoid(parts, FaceLook.HeadRadii, Vector3.Zero, (p, n) => n.Z < 0f ? FacePart : SkinPart, uvFront: true);
-        Ellipsoid(parts, FaceLook.HeadRadii * HairScale, HairShift, (p, n) => HairCovers(p) ? HairPart : -1, uvFront: false);
-        Lips(parts);
+        Ellipsoid(parts, detail, FaceLook.HeadRadii, Vector3.Zero, (p, n) => n.Z < 0f ? FacePart : SkinPart, uvFront: true);
+        Ellipsoid(parts, detail, FaceLook.HeadRadii * HairScale, HairShift, (p, n) => HairCovers(p) ? HairPart : -1, uvFront: false);
+        Lips(parts, detail.LipsGrid);
         var mesh = new Mesh("girl-head") { vertices = parts.V.ToArray(), normals = parts.N.ToArray(), uv = parts.UV.ToArray() };
         for (int i = 0; i < parts.T.Length; i++) mesh.SetTriangles(parts.T[i].ToArray(), i);
         mesh.RecalculateBounds();
@@ -87,25 +94,25 @@ internal static class FaceMesh
     }
 
     /// <summary>A latitude-longitude ellipsoid; <paramref name="partOf"/> sends each quad to a part (−1 leaves it out).</summary>
-    private static void Ellipsoid(Parts parts, Vector3 radii, Vector3 centre, Func<Vector3, Vector3, int> partOf, bool uvFront)
+    private static void Ellipsoid(Parts parts, Detail detail, Vector3 radii, Vector3 centre, Func<Vector3, Vector3, int> partOf, bool uvFront)
     {
         var first = parts.V.Count;
-        for (int ring = 0; ring <= Rings; ring++)
+        for (int ring = 0; ring <= detail.Rings; ring++)
         {
-            var lat = -MathF.PI / 2f + MathF.PI * ring / Rings;
-            for (int s = 0; s <= Segments; s++)
+            var lat = -MathF.PI / 2f + MathF.PI * ring / detail.Rings;
+            for (int s = 0; s <= detail.Segments; s++)
             {
-                var lon = MathF.Tau * s / Segments;
+                var lon = MathF.Tau * s / detail.Segments;
                 var unit = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
                 var p = unit * radii;
                 var n = Vector3.Normalize(unit / radii);
                 parts.Add(p + centre, n, uvFront ? FaceAtlas.FeatureUv(p.X, p.Y) : new Vector2(0.5f, 0.5f));
             }
         }
-        for (int ring = 0; ring < Rings; ring++)
-            for (int s = 0; s < Segments; s++)
+        for (int ring = 0; ring < detail.Rings; ring++)
+            for (int s = 0; s < detail.Segments; s++)
             {
-                int a = first + ring * (Segments + 1) + s, b = a + 1, c = a + Segments + 1 + 1, d = a + Segments + 1;
+                int a = first + ring * (detail.Segments + 1) + s, b = a + 1, c = a + detail.Segments + 1 + 1, d = a + detail.Segments + 1;
                 var mid = (parts.V[a] + parts.V[c]) * 0.5f - centre;
                 var part = partOf(mid, Vector3.Normalize(mid / radii));
                 if (part >= 0) parts.Quad(part, a, b, c, d);
@@ -113,16 +120,16 @@ internal static class FaceMesh
     }
 
     // A grid laid over the mouth, just proud of the face and puffed out at its middle.
-    private static void Lips(Parts parts)
+    private static void Lips(Parts parts, int grid)
     {
         var r = FaceLook.HeadRadii;
         var half = FaceLook.LipsSize * 0.5f;
         var first = parts.V.Count;
-        for (int j = 0; j <= LipsGrid; j++)
-            for (int i = 0; i <= LipsGrid; i++)
+        for (int j = 0; j <= grid; j++)
+            for (int i = 0; i <= grid; i++)
             {
-                var lx = -half.X + 2f * half.X * i / LipsGrid;
-                var ly = -half.Y + 2f * half.Y * j / LipsGrid;
+                var lx = -half.X + 2f * half.X * i / grid;
+                var ly = -half.Y + 2f * half.Y * j / grid;
                 float x = FaceLook.LipsCentre.X + lx, y = FaceLook.LipsCentre.Y + ly;
                 var pout = LipsPout * MathF.Max(0f, 1f - (lx / half.X) * (lx / half.X)) * MathF.Max(0f, 1f - (ly / half.Y) * (ly / half.Y));
                 var z = FrontZ(x, y) - LipsLift - pout;
@@ -130,11 +137,11 @@ internal static class FaceMesh
                 var n = Vector3.Normalize(new Vector3(x / (r.X * r.X) * 0.5f, LipsTilt, -1f));
                 parts.Add(new Vector3(x, y, z), n, FaceAtlas.LipsUv(lx, ly));
             }
-        for (int j = 0; j < LipsGrid; j++)
-            for (int i = 0; i < LipsGrid; i++)
+        for (int j = 0; j < grid; j++)
+            for (int i = 0; i < grid; i++)
             {
-                int a = first + j * (LipsGrid + 1) + i;
-                parts.Quad(LipsPart, a, a + 1, a + LipsGrid + 2, a + LipsGrid + 1);
+                int a = first + j * (grid + 1) + i;
+                parts.Quad(LipsPart, a, a + 1, a + grid + 2, a + grid + 1);
             }
     }
 }

@@ -7,10 +7,12 @@ namespace Glossline.Game.Content.Game;
 /// <summary>
 /// The run's meshes: the engine's primitives, standing on y = 0 where the run builds on the ground, and
 /// cached by shape and size, so every bar of one width shares one mesh. Cached meshes are never changed.
+/// Round shapes carry a coarser copy (<see cref="Mesh.lowDetail"/>) for where they are small on screen.
 /// </summary>
 public static class MeshFactory
 {
     private const int RoundSegments = 20;
+    private const int LowDetailSegments = 12;
     private const int LeanSegments = 6;
     private static readonly ConcurrentDictionary<(string Shape, Vector4 Size), Mesh> Cache = new();
 
@@ -24,20 +26,34 @@ public static class MeshFactory
     public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f, int segments = RoundSegments) =>
         Cache.GetOrAdd((segments == RoundSegments ? "cylinder" : "cylinder" + segments, new Vector4(radius, height, slant, topRadius)), _ =>
         {
-            var m = Primitives.Cylinder(radius, height, segments, caps: true, topRadius, slant);
-            var v = m.vertices;
-            for (int i = 0; i < v.Length; i++) v[i].Y += height / 2f;
-            m.MarkChanged();
-            return Named(m, "cylinder");
+            var m = UprightCylinder(radius, height, slant, topRadius, segments);
+            if (segments > LowDetailSegments) m.lowDetail = UprightCylinder(radius, height, slant, topRadius, LowDetailSegments);
+            return m;
         });
+
+    private static Mesh UprightCylinder(float radius, float height, float slant, float topRadius, int segments)
+    {
+        var m = Primitives.Cylinder(radius, height, segments, caps: true, topRadius, slant);
+        var v = m.vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Y += height / 2f;
+        m.MarkChanged();
+        return Named(m, "cylinder");
+    }
 
     /// <summary>A sphere (or its upper half) centred at the origin; small or many pieces may ask for fewer <paramref name="segments"/> round.</summary>
     public static Mesh Sphere(float radius, bool upperHalfOnly = false, int segments = RoundSegments) =>
         Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, segments, 0f, 0f)), key =>
         {
-            var rings = Math.Max(3, (upperHalfOnly ? 8 : 14) * segments / RoundSegments);
-            return Named(Primitives.Sphere(radius, segments, rings, upperHalfOnly), key.Shape);
+            var m = SphereMesh(radius, upperHalfOnly, segments, key.Shape);
+            if (segments > LowDetailSegments) m.lowDetail = SphereMesh(radius, upperHalfOnly, LowDetailSegments, key.Shape);
+            return m;
         });
+
+    private static Mesh SphereMesh(float radius, bool upperHalfOnly, int segments, string shape)
+    {
+        var rings = Math.Max(3, (upperHalfOnly ? 8 : 14) * segments / RoundSegments);
+        return Named(Primitives.Sphere(radius, segments, rings, upperHalfOnly), shape);
+    }
 
     /// <summary>
     /// A flame's tongue standing on y = 0: a round foot drawn up into a point <paramref name="height"/> high. Few segments: a fire
@@ -62,22 +78,30 @@ public static class MeshFactory
     public static Mesh Joined(string name, params (Mesh Mesh, Vector3 Offset)[] parts) =>
         Cache.GetOrAdd(("joined:" + name, Vector4.Zero), _ =>
         {
-            var vertices = new List<Vector3>();
-            var normals = new List<Vector3>();
-            var uv = new List<Vector2>();
-            var triangles = new List<int>();
-            foreach (var (mesh, offset) in parts)
-            {
-                int start = vertices.Count;
-                foreach (var v in mesh.vertices) vertices.Add(v + offset);
-                normals.AddRange(mesh.normals);
-                uv.AddRange(mesh.uv);
-                foreach (var i in mesh.triangles) triangles.Add(start + i);
-            }
-            var m = new Mesh(name) { vertices = vertices.ToArray(), normals = normals.ToArray(), uv = uv.ToArray() };
-            m.triangles = triangles.ToArray();
+            var m = Join(name, parts);
+            // Coarse where every part has a coarse copy.
+            if (parts.All(p => p.Mesh.lowDetail != null)) m.lowDetail = Join(name, parts.Select(p => (p.Mesh.lowDetail!, p.Offset)).ToArray());
             return m;
         });
+
+    private static Mesh Join(string name, (Mesh Mesh, Vector3 Offset)[] parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (var (mesh, offset) in parts)
+        {
+            int start = vertices.Count;
+            foreach (var v in mesh.vertices) vertices.Add(v + offset);
+            normals.AddRange(mesh.normals);
+            uv.AddRange(mesh.uv);
+            foreach (var i in mesh.triangles) triangles.Add(start + i);
+        }
+        var m = new Mesh(name) { vertices = vertices.ToArray(), normals = normals.ToArray(), uv = uv.ToArray() };
+        m.triangles = triangles.ToArray();
+        return m;
+    }
 
     /// <summary>A unit square lying flat in the xz plane, facing up.</summary>
     public static Mesh Flat() => Cache.GetOrAdd(("flat", Vector4.Zero), _ => Named(Primitives.Plane(1f, 1), "flat"));

@@ -94,6 +94,18 @@ public class FixtureScenesTests
     }
 
     [Fact]
+    public void The_empty_fixture_holds_a_camera_and_nothing_else()
+    {
+        var h = Open(FixtureScenes.Empty);
+        h.Seconds(0.1);
+
+        var objects = h.Engine.Graph.AllObjects(includeInactive: true).ToList();
+        Assert.NotNull(Platform.Rendering.Camera.Main(h.Engine.Graph));
+        Assert.DoesNotContain(objects, o => o.Components.Any(c => c is Platform.Rendering.MeshRenderer or Platform.UI.Canvas));
+        AssertClean(h);
+    }
+
+    [Fact]
     public void A_fixture_whose_file_is_missing_says_so_on_the_no_level_page()
     {
         var h = new GameHost();
