@@ -28,6 +28,8 @@ internal sealed class InstanceBatcher
     /// <summary>Farthest first once <see cref="Finish"/> has run.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
     public int KnownBatches => _batches.Count;
+    /// <summary>Instances of every kind this frame, once <see cref="Finish"/> has run.</summary>
+    public int InstanceCount { get; private set; }
 
     public void Begin(int frame, Vector3 eye, Vector3 forward)
     {
@@ -61,6 +63,9 @@ internal sealed class InstanceBatcher
 
     public void Finish()
     {
+        InstanceCount = _transparent.Count;
+        foreach (var b in _opaque) InstanceCount += b.Count;
+        foreach (var b in _decals) InstanceCount += b.Count;
         if (_transparent.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
         foreach (var b in _opaque) b.SortNearestFirst();
         if (_opaque.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(NearestFirst);

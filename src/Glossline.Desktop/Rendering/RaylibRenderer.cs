@@ -38,8 +38,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0); each compiled when first drawn with, so a launch whose
     // first frame is all UI compiles none.
     private readonly MeshProgram?[] _programs = new MeshProgram?[4];
+    private MeshProgram? _inUse;
     private Vector3 _eye;
-    private RlMaterial _material;
+    private Matrix4x4 _viewProjection;
     private readonly Texture2D _white;
 
     private SceneCollector _scene = new();
@@ -47,7 +48,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextPainter _text;
     private readonly InstanceBatcher _batcher = new();
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly InstanceBuffer _instances = new();
     private int _frame;
 
     /// <param name="fonts">Fonts rasterised ahead (on another thread); without them the renderer loads its own.</param>
@@ -55,7 +56,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
         Measure = new AtlasTextMeasure(_text.AtlasFor);
-        _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -134,8 +134,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(RenderMath.Projection(camera, engine.Screen.aspect));
-        Rlgl.SetMatrixModelView(RenderMath.View(camera));
+        var projection = RenderMath.Projection(camera, engine.Screen.aspect);
+        var view = RenderMath.View(camera);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        _viewProjection = Raymath.MatrixMultiply(view, projection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
@@ -145,6 +148,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
         DrawBatches(_batcher.Opaque);
+        EndMeshDraws();
         DrawDecals();
         DrawBlended(engine, camera);
 
@@ -174,6 +178,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
         _batcher.Finish();
+        _instances.Begin(_batcher.InstanceCount);
     }
 
     internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
@@ -187,6 +192,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         DrawBatches(_batcher.Decals);
+        EndMeshDraws();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -196,11 +202,25 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            Bind(batch.Key);
-            var mesh = SubMesh(batch.Key);
-            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
-            Stats.Draw(mesh.TriangleCount, batch.Count);
+            Draw(batch.Key, batch.Instances.AsSpan(0, batch.Count));
         }
+    }
+
+    private void Draw(in BatchKey key, ReadOnlySpan<Matrix4x4> instances)
+    {
+        Bind(key);
+        var mesh = SubMesh(key);
+        _instances.Draw(mesh, instances);
+        Stats.Draw(mesh.TriangleCount, instances.Length);
+    }
+
+    /// <summary>Hands the GL state back to raylib's own drawing (its batch binds what it needs, but not over ours).</summary>
+    private void EndMeshDraws()
+    {
+        InstanceBuffer.End();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _inUse = null;
     }
 
     private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];
@@ -209,30 +229,37 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         bool lit = key.Shader is not (ShaderKind.Unlit or ShaderKind.Decal);
         var program = Program(lit, textured: key.Texture != null);
-        _material.Shader = program.Shader;
+        if (program != _inUse)
+        {
+            program.Use();
+            _inUse = program;
+        }
+        if (program.FrameSet != _frame)
+        {
+            program.SetFrame(_viewProjection, _eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
+            program.FrameSet = _frame;
+        }
+        if (key.Texture == null) return;
         program.SetTextureTransform(key.TextureST());
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
+        // Bound every time: a texture uploaded on its first use here has just rebound the unit itself.
+        var texture = _textures.Get(key.Texture, _frame);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
     }
 
     private MeshProgram Program(bool lit, bool textured)
     {
         ref var program = ref _programs[(lit ? 2 : 0) + (textured ? 1 : 0)];
-        program ??= new MeshProgram(lit, textured);
-        if (program.FrameSet != _frame)
-        {
-            program.SetFrame(_eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
-            program.FrameSet = _frame;
-        }
-        return program;
+        return program ??= new MeshProgram(lit, textured);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _instances.Dispose();
         _text.Dispose();
         DisposeParticles();
-        // The default material's maps belong to raylib; only our shaders are ours to free.
         foreach (var program in _programs) program?.Dispose();
     }
 }

@@ -40,7 +40,7 @@ public class InstanceBatcherTests
 
         Assert.Equal(new[] { Cap, Tube }, b.Opaque.Select(x => x.Key.Mesh));
         var tubes = b.Opaque[1];
-        Assert.Equal(new[] { 10f, 20f, 30f }, Enumerable.Range(0, tubes.Count).Select(i => Matrix4x4.Transpose(tubes.Instances[i]).Translation.Z));
+        Assert.Equal(new[] { 10f, 20f, 30f }, Enumerable.Range(0, tubes.Count).Select(i => tubes.Instances[i].Translation.Z));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class InstanceBatcherTests
         b.Finish();
 
         var batch = Assert.Single(b.Opaque);
-        var drawn = Enumerable.Range(0, batch.Count).Select(i => Matrix4x4.Transpose(batch.Instances[i]).Translation.Z).ToArray();
+        var drawn = Enumerable.Range(0, batch.Count).Select(i => batch.Instances[i].Translation.Z).ToArray();
         Assert.Equal(placed.Order(), drawn.Order());
         // Out of order by less than one band (the range over 64) at most.
         float farthestSoFar = float.MinValue;
@@ -86,6 +86,24 @@ public class InstanceBatcherTests
         b.Begin(2, Vector3.Zero, Vector3.UnitZ);
         b.Finish();
         Assert.Empty(b.Decals);
+    }
+
+    [Fact]
+    public void The_frame_counts_every_instance_it_will_draw_so_one_buffer_can_hold_them_all()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        for (int i = 0; i < 5; i++) b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, i));
+        for (int i = 0; i < 3; i++) b.Add(Cap, 0, Shade("#E0245E"), Matrix4x4.CreateTranslation(0, 0, i));
+        for (int i = 0; i < 2; i++) b.Add(Cap, 0, Shade("#20102059", ShaderKind.Decal), Matrix4x4.Identity);
+        for (int i = 0; i < 4; i++) b.Add(Tube, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, i));
+        b.Finish();
+        Assert.Equal(14, b.InstanceCount);
+
+        b.Begin(2, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.Identity);
+        b.Finish();
+        Assert.Equal(1, b.InstanceCount);
     }
 
     [Fact]
