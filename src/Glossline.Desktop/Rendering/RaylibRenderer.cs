@@ -24,11 +24,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
     private const int CullDefault = 1;              // RL_CULL_FACE_BACK
     private const int EvictEveryFrames = 300;
-    /// <summary>
-    /// A mesh whose bounding sphere spans fewer pixels than this is drawn from its coarser copy, where it has one:
-    /// a twelve-sided round shape of that size strays from the true outline by under a pixel.
-    /// </summary>
-    public const float LowDetailBelowPixels = 60f;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
@@ -181,8 +176,12 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _instances.Begin(_batcher.InstanceCount);
     }
 
-    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
-        pixels < LowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount ? low : mesh;
+    /// <summary>The coarsest copy of the mesh that still looks the same at <paramref name="pixels"/> across (the sphere's span on screen).</summary>
+    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels)
+    {
+        while (pixels < mesh.lowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount) mesh = low;
+        return mesh;
+    }
 
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
     private void DrawDecals()
@@ -217,6 +216,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Hands the GL state back to raylib's own drawing (its batch binds what it needs, but not over ours).</summary>
     private void EndMeshDraws()
     {
+        if (_inUse == null) return;
         InstanceBuffer.End();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
