@@ -1,35 +1,40 @@
-using System.Collections;
-using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.Timing;
 
-/// <summary>A running routine; cancel it, or watch it complete or abort.</summary>
-public sealed class RoutineHandle : ScheduledWork, IPlatformOperation
+/// <summary>
+/// A running routine; cancel it, or watch it complete or abort. The routine's state is pooled: a handle kept
+/// after its routine ended reads as ended and leaves alone whatever routine runs in that state later.
+/// The default handle is a routine that never ran (reads as killed).
+/// </summary>
+public readonly struct RoutineHandle : IScheduledWork, IPlatformOperation, IEquatable<RoutineHandle>
 {
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal object? Wait;
-    internal double WaitUntilTime;
-    internal bool AtEndOfFrame;
+    private readonly Routine? _routine;
+    private readonly int _generation;
 
-    internal RoutineHandle(Component? owner, IEnumerator body, EventLog log) : base(log)
+    internal RoutineHandle(Routine routine)
     {
-        Owner = owner;
-        Frames.Push(body);
+        _routine = routine;
+        _generation = routine.Generation;
     }
 
-    public Component? Owner { get; }
+    private Routine? Live => _routine != null && _routine.IsCurrent(_generation) ? _routine : null;
+
+    public WorkState State => _routine?.StateOf(_generation) ?? WorkState.Killed;
+    public bool IsRunning => Live?.IsRunning ?? false;
+    /// <summary>The component that started it, while the handle is current.</summary>
+    public Component? Owner => Live?.Owner;
     bool IPlatformOperation.IsDone => !IsRunning;
 
-    public void Cancel() => Finish(false);
+    public void Cancel() => Live?.Finish(false);
 
-    internal void Finish(bool completed)
-    {
-        if (!IsRunning) return;
-        Frames.Clear();
-        Wait = null;
-        End(completed);
-    }
+    public event Action? Completed { add { if (Live is { } r) r.Completed += value; } remove { if (Live is { } r) r.Completed -= value; } }
+    public event Action? Aborted { add { if (Live is { } r) r.Aborted += value; } remove { if (Live is { } r) r.Aborted -= value; } }
+    public event Action<bool>? Ended { add { if (Live is { } r) r.Ended += value; } remove { if (Live is { } r) r.Ended -= value; } }
 
-    private protected override string Describe() => $"routine of {Owner?.GetType().Name ?? "engine"}";
+    public bool Equals(RoutineHandle other) => ReferenceEquals(_routine, other._routine) && _generation == other._generation;
+    public override bool Equals(object? obj) => obj is RoutineHandle h && Equals(h);
+    public override int GetHashCode() => HashCode.Combine(_routine, _generation);
+    public static bool operator ==(RoutineHandle a, RoutineHandle b) => a.Equals(b);
+    public static bool operator !=(RoutineHandle a, RoutineHandle b) => !a.Equals(b);
 }
