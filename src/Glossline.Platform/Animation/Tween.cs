@@ -50,6 +50,11 @@ public readonly struct Tween : IScheduledWork, IEquatable<Tween>
 
     /// <summary>Called once when the tween reaches its end (or is killed with completion).</summary>
     public Tween OnComplete(Action callback) { if (Live is { } w) w.Completed += callback; return this; }
+    /// <summary>
+    /// Called once with <paramref name="state"/> when the tween reaches its end, after the other completion handlers:
+    /// a cached handler and its argument, so starting a tween needs no closure. One per tween; a second replaces the first.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> callback, T state) where T : class { Live?.OnCompleteWith(callback, state); return this; }
     /// <summary>Called once when the tween is killed, its target goes or its setter throws.</summary>
     public Tween OnAbort(Action callback) { if (Live is { } w) w.Aborted += callback; return this; }
     /// <summary>Called once when the tween ends either way, with true when it reached its end.</summary>

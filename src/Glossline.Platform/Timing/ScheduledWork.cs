@@ -23,6 +23,15 @@ public abstract class ScheduledWork : IScheduledWork
     private Action<bool>? _ended;
     // Bit i: the use i + 1 generations back ran to its end.
     private ulong _pastCompletions;
+    // A completion handler given its argument, so the caller need not make a closure for each start.
+    private Delegate? _stateCallback;
+    private object? _state;
+    private Action<Delegate, object>? _stateCall;
+
+    private static class StateCall<T> where T : class
+    {
+        public static readonly Action<Delegate, object> Invoke = static (d, s) => ((Action<T>)d)((T)s);
+    }
 
     private protected ScheduledWork(EventLog log) => _log = log;
 
@@ -49,6 +58,24 @@ public abstract class ScheduledWork : IScheduledWork
         _completed = null;
         _aborted = null;
         _ended = null;
+        ClearStateCallback();
+    }
+
+    /// <summary>Calls <paramref name="callback"/> with <paramref name="state"/> on completion, after the <see cref="Completed"/> handlers; one per use.</summary>
+    internal void OnCompleteWith<T>(Action<T> callback, T state) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        _stateCallback = callback;
+        _state = state;
+        _stateCall = StateCall<T>.Invoke;
+    }
+
+    private void ClearStateCallback()
+    {
+        _stateCallback = null;
+        _state = null;
+        _stateCall = null;
     }
 
     internal bool IsCurrent(int generation) => Generation == generation;
@@ -68,15 +95,22 @@ public abstract class ScheduledWork : IScheduledWork
         State = completed ? WorkState.Completed : WorkState.Killed;
         var first = completed ? _completed : _aborted;
         var last = _ended;
+        var (withState, state, call) = (_stateCallback, _state, _stateCall);
         _completed = null;
         _aborted = null;
         _ended = null;
+        ClearStateCallback();
         if (first != null)
             foreach (var h in Delegate.EnumerateInvocationList(first))
             {
                 try { h(); }
                 catch (Exception e) { Report(e, completed ? "completion" : "abort"); }
             }
+        if (completed && withState != null)
+        {
+            try { call!(withState, state!); }
+            catch (Exception e) { Report(e, "completion"); }
+        }
         if (last != null)
             foreach (var h in Delegate.EnumerateInvocationList(last))
             {

@@ -28,6 +28,11 @@ public class FacialController : Component
     public Material? FaceMaterial => MaterialAt(matNo);
     public Material? LipsMaterial => MaterialAt(matNo + 1);
 
+    private WaitForSeconds? _wait;
+
+    // The frames change every routineSpeed seconds for as long as the face shows: one wait, made again only if the speed changes.
+    private WaitForSeconds Wait() => _wait is { } w && w.Seconds == routineSpeed ? w : _wait = new WaitForSeconds(routineSpeed);
+
     public void ApplyLipstic(CollactableData lipsticks)
     {
         listOfLispticks.Add(lipsticks);
@@ -53,7 +58,7 @@ public class FacialController : Component
             if (facialEnd != null) facialEnd.isInProgress = false;
         }
         SetFrame(ApplyingFrame);
-        yield return new WaitForSeconds(routineSpeed);
+        yield return Wait();
         SetFrame(RestingFrame);
         SoundManager.instance?.PlayClip(eSoundClipType.sell);
         if (GameManager.Live is { globalStop: true } g) g.globalStop = false;
@@ -62,9 +67,9 @@ public class FacialController : Component
     public IEnumerator LipstickApplyLoop()
     {
         SetFrame(ApplyingFrame);
-        yield return new WaitForSeconds(routineSpeed);
+        yield return Wait();
         SetFrame(RestingFrame);
-        yield return new WaitForSeconds(routineSpeed);
+        yield return Wait();
         StartRoutine(LipstickApplyLoop());
     }
 
