@@ -7,7 +7,8 @@ namespace Glossline.Platform.Timing;
 /// <summary>One routine's running state; the runner keeps these in a pool, and game code sees them through a <see cref="RoutineHandle"/>.</summary>
 internal sealed class Routine : ScheduledWork
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // Room for a few nested iterators, so a state taken from the pool makes nothing when it starts.
+    internal readonly Stack<IEnumerator> Frames = new(4);
     internal object? Wait;
     internal double WaitUntilTime;
     internal bool AtEndOfFrame;

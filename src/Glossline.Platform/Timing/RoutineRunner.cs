@@ -34,6 +34,18 @@ public sealed class RoutineRunner
     /// <summary>Ended routines' states waiting to be used again.</summary>
     internal int Pooled => _free.Count;
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> routine states are free, so a burst of that many starts
+    /// (known when a scene is built) makes nothing while it plays.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(_running.Count + count);
+        _stepping.EnsureCapacity(_running.Capacity);
+        _free.EnsureCapacity(count);
+        while (_free.Count < count) _free.Enqueue(new Routine(_log));
+    }
+
     public RoutineHandle Start(Component? owner, IEnumerator body)
     {
         if (owner != null && !owner.isActiveAndEnabled)

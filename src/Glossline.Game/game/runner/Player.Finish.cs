@@ -47,6 +47,7 @@ public sealed partial class Player
     private void MakeWalkStarts()
     {
         while (_walkStarts.Count < WalkStartsInFlight) _walkStarts.Add(new WalkAfterDelay(this, WalkWait));
+        Engine.Routines.Reserve(WalkStartsInFlight);
     }
 
     /// <summary>The StartAnim routine: waits, then lets the walker go.</summary>
