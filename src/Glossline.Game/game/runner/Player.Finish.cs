@@ -53,12 +53,9 @@ public sealed partial class Player
     /// <summary>The StartAnim routine: waits, then lets the walker go.</summary>
     public RoutineHandle StartAnim()
     {
-        WalkAfterDelay? body = null;
-        foreach (var b in _walkStarts)
-            if (!b.Handle.IsRunning) { body = b; break; }
+        var body = ReusableRoutine.Idle(_walkStarts);
         if (body == null) _walkStarts.Add(body = new WalkAfterDelay(this, WalkWait));
-        body.Start();
-        return body.Handle;
+        return body.StartOn(this);
     }
 
     internal void EnableWalker()
