@@ -12,8 +12,10 @@ namespace Glossline.Desktop.Input;
 /// library's own events (<see cref="GlfwClickHook"/>), keys from raylib's queue of presses, which keeps a key that was
 /// already let go again by the time of the poll. The engine holds fed edges until steps take them, so each tap is
 /// seen by exactly one step, however many steps (none included) a drawn frame makes and however many taps it holds.
+/// Pad buttons come from the pad's own input device where it can be read (<see cref="EvdevPad"/>), as raylib reads
+/// a pad's state once a frame and has no button events.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     {
@@ -43,6 +45,9 @@ internal sealed class RaylibInput
     private readonly Engine _engine;
 
     private readonly GlfwClickHook? _clicks;
+    /// <summary>The pad's own device while it can be read; looked for once each time a pad is plugged in.</summary>
+    private EvdevPad? _padDevice;
+    private bool _padDeviceSought;
     private readonly Dictionary<KeyboardKey, int> _queued = new();
 
     public RaylibInput(Engine engine, GlfwClickHook? clicks = null)
@@ -59,6 +64,8 @@ internal sealed class RaylibInput
 
     /// <summary>Set by an automation script that plays with a pad of its own, which no real pad may unplug.</summary>
     public bool PadFromScript { get; set; }
+
+    public void Dispose() => ForgetPadDevice();
 
     public void Poll()
     {
@@ -95,16 +102,47 @@ internal sealed class RaylibInput
     internal static void FeedKey(InputState input, Key key, int queued, bool pressed, bool down) =>
         input.FeedKey(key, Math.Max(queued, pressed ? 1 : 0), down);
 
-    private static void PollPad(InputState input)
+    private void PollPad(InputState input)
     {
         bool connected = Raylib.IsGamepadAvailable(Pad);
         if (connected != input.gamepadConnected) input.FeedGamepadConnected(connected);
-        if (!connected) return;
+        if (!connected)
+        {
+            ForgetPadDevice();
+            return;
+        }
         // raylib's stick y grows downwards; the engine's axes grow upwards.
         input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
-        // The window library reads a pad's state once a poll, so a press and release between two polls reach no one:
-        // what it does report goes through the same feed as the keys.
+        if (!_padDeviceSought) SeekPadDevice();
+        if (_padDevice != null && !_padDevice.Poll(input))
+        {
+            _engine.Log.Info("the pad's input device went away: its buttons are read once a frame from here on");
+            _padDevice.Dispose();
+            _padDevice = null;
+        }
+        // The window library reads a pad's state once a poll, so a press and release between two polls reach no one
+        // through it: only the buttons the pad's own device does not tell come from there.
         foreach (var (key, rl) in PadButtons)
+        {
+            if (_padDevice?.Layout.Reads(key) == true) continue;
             input.FeedKey(key, Raylib.IsGamepadButtonPressed(Pad, rl) ? 1 : 0, Raylib.IsGamepadButtonDown(Pad, rl));
+        }
+    }
+
+    private void SeekPadDevice()
+    {
+        _padDeviceSought = true;
+        var name = Raylib.GetGamepadName_(Pad);
+        _padDevice = EvdevPad.Open(name);
+        _engine.Log.Info(_padDevice != null
+            ? $"pad \"{name}\": its buttons are read from its input device, so quick taps are caught"
+            : $"pad \"{name}\": its input device cannot be read here; a tap shorter than a frame may be missed");
+    }
+
+    private void ForgetPadDevice()
+    {
+        _padDevice?.Dispose();
+        _padDevice = null;
+        _padDeviceSought = false;
     }
 }
