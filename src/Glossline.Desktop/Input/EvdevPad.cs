@@ -30,7 +30,8 @@ internal sealed unsafe class EvdevPad : IDisposable
     private readonly PadEdges _edges;
     private readonly byte[] _buffer = new byte[EventBytes * EventsPerRead];
 
-    private EvdevPad(int fd, PadLayout layout)
+    /// <summary>Reads events from <paramref name="fd"/>, non-blocking, which it owns from here on.</summary>
+    internal EvdevPad(int fd, PadLayout layout)
     {
         _fd = fd;
         _edges = new PadEdges(layout);
