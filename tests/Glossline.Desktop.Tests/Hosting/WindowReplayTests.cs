@@ -10,8 +10,6 @@ namespace Glossline.Desktop.Tests.Hosting;
 /// <summary>A run played by hand in the window and recorded replays headless to the same state, at any frame rate.</summary>
 public class WindowReplayTests(ITestOutputHelper output)
 {
-    private const int TimeoutMs = 120_000;
-
     private const string Layout = """
         { "length": 90, "items": [
             { "kind": "lipstick", "x": 0, "z": 6, "count": 8, "spacing": 1.2 },
@@ -115,19 +113,7 @@ public class WindowReplayTests(ITestOutputHelper output)
         return Process.Start(info)!;
     }
 
-    private void Finish(Process p, string what)
-    {
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{what} did not finish within two minutes");
-        }
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        Assert.True(p.ExitCode == 0, $"{what} exited with {p.ExitCode}: {stderr.Result}");
-    }
+    private void Finish(Process p, string what) => WindowedGame.Finish(output, p, what);
 
     private static (int Frames, int Stack, int Money, double Z) Read(string report)
     {

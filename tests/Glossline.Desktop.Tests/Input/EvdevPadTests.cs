@@ -33,9 +33,9 @@ public unsafe class EvdevPadTests(ITestOutputHelper output)
     [NeedsLinuxFact]
     public void Everything_a_device_sent_since_the_last_poll_is_read_and_a_closed_one_reads_as_gone()
     {
-        const int nonBlocking = 0x800;
+        const int nonBlocking = 0x800, closeOnExec = 0x80000;
         var ends = stackalloc int[2];
-        Assert.Equal(0, pipe2(ends, nonBlocking));
+        Assert.Equal(0, pipe2(ends, nonBlocking | closeOnExec));
         using var device = new EvdevPad(ends[0], PadLayout.For(null));
         var input = new InputState();
 
@@ -63,7 +63,8 @@ public unsafe class EvdevPadTests(ITestOutputHelper output)
         Assert.True(input.GetKey(Key.PadStart));
 
         close(ends[1]);
-        Assert.False(device.Poll(input), "a device whose other end is gone");
+        // A process that another test starts just now holds the pipe's other end open until it runs its program.
+        Until("a device whose other end is gone still read as there", () => device.Poll(input) ? null : "gone");
     }
 
     private static byte[] Event(ushort type, ushort code, int value)

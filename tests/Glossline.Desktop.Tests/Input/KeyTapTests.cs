@@ -39,30 +39,20 @@ public class KeyTapTests
         Assert.Equal((wentDown, wentUp, held), (input.GetKeyDown(Key.Enter), input.GetKeyUp(Key.Enter), input.GetKey(Key.Enter)));
     }
 
-    [Fact]
-    public void A_tap_is_seen_by_exactly_one_step_even_after_a_frame_that_made_none()
+    [Theory]
+    // After a drawn frame that stepped nothing, the next poll finds the key idle and feeds nothing.
+    [InlineData(1, new[] { true, false, false })]
+    // Two taps in one poll are two presses, a step each.
+    [InlineData(2, new[] { true, true, false })]
+    public void Each_tap_in_a_poll_is_seen_by_exactly_one_step(int taps, bool[] confirms)
     {
-        var input = Fed(heldBefore: false, queued: 1, pressed: false, down: false);
-        // A drawn frame that stepped nothing, then the next poll finds the key idle and feeds nothing.
+        var input = Fed(heldBefore: false, queued: taps, pressed: false, down: false);
         var seen = new List<bool>();
-        for (int step = 0; step < 3; step++)
+        for (int step = 0; step < confirms.Length; step++)
         {
             input.BeginFrame(1f / 60f, 540);
             seen.Add(input.ConfirmDown);
         }
-        Assert.Equal(new[] { true, false, false }, seen);
-    }
-
-    [Fact]
-    public void Two_taps_in_one_poll_are_two_presses()
-    {
-        var input = Fed(heldBefore: false, queued: 2, pressed: false, down: false);
-        var seen = new List<bool>();
-        for (int step = 0; step < 3; step++)
-        {
-            input.BeginFrame(1f / 60f, 540);
-            seen.Add(input.ConfirmDown);
-        }
-        Assert.Equal(new[] { true, true, false }, seen);
+        Assert.Equal(confirms, seen);
     }
 }

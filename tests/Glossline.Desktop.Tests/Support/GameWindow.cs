@@ -49,14 +49,7 @@ public sealed class GameWindow : IDisposable
     {
         var env = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { ["WINDOW"] = Id };
         using var bash = _display.Start("bash", ["-c", "set -e\n" + script], env);
-        var stdout = bash.StandardOutput.ReadToEndAsync();
-        var stderr = bash.StandardError.ReadToEndAsync();
-        if (!bash.WaitForExit(Patience))
-        {
-            bash.Kill(entireProcessTree: true);
-            Assert.Fail("the input script did not finish within two minutes");
-        }
-        Assert.True(bash.ExitCode == 0, $"the input script failed ({bash.ExitCode}): {stdout.Result}{stderr.Result}");
+        WindowedGame.Finish(_output, bash, "the input script");
     }
 
     /// <summary>Waits until the game has drawn <paramref name="count"/> new pictures, so input sent before has been stepped on.</summary>
@@ -93,20 +86,7 @@ public sealed class GameWindow : IDisposable
     {
         AwaitFrames();
         Assert.True(Signals.Send(_game.Id, Signals.Interrupt), "the game could not be told to stop");
-        WaitForExit();
-    }
-
-    /// <summary>Waits for a run that ends by itself (--seconds) and checks it ended cleanly.</summary>
-    public void WaitForExit()
-    {
-        if (!_game.WaitForExit(Patience))
-        {
-            _game.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
-        }
-        _output.WriteLine(_stdout.Result);
-        _output.WriteLine(_stderr.Result);
-        Assert.True(_game.ExitCode == 0, $"the game exited with {_game.ExitCode}: {_stderr.Result}");
+        WindowedGame.Finish(_output, _game, "the game", _stdout, _stderr);
     }
 
     public void Dispose()
