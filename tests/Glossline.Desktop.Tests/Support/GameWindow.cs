@@ -6,9 +6,10 @@ namespace Glossline.Desktop.Tests.Support;
 /// <summary>
 /// The real game in a window on a display of the test's own, driven as a player would. It is handed over once the
 /// window is up and shows the game's first frame, which the game draws after its first look at input, so nothing
-/// sent from then on arrives before the game is listening. Scripts of xdotool commands act on the window, and
-/// waiting for frames drawn after them tells that the game has taken them in: the scenes these tests play move
-/// all the time, so every step changes the picture.
+/// sent from then on arrives before the game is listening (a first picture is all there is to wait for: a start
+/// screen may stand still). Scripts of xdotool commands act on the window, and waiting for frames drawn after them
+/// tells that the game has taken them in: the scenes these tests act on move all the time, so every step changes
+/// the picture.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
