@@ -34,8 +34,6 @@ public sealed class GameWindow : IDisposable
             string? window = null;
             Until("its window showed a frame", () => (window ??= _display.FindWindow("Glossline")) != null && _display.ShowsPicture());
             Id = window!;
-            // Moving pictures, not just a first one: the frame loop runs, looking at input every frame.
-            AwaitFrames();
         }
         catch
         {
