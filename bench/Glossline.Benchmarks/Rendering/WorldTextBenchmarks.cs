@@ -9,7 +9,7 @@ namespace Glossline.Benchmarks.Rendering;
 
 /// <summary>
 /// The CPU side of one frame of 3D text for N numbered labels (a mountain column's worth and far more):
-/// collect, sort farthest first, merge with the transparent draws, lay out the glyphs and place every
+/// collect (placed on the screen, faded where they cannot show), sort farthest first, fade what lies under nearer labels, merge with the transparent draws, lay out the glyphs and place every
 /// corner of the outline copies and the fill. The atlas is made up (no window), at the real font's base size.
 /// Target: no allocation once warm, time linear in N.
 /// </summary>
@@ -22,11 +22,13 @@ public class WorldTextBenchmarks
     private Engine _engine = null!;
     private Camera _camera = null!;
     private GlyphAtlas _atlas = null!;
+    private AtlasTextMeasure _measure = null!;
     private readonly SceneCollector _scene = new();
-    private readonly List<TextDraw> _texts = new();
+    private readonly List<PlacedText> _texts = new();
     private readonly List<TransparentDraw> _transparent = new();
     private readonly List<BlendStep> _order = new();
     private readonly List<GlyphQuad> _glyphs = new();
+    private readonly TextDeclutter _declutter = new();
 
     [Params(20, 500)]
     public int N;
@@ -48,6 +50,7 @@ public class WorldTextBenchmarks
         for (int c = 32; c < 127; c++)
             glyphs.Add(new AtlasGlyph(c, (c % 16) * 60, (c / 16) * 110, 50, 70, 4, 20, 56));
         _atlas = new GlyphAtlas(TextPainter.LoadSize, 4, 1024, 1024, 0f, glyphs);
+        _measure = new AtlasTextMeasure(_ => _atlas);
         _engine.Run(2);
         for (int i = 0; i < 10; i++) Frame();
     }
@@ -59,8 +62,9 @@ public class WorldTextBenchmarks
         var t = _camera.Transform;
         _texts.Clear();
         foreach (var text in _scene.Texts)
-            _texts.Add(new TextDraw(text, Vector3.Dot(text.Transform.Position - t.Position, t.Forward)));
+            if (TextOnScreen.TryShow(text, _camera, _measure, _engine.UI, out var placed)) _texts.Add(placed);
         BlendOrder.SortFarthestFirst(_texts);
+        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_texts), TextOnScreen.LabelGap(_camera));
         BlendOrder.Merge(_transparent, _texts, _order);
         var board = new TextBillboard(t.Position, t.Right, t.Up, t.Forward);
         float sum = 0f;

@@ -70,6 +70,7 @@ internal static unsafe class WindowHost
             if (rendererError != null) ExceptionDispatchInfo.Throw(rendererError);
             var engine = session!.Engine;
             engine.Renderer = renderer;
+            engine.Services.Set(renderer!.Measure);
             if (!renderer!.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var clicks = GlfwClickHook.TryInstall(clickEntryPoints.GetAwaiter().GetResult());
             if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");

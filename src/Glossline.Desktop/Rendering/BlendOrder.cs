@@ -1,3 +1,4 @@
+using Glossline.Platform.Rendering;
 namespace Glossline.Desktop.Rendering;
 
 /// <summary>
@@ -10,7 +11,7 @@ internal static class BlendOrder
     /// Merges two lists already sorted farthest first into <paramref name="into"/> (cleared first). At the
     /// same depth the mesh goes first: a label sits on the thing it names, not under it.
     /// </summary>
-    public static void Merge(IReadOnlyList<TransparentDraw> meshes, IReadOnlyList<TextDraw> texts, List<BlendStep> into)
+    public static void Merge(IReadOnlyList<TransparentDraw> meshes, IReadOnlyList<PlacedText> texts, List<BlendStep> into)
     {
         into.Clear();
         int m = 0, t = 0;
@@ -22,11 +23,11 @@ internal static class BlendOrder
     }
 
     /// <summary>Sorts texts farthest first, as the mesh batcher sorts its transparent draws.</summary>
-    public static void SortFarthestFirst(List<TextDraw> texts)
+    public static void SortFarthestFirst(List<PlacedText> texts)
     {
         if (texts.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(texts).Sort(FarthestFirst);
     }
 
     // A cached delegate: sorting through an IComparer makes a new delegate on every call.
-    private static readonly Comparison<TextDraw> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private static readonly Comparison<PlacedText> FarthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 }

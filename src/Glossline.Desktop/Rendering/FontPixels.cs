@@ -24,7 +24,14 @@ internal sealed unsafe class FontPixels
         _atlas = atlas;
         _size = size;
         _count = count;
+        var table = new AtlasGlyph[count];
+        for (int i = 0; i < count; i++)
+            table[i] = new AtlasGlyph(glyphs[i].Value, recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX);
+        Atlas = new GlyphAtlas(size, GlyphPadding, atlas.Width, atlas.Height, 0f, table);
     }
+
+    /// <summary>The glyph table, known before the upload: text can be measured without a window.</summary>
+    public GlyphAtlas Atlas { get; }
 
     /// <summary>The font at <paramref name="path"/>, or null when there is none or it is no TrueType or OpenType file.</summary>
     public static FontPixels? Rasterise(string? path, int size, int[] codepoints)

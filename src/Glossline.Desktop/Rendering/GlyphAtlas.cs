@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Text;
+using Glossline.Platform.Rendering;
+
 namespace Glossline.Desktop.Rendering;
 
 /// <summary>
@@ -45,5 +49,35 @@ internal sealed class GlyphAtlas
         ref readonly var g = ref this[codepoint];
         float advance = g.Advance != 0 ? g.Advance : g.Width;
         return advance * size / BaseSize + SpacingPerSize * size;
+    }
+
+    /// <summary>The width of the line starting at <paramref name="start"/>; <paramref name="end"/> is where it stops (its break or the text's end).</summary>
+    public float LineWidth(ReadOnlySpan<char> text, int start, float size, out int end)
+    {
+        float w = 0f;
+        int i = start;
+        while (i < text.Length && text[i] != '\n')
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
+            w += Advance(rune.Value, size);
+            i += Math.Max(1, used);
+        }
+        end = i;
+        return w;
+    }
+
+    /// <summary>The widest line and the height of all lines: the one measure every text the renderer draws is set by.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return Vector2.Zero;
+        float widest = 0f;
+        int lines = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            widest = MathF.Max(widest, LineWidth(text, i, size, out var end));
+            lines++;
+            i = end;
+        }
+        return new Vector2(widest, TextMeasure.BlockHeight(lines, size));
     }
 }

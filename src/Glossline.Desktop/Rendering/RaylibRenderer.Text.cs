@@ -13,16 +13,15 @@ namespace Glossline.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe partial class RaylibRenderer
 {
-    /// <summary>Text smaller than this on screen is not drawn: it could not be read.</summary>
-    private const float MinTextPixels = 2f;
     /// <summary>The outline's width as a share of the text size (never under a pixel), as on 2D labels.</summary>
     private const float OutlineShare = 0.07f;
     private const int OutlineCopies = 8;
 
-    private readonly List<TextDraw> _worldTexts = new();
-    private readonly List<TextDraw> _overlayTexts = new();
+    private readonly List<PlacedText> _worldTexts = new();
+    private readonly List<PlacedText> _overlayTexts = new();
     private readonly List<BlendStep> _blendOrder = new();
     private readonly List<GlyphQuad> _glyphs = new();
+    private readonly TextDeclutter _declutter = new();
 
     /// <summary>Transparent meshes and world text over the opaque scene, farthest first, neither writing depth.</summary>
     private void DrawBlended(Engine engine, Camera camera)
@@ -34,7 +33,7 @@ internal sealed unsafe partial class RaylibRenderer
 
         var t = camera.Transform;
         var board = new TextBillboard(t.Position, t.Right, t.Up, t.Forward);
-        float pixelsPerUnitAtOne = PixelsPerUnitAtOne(engine, camera);
+        float pixelsPerUnitAtOne = TextOnScreen.PixelsPerUnitAtOne(camera);
         var atlas = _text.AtlasFor(bold: true);
         uint atlasTexture = _text.FontFor(bold: true).Texture.Id;
 
@@ -48,7 +47,7 @@ internal sealed unsafe partial class RaylibRenderer
                 if (!inText) Rlgl.DisableBackfaceCulling();
                 inText = true;
                 var draw = _worldTexts[step.Index];
-                DrawWorldText(draw.Text, draw.Depth, board, atlas, atlasTexture, pixelsPerUnitAtOne);
+                DrawWorldText(draw, board, atlas, atlasTexture, pixelsPerUnitAtOne);
                 continue;
             }
             if (inText)
@@ -74,26 +73,24 @@ internal sealed unsafe partial class RaylibRenderer
         _worldTexts.Clear();
         var texts = _scene.Texts;
         if (texts.Count == 0) return;
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
         var frustum = new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height);
         foreach (var text in texts)
         {
             if (text.alwaysOnTop) continue;
             var anchor = text.Transform.Position;
-            float depth = Vector3.Dot(anchor - eye, forward);
-            if (depth <= camera.nearClipPlane) continue;
             // A generous sphere: a glyph is at most about as wide as the text is tall.
-            if (!frustum.Shows(anchor, SizeOf(text) * (text.Chars.Length + 1))) continue;
-            _worldTexts.Add(new TextDraw(text, depth));
+            if (!frustum.Shows(anchor, TextOnScreen.SizeOf(text) * (text.Chars.Length + 1))) continue;
+            if (TextOnScreen.TryShow(text, camera, Measure, engine.UI, out var placed)) _worldTexts.Add(placed);
         }
         BlendOrder.SortFarthestFirst(_worldTexts);
+        _declutter.Apply(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_worldTexts), TextOnScreen.LabelGap(camera));
     }
 
-    private void DrawWorldText(TextMesh text, float depth, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)
+    private void DrawWorldText(in PlacedText draw, in TextBillboard board, GlyphAtlas atlas, uint texture, float pixelsPerUnitAtOne)
     {
-        float size = SizeOf(text);
-        if (size * pixelsPerUnitAtOne / depth < MinTextPixels) return;
+        var text = draw.Text;
+        if (draw.Shown <= 0f) return;
+        float size = TextOnScreen.SizeOf(text);
         TextLayout.Layout(atlas, text.Chars, size, _glyphs);
         if (_glyphs.Count == 0) return;
         var anchor = text.Transform.Position;
@@ -101,15 +98,15 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.Begin(DrawMode.Quads);
         if (text.outlineColor.a > 0.001f)
         {
-            float width = MathF.Max(depth / pixelsPerUnitAtOne, size * OutlineShare);
-            var outline = TextPainter.Convert(text.outlineColor);
+            float width = MathF.Max(draw.Depth / pixelsPerUnitAtOne, size * OutlineShare);
+            var outline = TextPainter.Convert(text.outlineColor, draw.Shown);
             for (int i = 0; i < OutlineCopies; i++)
             {
                 var (sin, cos) = MathF.SinCos(i * MathF.Tau / OutlineCopies);
                 Glyphs(board, anchor, cos * width, sin * width, outline);
             }
         }
-        Glyphs(board, anchor, 0f, 0f, TextPainter.Convert(text.color));
+        Glyphs(board, anchor, 0f, 0f, TextPainter.Convert(text.color, draw.Shown));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -132,34 +129,22 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    // Text grows and shrinks with its object, so an animator's pop reads on a counter too.
-    private static float SizeOf(TextMesh t) => t.characterSize * MathF.Abs(t.Transform.LossyScale.Y);
-
-    private static float PixelsPerUnitAtOne(Engine engine, Camera camera) =>
-        engine.Screen.height / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
-
     /// <summary>Always-on-top labels, painted over the finished scene at their screen point, farthest first.</summary>
     private void DrawOverlayTexts(Engine engine, Camera camera)
     {
         _overlayTexts.Clear();
         foreach (var t in _scene.Texts)
         {
-            if (!t.alwaysOnTop) continue;
-            var p = camera.WorldToScreenPoint(t.Transform.Position);
-            if (p.Z > camera.nearClipPlane) _overlayTexts.Add(new TextDraw(t, p.Z, new Vector2(p.X, p.Y)));
+            if (t.alwaysOnTop && TextOnScreen.TryShow(t, camera, Measure, engine.UI, out var placed)) _overlayTexts.Add(placed);
         }
         if (_overlayTexts.Count == 0) return;
         BlendOrder.SortFarthestFirst(_overlayTexts);
         float h = engine.Screen.height;
-        float pixelsPerUnitAtOne = PixelsPerUnitAtOne(engine, camera);
-        var font = _text.FontFor(bold: true);
-        foreach (var (t, depth, p) in _overlayTexts)
+        foreach (var (t, _, shown, rect, size) in _overlayTexts)
         {
-            float size = SizeOf(t) * pixelsPerUnitAtOne / depth;
-            if (size < MinTextPixels) continue;
-            size = MathF.Min(size, TextPainter.LoadSize * 2f);
+            var p = rect.center;
             var box = new Rectangle(p.X - 2000, h - p.Y - 2000, 4000, 4000);
-            _text.Draw(font, t.text, box, new Vector2(0.5f, 0.5f), size, t.color, t.outlineColor, EngineColor.clear);
+            _text.Draw(true, t.text, box, new Vector2(0.5f, 0.5f), size, t.color.WithAlpha(t.color.a * shown), t.outlineColor.WithAlpha(t.outlineColor.a * shown), EngineColor.clear);
         }
     }
 }

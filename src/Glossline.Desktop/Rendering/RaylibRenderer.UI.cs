@@ -12,7 +12,6 @@ namespace Glossline.Desktop.Rendering;
 /// <summary>The UI side of the renderer: canvases in sorting order, each drawn parent first, then the immediate GUI.</summary>
 internal sealed unsafe partial class RaylibRenderer
 {
-    private const float MinLabelPixels = 6f;
     private const int RoundedSegments = 10;
     private const int RadialSteps = 64;
     private const float GuiTextPixels = 20f;
@@ -243,30 +242,10 @@ internal sealed unsafe partial class RaylibRenderer
     private void DrawLabel(Label label, Rectangle box, EngineColor tint, float scale)
     {
         if (string.IsNullOrEmpty(label.text)) return;
-        var font = _text.FontFor(label.bold);
-        float size = label.fontSize * scale;
-        var measured = TextPainter.Measure(font, label.text, size);
-        // Shrink to fit the rectangle rather than spill out of it (text scales linearly with its size).
-        float k = 1f;
-        if (measured.X > box.Width && measured.X > 0) k = MathF.Min(k, box.Width / measured.X);
-        if (measured.Y > box.Height && measured.Y > 0) k = MathF.Min(k, box.Height / measured.Y);
-        size *= k;
-        size = MathF.Max(size, MinLabelPixels);
-        _text.Draw(font, label.text, box, Align(label.alignment), size, label.color * tint, label.outlineColor, label.shadowColor);
+        float size = LabelLayout.FitSize(label, new Vector2(box.Width, box.Height), scale, Measure);
+        var (ax, ay) = LabelLayout.Alignment(label.alignment);
+        _text.Draw(label.bold, label.text, box, new Vector2(ax, ay), size, label.color * tint, label.outlineColor, label.shadowColor);
     }
-
-    private static Vector2 Align(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => new(0, 0),
-        TextAnchor.UpperCenter => new(0.5f, 0),
-        TextAnchor.UpperRight => new(1, 0),
-        TextAnchor.MiddleLeft => new(0, 0.5f),
-        TextAnchor.MiddleRight => new(1, 0.5f),
-        TextAnchor.LowerLeft => new(0, 1),
-        TextAnchor.LowerCenter => new(0.5f, 1),
-        TextAnchor.LowerRight => new(1, 1),
-        _ => new(0.5f, 0.5f),
-    };
 
     private void DrawImmediateGui(Engine engine)
     {
@@ -277,16 +256,15 @@ internal sealed unsafe partial class RaylibRenderer
             var cmd = commands[i];
             var style = cmd.Style;
             var box = new Rectangle(cmd.Rect.x, cmd.Rect.y, cmd.Rect.width, cmd.Rect.height);
-            var font = _text.FontFor(style.Bold);
             float size = style.FontSize > 0 ? style.FontSize : GuiTextPixels;
             var color = style.Color ?? EngineColor.white;
-            var text = style.WordWrap ? _text.Wrap(font, cmd.Text, size, box.Width) : cmd.Text;
+            var text = style.WordWrap ? _text.Wrap(style.Bold, cmd.Text, size, box.Width) : cmd.Text;
             if (cmd.IsButton)
             {
                 Raylib.DrawRectangleRounded(box, 0.3f, RoundedSegments, TextPainter.Convert(GuiButton));
-                _text.Draw(font, text, box, new Vector2(0.5f, 0.5f), size, color, EngineColor.clear, EngineColor.clear);
+                _text.Draw(style.Bold, text, box, new Vector2(0.5f, 0.5f), size, color, EngineColor.clear, EngineColor.clear);
             }
-            else _text.Draw(font, text, box, Align(style.Alignment), size, color, EngineColor.clear, new EngineColor(0, 0, 0, 0.5f));
+            else _text.Draw(style.Bold, text, box, Align(style.Alignment), size, color, EngineColor.clear, new EngineColor(0, 0, 0, 0.5f));
         }
     }
 

@@ -47,6 +47,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(FontSet? fonts = null)
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
+        Measure = new AtlasTextMeasure(_text.AtlasFor);
         _shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
         if (_shader.Locs == null || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the mesh shader did not compile (raylib's log above says why)");
@@ -64,6 +65,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     public bool HasTrueTypeFont => _text.HasTrueType;
+
+    /// <summary>How the renderer sets text: the measure the host hands the engine, so the game lays out by it too.</summary>
+    public ITextMeasure Measure { get; }
 
     /// <summary>Takes over a collector already following the scene (readied on another thread before the first frame).</summary>
     public void Follow(SceneCollector scene) => _scene = scene;

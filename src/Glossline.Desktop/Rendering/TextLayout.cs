@@ -5,8 +5,9 @@ namespace Glossline.Desktop.Rendering;
 
 /// <summary>
 /// Lays a text out as glyph quads around its anchor, the way the 2D painter sets a centred label: the
-/// block of lines centred on the anchor, each line centred on its own, lines <see cref="TextPainter.LineHeight"/>
-/// sizes apart. Sizes are in whatever unit the caller works in (world units for 3D text).
+/// block of lines centred on the anchor, each line centred on its own, lines
+/// <see cref="Platform.Rendering.TextMeasure.LineHeight"/> sizes apart. Sizes are in whatever unit the caller
+/// works in (world units for 3D text).
 /// </summary>
 internal static class TextLayout
 {
@@ -15,21 +16,14 @@ internal static class TextLayout
     {
         quads.Clear();
         if (text.IsEmpty || !(size > 0f)) return Vector2.Zero;
-        int lines = 1;
-        float widest = 0f;
-        for (int i = 0; i <= text.Length; i = NextLine(text, i))
-        {
-            widest = MathF.Max(widest, LineWidth(atlas, text, i, size));
-            if (NextLine(text, i) <= text.Length) lines++;
-        }
-        float height = size * (1f + (lines - 1) * TextPainter.LineHeight);
+        var block = atlas.Measure(text, size);
         float scale = size / atlas.BaseSize, pad = atlas.Padding;
         float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
-        float lineTop = height * 0.5f;
-        for (int i = 0; i <= text.Length; i = NextLine(text, i))
+        float lineTop = block.Y * 0.5f;
+        for (int i = 0; i <= text.Length; i++)
         {
-            float x = -LineWidth(atlas, text, i, size) * 0.5f;
-            for (int j = i; j < text.Length && text[j] != '\n';)
+            float x = -atlas.LineWidth(text, i, size, out var end) * 0.5f;
+            for (int j = i; j < end;)
             {
                 Rune.DecodeFromUtf16(text[j..], out var rune, out var used);
                 j += Math.Max(1, used);
@@ -45,27 +39,9 @@ internal static class TextLayout
                 }
                 x += atlas.Advance(c, size);
             }
-            lineTop -= size * TextPainter.LineHeight;
+            lineTop -= size * Platform.Rendering.TextMeasure.LineHeight;
+            i = end;
         }
-        return new Vector2(widest, height);
-    }
-
-    private static float LineWidth(GlyphAtlas atlas, ReadOnlySpan<char> text, int start, float size)
-    {
-        float w = 0f;
-        for (int j = start; j < text.Length && text[j] != '\n';)
-        {
-            Rune.DecodeFromUtf16(text[j..], out var rune, out var used);
-            j += Math.Max(1, used);
-            w += atlas.Advance(rune.Value, size);
-        }
-        return w;
-    }
-
-    /// <summary>The start of the line after the one at <paramref name="start"/>; past the end when it was the last.</summary>
-    private static int NextLine(ReadOnlySpan<char> text, int start)
-    {
-        int n = start >= text.Length ? -1 : text[start..].IndexOf('\n');
-        return n < 0 ? text.Length + 1 : start + n + 1;
+        return block;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Color32 = Glossline.Platform.Mathematics.Color32;
+using TextMeasure = Glossline.Platform.Rendering.TextMeasure;
 using EngineColor = Glossline.Platform.Mathematics.Color;
 
 namespace Glossline.Desktop.Rendering;
@@ -14,7 +15,6 @@ internal sealed unsafe class TextPainter : IDisposable
 {
     /// <summary>Glyphs are rasterised at this size; labels are drawn at or below it for crisp edges.</summary>
     public const int LoadSize = 96;
-    public const float LineHeight = 1.18f;
 
     private Font _regular;
     private readonly Font _bold;
@@ -92,25 +92,25 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     private const int WrapCacheSize = 256;
-    private readonly Dictionary<(string Text, int Width, int Size, uint Font), string> _wrapped = new();
+    private readonly Dictionary<(string Text, int Width, int Size, bool Bold), string> _wrapped = new();
     private readonly StringBuilder _wrapBuilder = new();
 
     /// <summary>The text with line breaks where words would run past <paramref name="width"/>; remembered per text and width.</summary>
-    public string Wrap(Font font, string text, float size, float width)
+    public string Wrap(bool bold, string text, float size, float width)
     {
-        var key = (text, (int)width, (int)size, font.Texture.Id);
+        var key = (text, (int)width, (int)size, bold);
         if (_wrapped.TryGetValue(key, out var done)) return done;
         if (_wrapped.Count >= WrapCacheSize) _wrapped.Clear();
+        var atlas = AtlasFor(bold);
         var sb = _wrapBuilder.Clear();
-        float line = 0f, space = Advance(font, ' ', size);
+        float line = 0f, space = atlas.Advance(' ', size);
         foreach (var paragraph in text.Split('\n'))
         {
             if (sb.Length > 0) sb.Append('\n');
             line = 0f;
             foreach (var word in paragraph.Split(' '))
             {
-                float w = 0f;
-                foreach (var r in word.EnumerateRunes()) w += Advance(font, r.Value, size);
+                float w = atlas.LineWidth(word, 0, size, out _);
                 if (line > 0f && line + space + w > width) { sb.Append('\n'); line = 0f; }
                 else if (line > 0f) { sb.Append(' '); line += space; }
                 sb.Append(word);
@@ -123,55 +123,21 @@ internal sealed unsafe class TextPainter : IDisposable
     // raylib's bitmap font has no spacing of its own; TrueType glyphs carry it in their advance.
     private static float Spacing(Font font, float size) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
 
-    /// <summary>Width of the widest line and the height of all lines, at <paramref name="size"/> pixels.</summary>
-    public static Vector2 Measure(Font font, string text, float size)
-    {
-        float widest = 0, line = 0;
-        int lines = 1;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value == '\n') { widest = MathF.Max(widest, line); line = 0; lines++; continue; }
-            line += Advance(font, rune.Value, size);
-        }
-        widest = MathF.Max(widest, line);
-        return new Vector2(widest, size * (lines == 1 ? 1f : 1f + (lines - 1) * LineHeight));
-    }
-
-    public static float LineWidth(Font font, string text, int start, float size, out int end)
-    {
-        float w = 0;
-        int i = start;
-        while (i < text.Length && text[i] != '\n')
-        {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var r, out var used);
-            w += Advance(font, r.Value, size);
-            i += Math.Max(1, used);
-        }
-        end = i;
-        return w;
-    }
-
-    private static float Advance(Font font, int codepoint, float size)
-    {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-        return adv * size / font.BaseSize + Spacing(font, size);
-    }
-
     /// <summary>
     /// Draws text in a top-left-origin box, each line aligned by <paramref name="align"/> (x: 0 left,
     /// 0.5 centre, 1 right; y likewise from the top), with an optional outline and drop shadow.
     /// </summary>
-    public void Draw(Font font, string text, Rectangle box, Vector2 align, float size, EngineColor color, EngineColor outline, EngineColor shadow)
+    public void Draw(bool bold, string text, Rectangle box, Vector2 align, float size, EngineColor color, EngineColor outline, EngineColor shadow)
     {
         if (string.IsNullOrEmpty(text) || size < 1f) return;
-        var total = Measure(font, text, size);
+        var font = FontFor(bold);
+        var atlas = AtlasFor(bold);
+        var total = atlas.Measure(text, size);
         float y = box.Y + (box.Height - total.Y) * align.Y;
         if (shadow.a > 0.001f)
         {
             var off = MathF.Max(1f, size * 0.06f);
-            Lines(font, text, box, align, size, y + off, off, Convert(shadow));
+            Lines(font, atlas, text, box, align, size, y + off, off, Convert(shadow));
         }
         if (outline.a > 0.001f)
         {
@@ -180,28 +146,28 @@ internal sealed unsafe class TextPainter : IDisposable
             for (int i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4f;
-                Lines(font, text, box, align, size, y + MathF.Sin(a) * t, MathF.Cos(a) * t, oc);
+                Lines(font, atlas, text, box, align, size, y + MathF.Sin(a) * t, MathF.Cos(a) * t, oc);
             }
         }
-        Lines(font, text, box, align, size, y, 0, Convert(color));
+        Lines(font, atlas, text, box, align, size, y, 0, Convert(color));
     }
 
-    private static void Lines(Font font, string text, Rectangle box, Vector2 align, float size, float y, float dx, Color tint)
+    private static void Lines(Font font, GlyphAtlas atlas, string text, Rectangle box, Vector2 align, float size, float y, float dx, Color tint)
     {
         int i = 0;
         while (i <= text.Length)
         {
-            float w = LineWidth(font, text, i, size, out var end);
+            float w = atlas.LineWidth(text, i, size, out var end);
             float x = box.X + (box.Width - w) * align.X + dx;
             int j = i;
             while (j < end)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(j), out var r, out var used);
                 if (r.Value != ' ') Raylib.DrawTextCodepoint(font, r.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, tint);
-                x += Advance(font, r.Value, size);
+                x += atlas.Advance(r.Value, size);
                 j += Math.Max(1, used);
             }
-            y += size * LineHeight;
+            y += size * TextMeasure.LineHeight;
             i = end + 1;
         }
     }

@@ -17,6 +17,11 @@ public sealed class Camera : Component
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.55f, 0.75f, 0.95f);
     public int depth;
+    /// <summary>
+    /// World labels nearer than x (along the view) are not drawn and fade in by y, so a label the camera passes
+    /// never sweeps the screen large; (0, 0) draws them all the way to the near plane.
+    /// </summary>
+    public Vector2 labelFade;
 
     public float aspect => Engine.Screen.aspect;
     public int pixelWidth => Engine.Screen.width;

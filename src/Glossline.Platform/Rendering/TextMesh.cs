@@ -82,4 +82,9 @@ public sealed class TextMesh : Component
     public Color outlineColor = new(0, 0, 0, 0.6f);
     /// <summary>For labels that must stay readable whatever passes in front of them.</summary>
     public bool alwaysOnTop;
+    /// <summary>
+    /// Fades out near the camera as its <see cref="Camera.labelFade"/> says; off for labels that travel at a set
+    /// distance from it (the money tag beside the runner it follows).
+    /// </summary>
+    public bool fadesNearCamera = true;
 }

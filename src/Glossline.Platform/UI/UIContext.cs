@@ -15,6 +15,7 @@ public sealed class UIContext
     private readonly InputState _input;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _hits = new();
+    private readonly List<WorldLabelCover> _covers = new();
     private Button? _pressed;
 
     /// <summary>Raised for every button clicked, after its own listeners (so the click that mutes sound is silent).</summary>
@@ -31,6 +32,16 @@ public sealed class UIContext
     /// <summary>Canvases in draw order: lower sorting order first, then in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public ImmediateGui Gui { get; }
+
+    /// <summary>The UI up now that world labels never show through.</summary>
+    public IReadOnlyList<WorldLabelCover> Covers => _covers;
+
+    internal void AddCover(WorldLabelCover c)
+    {
+        if (!_covers.Contains(c)) _covers.Add(c);
+    }
+
+    internal void RemoveCover(WorldLabelCover c) => _covers.Remove(c);
 
     /// <summary>True while the pointer went down on a UI element and has not been released.</summary>
     public bool PointerCapturedByUI => _pressed != null;

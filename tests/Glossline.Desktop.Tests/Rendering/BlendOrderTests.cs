@@ -11,9 +11,9 @@ public class BlendOrderTests
     private static List<TransparentDraw> Meshes(params float[] depths) =>
         depths.Select(d => new TransparentDraw(new BatchKey(Glass, 0, ShaderKind.Transparent, null, null), Matrix4x4.Identity, d)).ToList();
 
-    private static List<TextDraw> Texts(params float[] depths) => depths.Select(d => new TextDraw(new TextMesh(), d)).ToList();
+    private static List<PlacedText> Texts(params float[] depths) => depths.Select(d => new PlacedText(new TextMesh(), d)).ToList();
 
-    private static string Order(List<BlendStep> steps, List<TransparentDraw> meshes, List<TextDraw> texts) =>
+    private static string Order(List<BlendStep> steps, List<TransparentDraw> meshes, List<PlacedText> texts) =>
         string.Join(" ", steps.Select(s => s.IsText ? $"T{texts[s.Index].Depth}" : $"M{meshes[s.Index].Depth}"));
 
     public static TheoryData<float[], float[], string> Cases => new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glossline.Desktop.Rendering;
+using Glossline.Platform.Rendering;
 
 namespace Glossline.Desktop.Tests.Rendering;
 
@@ -61,7 +62,7 @@ public class TextLayoutTests
         var quads = new List<GlyphQuad>();
         var size = TextLayout.Layout(Atlas(), "AA\nA", 10f, quads);
 
-        float height = 10f * (1f + TextPainter.LineHeight);
+        float height = 10f * (1f + TextMeasure.LineHeight);
         Assert.Equal(new Vector2(16f, height), size);
         Assert.Equal(3, quads.Count);
         // First line: two glyphs from −8; its top is half the block above the anchor.
@@ -70,7 +71,7 @@ public class TextLayoutTests
         Assert.Equal(height / 2f - 1f, quads[0].Top, 4);
         // Second line: one glyph centred on its own, a line height lower.
         Assert.Equal(-4f, quads[2].Left, 4);
-        Assert.Equal(quads[0].Top - 10f * TextPainter.LineHeight, quads[2].Top, 4);
+        Assert.Equal(quads[0].Top - 10f * TextMeasure.LineHeight, quads[2].Top, 4);
     }
 
     [Fact]
@@ -136,8 +137,20 @@ public class TextLayoutTests
         var quads = new List<GlyphQuad>();
         var size = TextLayout.Layout(Atlas(), "A\n", 10f, quads);
 
-        Assert.Equal(10f * (1f + TextPainter.LineHeight), size.Y, 4);
+        Assert.Equal(10f * (1f + TextMeasure.LineHeight), size.Y, 4);
         Assert.Single(quads);
+    }
+
+    [Theory]
+    [InlineData("AB\nBA")]
+    [InlineData("A\n")]
+    [InlineData("B A")]
+    [InlineData("é?")]
+    public void The_atlas_measures_a_text_as_the_block_it_lays_out(string text)
+    {
+        var atlas = Atlas();
+
+        Assert.Equal(TextLayout.Layout(atlas, text, 10f, new List<GlyphQuad>()), atlas.Measure(text, 10f));
     }
 
     [Theory]

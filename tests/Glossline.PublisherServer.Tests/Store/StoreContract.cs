@@ -135,7 +135,8 @@ public abstract class StoreContract : IDisposable
         await S.AddBatchAsync(Batch("p2", Progress("start", "Level2", Day1), View("banner", "Game", Day1), View("interstitial", "Game", Day1),
             new AnalyticsEventRecord(NewId(), "ad", Day1, Action: "RewardReceived", AdType: "RewardedVideo", Placement: "MiniLevel1")));
 
-        Assert.Equal([new ProgressionFigures("Level2", 2, 1, 1, 3), new ProgressionFigures("Level10", 1, 0, 0, 1)], await S.ProgressionAsync("g"));
+        // p1 reported a fail on Level2 and then completed it; p2 started it and never completed it, as p1 did Level10.
+        Assert.Equal([new ProgressionFigures("Level2", 2, 1, 2, 3), new ProgressionFigures("Level10", 1, 0, 1, 1)], await S.ProgressionAsync("g"));
         Assert.Equal([new AdViewFigures("interstitial", "Game", 3, 2), new AdViewFigures("banner", "Game", 1, 1)], await S.AdViewsAsync("g"));
     }
 

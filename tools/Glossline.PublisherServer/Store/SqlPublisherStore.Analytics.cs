@@ -48,12 +48,18 @@ public sealed partial class SqlPublisherStore
     {
         await using var c = await _dialect.OpenAsync(ct);
         var rows = await c.QueryAsync(Cmd("""
-            SELECT name1,
-                COUNT(DISTINCT CASE WHEN status = 'start' THEN install_id END) AS started,
-                COUNT(DISTINCT CASE WHEN status = 'complete' THEN install_id END) AS completed,
-                COUNT(DISTINCT CASE WHEN status = 'fail' THEN install_id END) AS failed,
-                SUM(CASE WHEN status = 'start' THEN 1 ELSE 0 END) AS starts
-            FROM analytics_events WHERE package_name = @packageName AND kind = @kind
+            SELECT name1, SUM(s) AS started, SUM(c) AS completed,
+                SUM(CASE WHEN f = 1 OR (s = 1 AND c = 0) THEN 1 ELSE 0 END) AS failed,
+                SUM(starts) AS starts
+            FROM (
+                SELECT name1, install_id,
+                    MAX(CASE WHEN status = 'start' THEN 1 ELSE 0 END) AS s,
+                    MAX(CASE WHEN status = 'complete' THEN 1 ELSE 0 END) AS c,
+                    MAX(CASE WHEN status = 'fail' THEN 1 ELSE 0 END) AS f,
+                    SUM(CASE WHEN status = 'start' THEN 1 ELSE 0 END) AS starts
+                FROM analytics_events WHERE package_name = @packageName AND kind = @kind
+                GROUP BY name1, install_id
+            ) AS players
             GROUP BY name1
             """, new { packageName, kind = ProgressionKind }, ct: ct));
         return Rows(rows).Select(r => new ProgressionFigures((string)r["name1"], Long(r["started"]), Long(r["completed"]), Long(r["failed"]), Long(r["starts"])))

@@ -19,13 +19,22 @@ internal static class FinishUi
     public static Color Plum => Palette.Shipped["plum"];
     public static Color TextShadow => Palette.Shipped["textShadow"];
 
-    /// <summary>A page: the shade over the game, a cream panel and a rose ribbon with the title across its top. Returns the panel.</summary>
-    public static Transform Page(SceneObject root, string title, Vector2 panelSize)
+    /// <summary>Room kept free across the top of the screen for the coin display beside a page's title.</summary>
+    public const float TopBarRoom = 100f;
+    private const float RibbonHeight = 96f, RibbonDrop = 20f, PageMargin = 8f;
+
+    /// <summary>
+    /// A page: the shade over the game, a cream panel and a rose ribbon with the title across its top. Returns the
+    /// panel, which stays <paramref name="clearTop"/> below the top of a short window.
+    /// </summary>
+    public static Transform Page(SceneObject root, string title, Vector2 panelSize, float clearTop = TopBarRoom)
     {
         Panel(root, Ink.WithAlpha(0.62f), 0f);
+        root.CoversWorldLabels();
         var panel = Rect(root.Transform, "Panel", new Vector2(0, -10), panelSize);
         Panel(panel, Cream, 40f);
-        var ribbon = Rect(panel.Transform, "Ribbon", new Vector2(0, panelSize.Y * 0.5f - 20f), new Vector2(420, 96));
+        panel.Add(new FitInParent { top = clearTop, bottom = PageMargin, reachTop = RibbonHeight / 2f - RibbonDrop });
+        var ribbon = Rect(panel.Transform, "Ribbon", new Vector2(0, panelSize.Y * 0.5f - RibbonDrop), new Vector2(420, RibbonHeight));
         Panel(ribbon, Rose, 48f, raycast: false);
         var label = Text(ribbon.Transform, "Title", title, 40f, Color.white, Vector2.Zero, new Vector2(400, 80));
         label.shadowColor = Palette.Shipped["titleShadow"];

@@ -26,7 +26,8 @@ public static class LeaderboardPageBuilder
         graph.Build(() =>
         {
             var root = FinishUi.Stretch(canvasRoot, PageName);
-            var p = FinishUi.Page(root, "LEADERBOARD", new Vector2(480, 740));
+            // No coin display of its own, and the run's is away while it is up: only a margin kept at the top.
+            var p = FinishUi.Page(root, "LEADERBOARD", new Vector2(480, 740), clearTop: 8f);
             FinishUi.Text(p, "Subtitle", "WORLD RANKING", 24f, FinishUi.Plum, new Vector2(0, 245), new Vector2(400, 36));
 
             var window = FinishUi.Rect(p, "List", new Vector2(0, -10), new Vector2(ListWidth + 16, RowPitch * RowsInView));

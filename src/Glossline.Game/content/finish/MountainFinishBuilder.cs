@@ -18,6 +18,7 @@ public static class MountainFinishBuilder
     // Shallow enough that the runner, placed one unit in front of each box, climbs the face in view.
     public static readonly Vector3 BoxSize = new(3.6f, EndMountain.BoxStep * 0.96f, 1.3f);
     private const float LabelSize = 0.42f;
+    private const float LabelX = -1.05f;
     private const int BandSize = 4;
 
     // Two tones per band, bottom to top, from the palette's "mountainBands" (pink, coral, sun, mint, sky, violet).
@@ -120,13 +121,15 @@ public static class MountainFinishBuilder
         plate.Transform.LocalScale = new Vector3(BoxSize.X, BoxSize.Y, 0.01f);
         var face = plate.Add(new MeshRenderer { mesh = FinishMeshes.Box, materials = new[] { new Material("mountain-face", Color.white, ShaderKind.Unlit) } });
 
-        // The labels sit just in front of the face the runner and the camera see (−z).
+        // The labels sit just in front of the face the runner and the camera see (−z), on its left: the runner
+        // stands at the middle of the box it reaches, its money tag and the coins to its right, and a number
+        // in the middle would be the one number the player cannot read.
         var front = -BoxSize.Z * 0.5f - 0.03f;
         var shadow = graph.Create(EndMountain.TextShadowChild, box.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0.03f, -0.03f, front + 0.01f);
+        shadow.Transform.LocalPosition = new Vector3(LabelX + 0.03f, -0.03f, front + 0.01f);
         shadow.Add(new TextMesh { characterSize = LabelSize, color = palette["boxLabelShadow"], outlineColor = Color.clear });
         var text = graph.Create(EndMountain.TextChild, box.Transform);
-        text.Transform.LocalPosition = new Vector3(0f, 0f, front);
+        text.Transform.LocalPosition = new Vector3(LabelX, 0f, front);
         text.Add(new TextMesh { characterSize = LabelSize, color = Color.white, outlineColor = palette["boxLabelOutline"] });
 
         box.Add(new BoxAnimator { glowRenderer = face, colourSource = cube.GetComponent<MeshRenderer>() });

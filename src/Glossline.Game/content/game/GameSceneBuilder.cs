@@ -91,6 +91,9 @@ public static class GameSceneBuilder
             gm.effectPickup.Add(TrackBuilder.Burst(e, "PickupPop", PickupBits, PickupSparkles, palette["holderGold"], Color.white));
         gm.shake = cam.SceneObject.Add(new Runner.CameraShake());
         gm.numbers = BuildFloatingNumbers(e, palette);
+        gm.numbers.rideWith = player.Transform.Parent;
+        if (player.textCurrentMoney != null) gm.numbers.keepOff.Add(player.textCurrentMoney);
+        gm.numbers.keepOffGrowth = Runner.CountPulse.DefaultPeak;
 
         KitBuilder.Build(e, palette);
         var hud = HudBuilder.Build(e, gm, palette);
@@ -99,6 +102,7 @@ public static class GameSceneBuilder
         if (gm.levelCompletedPage != null)
         {
             var hide = hud.Add(new HudAutoHide { watch = gm.levelCompletedPage.SceneObject });
+            if (gm.leaderboardUi != null) hide.alsoWatch.Add(gm.leaderboardUi.SceneObject);
             if (hud.Find(HudBuilder.CoinDisplay) is { } coins) hide.targets.Add(coins);
             // The mountain's top numbers climb to where the level badge sits.
             foreach (var name in new[] { HudBuilder.LevelBadge, HudBuilder.PauseButton })
@@ -109,11 +113,11 @@ public static class GameSceneBuilder
     private static Runner.FloatingNumbers BuildFloatingNumbers(Engine e, Palette palette)
     {
         var root = e.Graph.Create("FloatingNumbers");
-        var numbers = root.Add(new Runner.FloatingNumbers());
+        var numbers = root.Add(new Runner.FloatingNumbers { lossColour = palette["loss"], lossOutline = palette["lossOutline"] });
         for (int i = 0; i < FloatingTexts; i++)
         {
             var o = e.Graph.Create("Plus", root.Transform);
-            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] }));
+            numbers.pool.Add(o.Add(new TextMesh { text = "+1", characterSize = 0.42f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"], fadesNearCamera = false }));
         }
         return numbers;
     }

@@ -41,6 +41,8 @@ public sealed class GameTuning
     public float CameraPitch = 28f;
     public float FieldOfView = 58f;
     public Vector3 CameraFinishPoint = new(3.2f, 3.6f, -8.5f);
+    /// <summary>World labels nearer the camera than x are not drawn, and fade in by y.</summary>
+    public Vector2 CameraLabelFade = new(5.5f, 7.5f);
     public ObstacleSizes Obstacles { get; } = new();
     public Vector3 RunnerCollider = new(0.54f, 1.2f, 0.54f);
     /// <summary>The collider a lipstick stacks with; the pickup box is the wider one the runner touches to collect it.</summary>
@@ -128,6 +130,7 @@ public sealed class GameTuning
         CameraPitch = Number("camera.pitch", CameraPitch, -90f, 90f);
         FieldOfView = Number("camera.fieldOfView", FieldOfView, MinFieldOfView, MaxFieldOfView);
         CameraFinishPoint = Triple("camera.finishPoint", CameraFinishPoint);
+        CameraLabelFade = Keep(() => r.Range("camera.labelFade", CameraLabelFade), CameraLabelFade);
 
         var o = Obstacles;
         // An obstacle narrower than this, or wider than the track, is clamped to it: the two must not cross.

@@ -22,6 +22,8 @@ internal static class HudBuilder
     public const string RetryButton = "ButtonRetry";
     public const string MoreGamesButton = "ButtonMoreGames";
     public const string TryAgainButton = "ButtonTryAgain";
+    // The progress bar's lowest edge below the top of the screen, and a little more.
+    private const float TopBarAndProgress = 136f;
 
     public static SceneObject Build(Engine e, GameManager gm, Palette palette)
     {
@@ -31,7 +33,7 @@ internal static class HudBuilder
         gm.textCurrency = BuildCoinPill(e, c, palette);
 
         // Level label, top centre.
-        var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f);
+        var lvl = Ui.Box(e, c, LevelBadge, Ui.Top, new Vector2(0, -56), new Vector2(150, 60), palette["button"], 30f).CoversWorldLabels();
         gm.textLevelNo = Ui.Text(e, lvl.Transform, "TextLevel", "LVL 1", Ui.Centre, Vector2.Zero, new Vector2(140, 52), 32f, Color.white);
 
         BuildProgress(e, canvas, palette);
@@ -50,8 +52,10 @@ internal static class HudBuilder
     {
         var start = e.Graph.Create("StartScreen", c);
         start.Add(new RectTransform()).Stretch();
-        Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["button"]).outlineColor = Color.white;
-        var pill = Ui.Box(e, start.Transform, "TaglinePill", Ui.Top, new Vector2(0, -262), new Vector2(420, 54), palette["panel"].WithAlpha(0.85f), 27f);
+        var title = Ui.Text(e, start.Transform, "Title", "GLOSSLINE", Ui.Top, new Vector2(0, -190), new Vector2(500, 110), 78f, palette["button"]);
+        title.outlineColor = Color.white;
+        title.SceneObject.CoversWorldLabels();
+        var pill = Ui.Box(e, start.Transform, "TaglinePill", Ui.Top, new Vector2(0, -262), new Vector2(420, 54), palette["panel"].WithAlpha(0.85f), 27f).CoversWorldLabels();
         Ui.Text(e, pill.Transform, "Tagline", "collect  -  glam up  -  climb!", Ui.Centre, Vector2.Zero, new Vector2(400, 50), 28f, palette["text"]);
         SceneObject? startObj = start;
         var play = Ui.Button(e, start.Transform, PlayButton, "TAP TO PLAY", Ui.Bottom, new Vector2(0, 210), new Vector2(340, 110), palette["button"], palette["buttonText"], 44f, () =>
@@ -62,9 +66,10 @@ internal static class HudBuilder
             gm.CurrentPlayer?.moneyTag?.SetActive(true);
             startObj.SetActive(false);
         });
+        play.SceneObject.CoversWorldLabels();
         hints.Add(play.GetComponentInChildren<Label>()!, "PRESS ENTER", "PRESS  A");
         // Above the play button: the shop's button has the space below it.
-        var keys = Ui.Box(e, start.Transform, "SteerPill", Ui.Bottom, new Vector2(0, 300), new Vector2(400, 50), palette["panel"].WithAlpha(0.85f), 25f);
+        var keys = Ui.Box(e, start.Transform, "SteerPill", Ui.Bottom, new Vector2(0, 300), new Vector2(400, 50), palette["panel"].WithAlpha(0.85f), 25f).CoversWorldLabels();
         hints.Add(Ui.Text(e, keys.Transform, "SteerKeys", "DRAG  TO  STEER", Ui.Centre, Vector2.Zero, new Vector2(380, 46), 26f, palette["text"]),
             "STEER  WITH  ←  →  OR  A  D", "STEER  WITH  THE  STICK");
         ShopPageBuilder.Build(e, start, c.SceneObject, gm, palette);
@@ -74,10 +79,10 @@ internal static class HudBuilder
     {
         var hint = e.Graph.Create("HandIcon", c);
         hint.Add(new RectTransform()).Stretch();
-        var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f);
+        var arrowPill = Ui.Box(e, hint.Transform, "Arrow", Ui.Bottom, new Vector2(0, 200), new Vector2(400, 60), palette["panel"].WithAlpha(0.85f), 30f).CoversWorldLabels();
         var steer = Ui.Text(e, arrowPill.Transform, "Text", "<  HOLD & DRAG  >", Ui.Centre, Vector2.Zero, new Vector2(380, 56), 34f, palette["text"]);
         hints.Add(steer, "←  HOLD AN ARROW  →", "<  TILT THE STICK  >");
-        var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f);
+        var hand = Ui.Box(e, hint.Transform, "Hand", Ui.Bottom, new Vector2(0, 110), new Vector2(72, 72), palette["panel"], 36f).CoversWorldLabels();
         Ui.Box(e, hand.Transform, "Tip", Ui.Centre, Vector2.Zero, new Vector2(38, 38), palette["button"], 19f);
         var swing = hand.Add(new HintSwing());
         hint.Add(new HandIcon { rect = hand.GetComponent<RectTransform>(), rectArrow = arrowPill.GetComponent<RectTransform>(), anim = swing });
@@ -101,6 +106,7 @@ internal static class HudBuilder
         // Soft shadows keep the white pills readable over clouds and the bright track.
         var pill = Ui.Box(e, c, CoinDisplay, Ui.TopRight, new Vector2(-92, -56), new Vector2(150, 60), palette["panel"].WithAlpha(0.92f), 32f);
         AddShadow(pill, palette);
+        pill.CoversWorldLabels();
         Ui.Box(e, pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), palette["holderGold"], 22f);
         Ui.Text(e, pill.Transform, "CoinMark", "$", new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44), 28f, Color.white);
         return Ui.Text(e, pill.Transform, "TextCoins", "0", new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(90, 52), 32f, palette["text"], TextAnchor.MiddleCenter);
@@ -111,7 +117,7 @@ internal static class HudBuilder
     {
         var button = Ui.Button(e, c, PauseButton, "II", Ui.TopLeft, new Vector2(56, -56), new Vector2(68, 64), palette["panel"].WithAlpha(0.92f), palette["button"], 32f, pause).SceneObject;
         AddShadow(button, palette);
-        return button;
+        return button.CoversWorldLabels();
     }
 
     // The shadow belongs to its plate, so whatever hides the plate (the pause page, a finish) hides both.
@@ -139,8 +145,10 @@ internal static class HudBuilder
         var canvas = Ui.Canvas(e, canvasName, order);
         var page = e.Graph.Create(pageName, canvas.Transform);
         page.Add(new RectTransform()).Stretch();
-        Ui.Fill(e, page.Transform, "Dim", palette["dim"].WithAlpha(dim));
+        Ui.Fill(e, page.Transform, "Dim", palette["dim"].WithAlpha(dim)).CoversWorldLabels();
         var panel = Ui.Box(e, page.Transform, "Panel", Ui.Centre, panelAt, panelSize, palette["panel"], 36f);
+        // Under the run's top bar and its progress, which stay up (dimmed) while the page is.
+        panel.Add(new FitInParent { top = TopBarAndProgress, bottom = 8f });
         return (page, panel);
     }
 
@@ -150,6 +158,7 @@ internal static class HudBuilder
         const float width = 260f, height = 16f, y = -112f, dot = 36f;
         var bar = e.Graph.Create(ProgressBar, canvas.Transform);
         Ui.Rect(bar, Ui.Top, new Vector2(0, y), new Vector2(width + 2 * dot, dot));
+        bar.CoversWorldLabels();
         Ui.Box(e, bar.Transform, "Track", Ui.Centre, Vector2.Zero, new Vector2(width, height), palette["panel"].WithAlpha(0.85f), height / 2f);
         var fill = Ui.Box(e, bar.Transform, "Fill", new Vector2(0f, 0.5f), new Vector2(dot, 0f), new Vector2(height, height), palette["button"], height / 2f);
         var rt = fill.GetComponent<RectTransform>()!;

@@ -11,26 +11,49 @@ namespace Glossline.Game.Content.Game;
 public static class MeshFactory
 {
     private const int RoundSegments = 20;
+    private const int LeanSegments = 6;
     private static readonly ConcurrentDictionary<(string Shape, Vector4 Size), Mesh> Cache = new();
 
     public static Mesh Box(Vector3 size) =>
         Cache.GetOrAdd(("box", new Vector4(size, 0f)), _ => Named(Primitives.Box(size), "box"));
 
-    /// <summary>An upright cylinder from y = 0 to <paramref name="height"/>; the top may narrow or be cut by a slant (rise across the diameter).</summary>
-    public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f) =>
-        Cache.GetOrAdd(("cylinder", new Vector4(radius, height, slant, topRadius)), _ =>
+    /// <summary>
+    /// An upright cylinder from y = 0 to <paramref name="height"/>; the top may narrow or be cut by a slant (rise across the diameter).
+    /// Small or many pieces may ask for fewer <paramref name="segments"/> round.
+    /// </summary>
+    public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f, int segments = RoundSegments) =>
+        Cache.GetOrAdd((segments == RoundSegments ? "cylinder" : "cylinder" + segments, new Vector4(radius, height, slant, topRadius)), _ =>
         {
-            var m = Primitives.Cylinder(radius, height, RoundSegments, caps: true, topRadius, slant);
+            var m = Primitives.Cylinder(radius, height, segments, caps: true, topRadius, slant);
             var v = m.vertices;
             for (int i = 0; i < v.Length; i++) v[i].Y += height / 2f;
             m.MarkChanged();
             return Named(m, "cylinder");
         });
 
-    /// <summary>A sphere (or its upper half) centred at the origin.</summary>
-    public static Mesh Sphere(float radius, bool upperHalfOnly = false) =>
-        Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, 0f, 0f, 0f)), key =>
-            Named(Primitives.Sphere(radius, RoundSegments, upperHalfOnly ? 8 : 14, upperHalfOnly), key.Shape));
+    /// <summary>A sphere (or its upper half) centred at the origin; small or many pieces may ask for fewer <paramref name="segments"/> round.</summary>
+    public static Mesh Sphere(float radius, bool upperHalfOnly = false, int segments = RoundSegments) =>
+        Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, segments, 0f, 0f)), key =>
+        {
+            var rings = Math.Max(3, (upperHalfOnly ? 8 : 14) * segments / RoundSegments);
+            return Named(Primitives.Sphere(radius, segments, rings, upperHalfOnly), key.Shape);
+        });
+
+    /// <summary>
+    /// A flame's tongue standing on y = 0: a round foot drawn up into a point <paramref name="height"/> high. Few segments: a fire
+    /// shows a row of them, and they flicker too fast for facets to show.
+    /// </summary>
+    public static Mesh Flame(float radius, float height) =>
+        Joined(FormattableString.Invariant($"flame {radius}x{height}"),
+            (Sphere(radius, segments: LeanSegments), new Vector3(0f, radius, 0f)),
+            (Cylinder(radius, height - radius, topRadius: radius * 0.05f, segments: LeanSegments), new Vector3(0f, radius, 0f)));
+
+    /// <summary>
+    /// A half ring standing in the xy plane, centred on the origin: from +x over the top to −x, between <paramref name="inner"/>
+    /// and <paramref name="outer"/> radius, <paramref name="depth"/> thick along z. A rainbow's band.
+    /// </summary>
+    public static Mesh Arc(float inner, float outer, float depth, int segments = RoundSegments / 2) =>
+        Cache.GetOrAdd(("arc", new Vector4(inner, outer, depth, segments)), _ => Named(ArcMesh(inner, outer, depth, segments), "arc"));
 
     /// <summary>
     /// One mesh made of several, each moved by its offset, cached under <paramref name="name"/>: pieces that
@@ -58,6 +81,31 @@ public static class MeshFactory
 
     /// <summary>A unit square lying flat in the xz plane, facing up.</summary>
     public static Mesh Flat() => Cache.GetOrAdd(("flat", Vector4.Zero), _ => Named(Primitives.Plane(1f, 1), "flat"));
+
+    private static Mesh ArcMesh(float inner, float outer, float depth, int segments)
+    {
+        var mesh = new MeshBuild();
+        var front = new Vector3(0f, 0f, -depth / 2f);
+        var back = -front;
+        for (int i = 0; i < segments; i++)
+        {
+            var (a, b) = (Around(i, segments), Around(i + 1, segments));
+            mesh.Quad(a * inner + front, a * outer + front, b * outer + front, b * inner + front, -Vector3.UnitZ);
+            mesh.Quad(a * inner + back, a * outer + back, b * outer + back, b * inner + back, Vector3.UnitZ);
+            mesh.Quad(a * outer + front, a * outer + back, b * outer + back, b * outer + front, a, b);
+            mesh.Quad(a * inner + front, a * inner + back, b * inner + back, b * inner + front, -a, -b);
+        }
+        // The two feet, facing down.
+        foreach (var foot in new[] { Around(0, segments), Around(segments, segments) })
+            mesh.Quad(foot * inner + front, foot * outer + front, foot * outer + back, foot * inner + back, -Vector3.UnitY);
+        return mesh.ToMesh();
+    }
+
+    private static Vector3 Around(int i, int segments)
+    {
+        var angle = MathF.PI * i / segments;
+        return new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+    }
 
     private static Mesh Named(Mesh m, string shape)
     {

@@ -56,8 +56,11 @@ internal static class RunnerBuilder
         // Beside the runner's head rather than over it: the stack runs on ahead in the runner's own column, and
         // a tag above would hide it. It stands in the scene like anything else, so a wall in front covers it.
         tag.Transform.LocalPosition = MoneyTagOffset;
-        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.6f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"] });
+        // It travels with the runner at the camera's set distance: nothing passes it by.
+        player.textCurrentMoney = tag.Add(new TextMesh { text = "0", characterSize = 0.6f, color = palette["moneyTag"], outlineColor = palette["moneyTagOutline"], fadesNearCamera = false });
         tag.Add(new CountPulse());
+        // Steered to the edge of a narrow screen, the runner's outer side has no room for it.
+        tag.Add(new KeepInView());
         player.moneyTag = tag;
         // Shown once the run starts; the start screen keeps the runner clean.
         tag.SetActive(false);
@@ -75,6 +78,6 @@ internal static class RunnerBuilder
         o.Tag = Camera.MainCameraTag;
         o.Transform.Position = t.CameraOffset;
         o.Transform.LocalEulerAngles = new Vector3(t.CameraPitch, 0f, 0f);
-        return o.Add(new Camera { fieldOfView = t.FieldOfView, backgroundColor = palette["sky"], farClipPlane = 220f });
+        return o.Add(new Camera { fieldOfView = t.FieldOfView, backgroundColor = palette["sky"], farClipPlane = 220f, labelFade = t.CameraLabelFade });
     }
 }

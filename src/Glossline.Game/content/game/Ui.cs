@@ -55,6 +55,13 @@ internal static class Ui
         return b;
     }
 
+    /// <summary>Marks UI over the run that the world's labels never show through (see <see cref="WorldLabelCover"/>).</summary>
+    public static SceneObject CoversWorldLabels(this SceneObject o)
+    {
+        o.Add(new WorldLabelCover());
+        return o;
+    }
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 1f);

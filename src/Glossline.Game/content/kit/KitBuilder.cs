@@ -91,7 +91,7 @@ internal static class KitBuilder
     private static void BuildPlaceholder(Engine e, Palette palette)
     {
         var canvas = Ui.Canvas(e, "AdsDummyManager", 950);
-        var rect = Ui.Fill(e, canvas.Transform, "Rect", palette["adBackdrop"]);
+        var rect = Ui.Fill(e, canvas.Transform, "Rect", palette["adBackdrop"]).CoversWorldLabels();
         var card = Ui.Box(e, rect.Transform, "Card", Ui.Centre, Vector2.Zero, new Vector2(440, 420), palette["panel"], 36f);
         Ui.Text(e, card.Transform, "Title", "REWARD ON ITS WAY", Ui.Top, new Vector2(0, -60), new Vector2(400, 60), 34f, palette["button"]);
         Ui.Text(e, card.Transform, "Body", "Ads are off: no video to watch.", Ui.Top, new Vector2(0, -118), new Vector2(400, 40), 22f, palette["text"]);

@@ -47,7 +47,7 @@ internal static class PromoScreensBuilder
 
     private static SceneObject Page(Engine e, Transform parent, string name, Vector2 size, Palette palette, out Transform card)
     {
-        var page = Ui.Fill(e, parent, name, palette["promoDim"]);
+        var page = Ui.Fill(e, parent, name, palette["promoDim"]).CoversWorldLabels();
         var box = Ui.Box(e, page.Transform, "Card", Ui.Centre, Vector2.Zero, size, palette["panel"], 36f);
         card = box.Transform;
         page.SetActive(false);
@@ -87,7 +87,7 @@ internal static class PromoScreensBuilder
 
     private static void BigAd(Engine e, Transform parent, string name, Palette palette, MoreGamesContent content, NuvikUI ui)
     {
-        var screen = Ui.Fill(e, parent, name, palette["promoBackdrop"]);
+        var screen = Ui.Fill(e, parent, name, palette["promoBackdrop"]).CoversWorldLabels();
         var picture = e.Graph.Create("Picture", screen.Transform);
         picture.Add(new RectTransform()).Stretch(20, 120, 20, 90);
         content.img = picture.Add(new Image { preserveAspect = true });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Game;
@@ -12,16 +13,24 @@ using Glossline.Platform.Scene;
 namespace Glossline.Game.Content.Machines;
 
 /// <summary>
-/// The holder kind: a booth whose turntable shows the holder it gives. A lamp in the doorway lights and
-/// the turntable spins once the first contact has started it; then each lipstick gets the holder.
+/// The holder kind: a little black-and-gold boutique under a striped awning (every other stripe in the case's colour),
+/// with the holder it gives on show, big, on a gold stand on its roof. A lamp in the doorway lights and the stand turns
+/// once the first contact has started it; then each lipstick gets the holder.
 /// </summary>
 internal static class HolderStationBuilder
 {
     public const string Name = "holder";
     public static readonly string[] Looks = { "gold", "pearl", "rose", "onyx", "mint" };
-    private const string Frame = "machineFrame";
+    private const string Booth = "holderBooth";
+    private const string Awning = "awning";
+    private const string Trim = MachineParts.Foot;
     private const string LampOff = "lampOff";
     private const string LampOn = "lampOn";
+    private const float BoothPost = 0.22f;
+    private const float RoofDepth = 1.2f;
+    private const float StripeWidth = 0.36f;
+    private const float AwningDrop = 0.55f;
+    private const float AwningDepth = 0.75f;
     private const float DisplayScale = 1.9f;
     private const float EntranceDepth = 0.4f;
     private const float WorkDepth = 1.2f;
@@ -35,30 +44,38 @@ internal static class HolderStationBuilder
     public static readonly MachineKind Kind = MachineKind.Of<Options, HolderMachine>(Name,
         read: f => new Options(f.OneOf("look", Looks, "gold"), MachineParts.Cost(f, 2)),
         build: Build,
-        colours: new[] { Frame, MachineParts.Foot, LampOff, LampOn }.Concat(Looks.Select(CaseColour)).Concat(Looks.Select(TrimColour)).ToArray(),
+        colours: new[] { Booth, Awning, Trim, LampOff, LampOn }.Concat(Looks.Select(CaseColour)).Concat(Looks.Select(TrimColour)).ToArray(),
         bot: (_, _) => BotTreatment.Seek,
         reportField: "holders",
         state: m => new Dictionary<string, object> { ["working"] = m.IsWorking },
-        example: "");
+        new MachineLook("", Booth));
 
     private static HolderMachine Build(MachinePlace p, Options o)
     {
         var (e, width, look, palette) = (p.Engine, p.Width, o.Look, p.Palette);
         var m = MachineParts.Root(e, p.Parent, "HolderStation", p.At, new HolderMachine { costIncreaseBy = o.Cost });
         var t = m.Transform;
-        MachineParts.Posts(e, t, width, palette.Shared(Frame), palette.Shared(MachineParts.Foot));
-        var roof = MachineParts.Box(e, t, "Roof", new Vector3(width + 0.5f, 0.3f, 1.6f), new Vector3(0f, MachineParts.ArchHeight, 0.3f), MachineParts.Own("holderRoof", Color.white));
-        m.nailPolishRen.Add(roof);
+        var (booth, trim) = (palette.Shared(Booth), palette.Shared(Trim));
+        var height = MachineParts.ArchHeight;
+        foreach (var side in new[] { -1f, 1f })
+            MachineParts.Box(e, t, "Post", new Vector3(BoothPost, height, BoothPost), new Vector3(side * (width / 2f + BoothPost / 2f), height / 2f, 0.3f), booth);
 
-        // The look on show: a big case and collar on a turntable over the roof.
-        var table = e.Graph.Create("Turntable", t);
-        table.Transform.LocalPosition = new Vector3(0f, MachineParts.ArchHeight + 0.15f, 0.3f);
+        var top = MachineParts.Top(e, m, height);
+        MachineParts.Box(e, top, "Roof", new Vector3(width + 0.6f, 0.26f, RoofDepth), new Vector3(0f, 0.13f, 0.3f), booth);
+        MachineParts.Box(e, top, "RoofTrim", new Vector3(width + 0.64f, 0.08f, RoofDepth + 0.04f), new Vector3(0f, 0.27f, 0.3f), trim);
+        // The machine tints the case-coloured stripes when it starts.
+        m.nailPolishRen.Add(AwningStripes(e, top, width + 0.6f, palette));
+
+        // The look on show: a big case and collar on a turning stand over the roof.
+        MachineParts.Box(e, top, "Stand", new Vector3(0.7f, 0.12f, 0.7f), new Vector3(0f, 0.37f, 0.3f), trim);
+        var table = e.Graph.Create("Turntable", top);
+        table.Transform.LocalPosition = new Vector3(0f, 0.43f, 0.3f);
         table.Transform.LocalScale = new Vector3(DisplayScale);
         var rim = palette[MachineParts.Foot];
         m.holderRenderer.Add(LipstickBuilder.Piece(e, table.Transform, "Case", LipstickBuilder.CaseMesh, Vector3.Zero, Palette.Glossy("holderCase", palette[CaseColour(look)], rim)));
         m.holderRenderer.Add(LipstickBuilder.Piece(e, table.Transform, "Collar", LipstickBuilder.CollarMesh, new Vector3(0f, LipstickBuilder.CaseHeight, 0f), Palette.Glossy("holderTrim", palette[TrimColour(look)], Color.white)));
         m.anim = table.Add(new Animator().BindBool(Machine.ActiveBool, AnimationClip.Spin(1.6f)));
-        MachineParts.Label(e, t, MachineParts.Plus(o.Cost), new Vector3(0f, MachineParts.ArchHeight, -0.65f), palette);
+        MachineParts.Label(e, top, MachineParts.Plus(o.Cost), new Vector3(0f, -0.15f, -AwningDepth - 0.2f), palette);
 
         var waiting = e.Graph.Create("Waiting", t);
         MachineParts.Volume(e, m, waiting.Transform, new Vector3(0f, 0f, -0.5f), new Vector3(width, MachineParts.VolumeHeight, EntranceDepth));
@@ -77,9 +94,31 @@ internal static class HolderStationBuilder
         return m;
     }
 
+    /// <summary>
+    /// An awning sloping down toward the runner from the roof's front edge, in stripes: the cream ones share the palette's
+    /// material, the others are one piece of their own, which is returned.
+    /// </summary>
+    private static MeshRenderer AwningStripes(Engine e, Transform top, float width, Palette palette)
+    {
+        var awning = e.Graph.Create("Awning", top);
+        awning.Transform.LocalPosition = new Vector3(0f, 0.13f, 0.3f - RoofDepth / 2f);
+        awning.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(AwningDrop, AwningDepth));
+        var length = MathF.Sqrt(AwningDrop * AwningDrop + AwningDepth * AwningDepth);
+        int n = Math.Max(3, (int)MathF.Round(width / StripeWidth)) | 1;
+        var stripe = width / n;
+        var piece = MeshFactory.Box(new Vector3(stripe, 0.06f, length));
+        var (plain, coloured) = (new List<(Mesh, Vector3)>(), new List<(Mesh, Vector3)>());
+        for (int i = 0; i < n; i++)
+            (i % 2 == 0 ? coloured : plain).Add((piece, new Vector3(-width / 2f + stripe * (i + 0.5f), 0f, -length / 2f)));
+        var key = string.Create(CultureInfo.InvariantCulture, $"awning {width}x{n}");
+        LipstickBuilder.Piece(e, awning.Transform, "Stripes", MeshFactory.Joined(key + " plain", plain.ToArray()), Vector3.Zero, palette.Shared(Awning));
+        return LipstickBuilder.Piece(e, awning.Transform, "Stripes", MeshFactory.Joined(key + " coloured", coloured.ToArray()), Vector3.Zero, MachineParts.Own("holderAwning", Color.white));
+    }
+
     private static void Lamp(Engine e, Transform parent, Material look)
     {
-        var lamp = LipstickBuilder.Piece(e, parent, "Lamp", MeshFactory.Sphere(0.16f), new Vector3(0f, MachineParts.ArchHeight - 0.25f, -0.55f), look);
+        // Hung under the awning's edge, where the runner looks into the doorway.
+        var lamp = LipstickBuilder.Piece(e, parent, "Lamp", MeshFactory.Sphere(0.16f, segments: 12), new Vector3(0f, MachineParts.ArchHeight - 0.8f, -0.8f), look);
         lamp.Transform.LocalScale = new Vector3(1.6f, 1f, 1f);
     }
 }

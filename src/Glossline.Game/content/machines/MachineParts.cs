@@ -47,6 +47,26 @@ internal static class MachineParts
         return o.Add(new TriggerMachine { machine = machine, actionId = actionId });
     }
 
+    /// <summary>
+    /// The machine's top, <paramref name="height"/> over its floor: what it wears over the track, folded away as the camera
+    /// passes under it (<see cref="CameraClearance"/>), as soon as its lowest piece, <paramref name="hangs"/> under it, comes low.
+    /// </summary>
+    public static Transform Top(Engine e, Machine machine, float height, float hangs = 0f)
+    {
+        var top = e.Graph.Create("Top", machine.Transform);
+        top.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        machine.SceneObject.Add(new CameraClearance { top = top, hangs = hangs });
+        return top.Transform;
+    }
+
+    /// <summary>A flat round face (a swatch, a coin) standing upright and facing the runner, its middle <paramref name="at"/>.</summary>
+    public static MeshRenderer Disc(Engine e, Transform parent, string name, float radius, float thickness, Vector3 at, Material material)
+    {
+        var disc = LipstickBuilder.Piece(e, parent, name, MeshFactory.Cylinder(radius, thickness), at + new Vector3(0f, 0f, thickness / 2f), material);
+        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        return disc;
+    }
+
     /// <summary>Two posts standing on round feet at ±half the width.</summary>
     public static void Posts(Engine e, Transform parent, float width, Material material, Material foot)
     {

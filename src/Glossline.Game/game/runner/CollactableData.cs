@@ -123,12 +123,18 @@ public sealed class CollactableData : Component
 
     public void GrabBy(Component? machine, string id)
     {
+        var wasStacked = isAttached;
         if (collider != null) collider.enabled = false;
         isAttached = false;
         currentPlayer?.RemoveFromCollectable(null);
         Transform.SetParent(null);
         if (id == SaleReason) GameManager.Live?.AddMoney(-costOfMine);
-        else if (id == LoseReason) RunSounds.Play(eSoundClipType.lossLipstic);
+        else if (id == LoseReason)
+        {
+            RunSounds.Play(eSoundClipType.lossLipstic);
+            // A machine that takes the lipstick away shows it going itself; one that only removes it leaves a copy to tumble.
+            if (wasStacked) GameManager.Live?.LipstickLost(this, tumble: machine == null);
+        }
     }
 
     public void EnableShadeWithColor(int id, int shapeId, int costIncreaseBy)

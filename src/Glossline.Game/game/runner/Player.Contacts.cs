@@ -60,7 +60,6 @@ public sealed partial class Player
     }
 
     private const float ImpactHeight = 0.7f;
-    private const float TumbleUp = 5.5f, TumbleSide = 2.5f, TumbleSpin = 540f;
 
     private void Crash()
     {
@@ -74,21 +73,13 @@ public sealed partial class Player
         if (collectedItems.Count == 0) return;
         var last = collectedItems[^1];
         collectedItems.RemoveAt(collectedItems.Count - 1);
-        // The player sees what the bar cost: a burst, and a copy of the lipstick tumbling away from where it
-        // stood; the lipstick itself is gone with the hit.
-        GameManager.Live?.Impact((last.obstacleEffectPoint ?? last.SceneObject).Transform.Position, crash: false);
-        TumbleCopyOf(last);
+        // The player sees what the bar cost: a burst, a copy of the lipstick tumbling away from where it stood and
+        // its "-1" by the stack; the lipstick itself is gone with the hit.
+        var gm = GameManager.Live;
+        gm?.Impact((last.obstacleEffectPoint ?? last.SceneObject).Transform.Position, crash: false);
+        gm?.TumbleAway(last);
+        gm?.LossPop();
         Destroy(last.SceneObject);
         if (collectedItems.Count >= 2) Engine.Log.Error(RemoveTimeLog);
-    }
-
-    private void TumbleCopyOf(CollactableData lipstick)
-    {
-        var side = Engine.Random.NextDouble() < 0.5 ? -1f : 1f;
-        LookCopy.Make(lipstick.SceneObject, leaveOut: lipstick.shadow).Add(new Tumble
-        {
-            velocity = new Vector3(side * TumbleSide, TumbleUp, playerFeature.forwardSpeed * 0.6f),
-            spin = new Vector3(TumbleSpin, side * TumbleSpin * 0.4f, side * TumbleSpin * 0.7f),
-        });
     }
 }

@@ -75,6 +75,8 @@ public sealed class PrivacyTermsOfUseUI : Component
         NuvikBridge.ShowBigAd();
         while (NuvikBridge.IsBigAdVisible()) yield return new WaitForSeconds(BigAdPoll);
         SetBar(0);
+        // The loading page shares the consent page's backdrop and title: the card makes way for the bar.
+        consentPanel?.SetActive(false);
         loading_Page?.SetActive(true);
         for (int i = 0; i <= 100; i++)
         {
