@@ -26,7 +26,9 @@ public sealed class GameWindow : IDisposable
     public GameWindow(ITestOutputHelper output, params string[] args)
     {
         _output = output;
-        _game = _display.Start("dotnet", [WindowedGame.GameAssembly(), .. args]);
+        // A run started in the background inherits Ctrl+C ignored, and .NET then leaves it ignored: env gives the game
+        // the default back, so it hears the stop.
+        _game = _display.Start("env", ["--default-signal=INT", "dotnet", WindowedGame.GameAssembly(), .. args]);
         _stdout = _game.StandardOutput.ReadToEndAsync();
         _stderr = _game.StandardError.ReadToEndAsync();
         try
@@ -87,7 +89,7 @@ public sealed class GameWindow : IDisposable
     {
         AwaitFrames();
         Assert.True(Signals.Send(_game.Id, Signals.Interrupt), "the game could not be told to stop");
-        WindowedGame.Finish(_output, _game, "the game", _stdout, _stderr);
+        WindowedGame.Finish(_output, _game, "the game, told to stop,", _stdout, _stderr);
     }
 
     public void Dispose()
