@@ -11,19 +11,14 @@ namespace Glossline.Platform.Animation;
 /// </summary>
 public readonly struct Tween : IScheduledWork, IEquatable<Tween>
 {
-    private readonly TweenWork? _work;
-    private readonly int _generation;
+    private readonly WorkRef<TweenWork> _ref;
 
-    internal Tween(TweenWork work)
-    {
-        _work = work;
-        _generation = work.Generation;
-    }
+    internal Tween(TweenWork work) => _ref = new WorkRef<TweenWork>(work);
 
-    private TweenWork? Live => _work != null && _work.IsCurrent(_generation) ? _work : null;
+    private TweenWork? Live => _ref.Live;
 
-    public WorkState State => _work?.StateOf(_generation) ?? WorkState.Killed;
-    public bool IsRunning => Live?.IsRunning ?? false;
+    public WorkState State => _ref.State;
+    public bool IsRunning => _ref.IsRunning;
     /// <summary>Still running: not finished, not killed, and its target is still there.</summary>
     public bool IsActive => Live?.IsActive ?? false;
     /// <summary>Ran to its end (or was killed with completion).</summary>
@@ -49,27 +44,27 @@ public readonly struct Tween : IScheduledWork, IEquatable<Tween>
     public Tween SetTarget(SceneObject? target) { Live?.SetTarget(target); return this; }
 
     /// <summary>Called once when the tween reaches its end (or is killed with completion).</summary>
-    public Tween OnComplete(Action callback) { if (Live is { } w) w.Completed += callback; return this; }
+    public Tween OnComplete(Action callback) { _ref.AddCompleted(callback); return this; }
     /// <summary>
     /// Called once with <paramref name="state"/> when the tween reaches its end, after the other completion handlers:
     /// a cached handler and its argument, so starting a tween needs no closure. One per tween; a second replaces the first.
     /// </summary>
     public Tween OnComplete<T>(Action<T> callback, T state) where T : class { Live?.OnCompleteWith(callback, state); return this; }
     /// <summary>Called once when the tween is killed, its target goes or its setter throws.</summary>
-    public Tween OnAbort(Action callback) { if (Live is { } w) w.Aborted += callback; return this; }
+    public Tween OnAbort(Action callback) { _ref.AddAborted(callback); return this; }
     /// <summary>Called once when the tween ends either way, with true when it reached its end.</summary>
-    public Tween Finally(Action<bool> callback) { if (Live is { } w) w.Ended += callback; return this; }
+    public Tween Finally(Action<bool> callback) { _ref.AddEnded(callback); return this; }
 
-    public event Action? Completed { add { if (Live is { } w) w.Completed += value; } remove { if (Live is { } w) w.Completed -= value; } }
-    public event Action? Aborted { add { if (Live is { } w) w.Aborted += value; } remove { if (Live is { } w) w.Aborted -= value; } }
-    public event Action<bool>? Ended { add { if (Live is { } w) w.Ended += value; } remove { if (Live is { } w) w.Ended -= value; } }
+    public event Action? Completed { add => _ref.AddCompleted(value); remove => _ref.RemoveCompleted(value); }
+    public event Action? Aborted { add => _ref.AddAborted(value); remove => _ref.RemoveAborted(value); }
+    public event Action<bool>? Ended { add => _ref.AddEnded(value); remove => _ref.RemoveEnded(value); }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and completes.</summary>
     public void Kill(bool complete = false) => Live?.Kill(complete);
 
-    public bool Equals(Tween other) => ReferenceEquals(_work, other._work) && _generation == other._generation;
+    public bool Equals(Tween other) => _ref.Equals(other._ref);
     public override bool Equals(object? obj) => obj is Tween t && Equals(t);
-    public override int GetHashCode() => HashCode.Combine(_work, _generation);
+    public override int GetHashCode() => _ref.GetHashCode();
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

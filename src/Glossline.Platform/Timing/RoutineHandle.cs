@@ -9,32 +9,25 @@ namespace Glossline.Platform.Timing;
 /// </summary>
 public readonly struct RoutineHandle : IScheduledWork, IPlatformOperation, IEquatable<RoutineHandle>
 {
-    private readonly Routine? _routine;
-    private readonly int _generation;
+    private readonly WorkRef<Routine> _ref;
 
-    internal RoutineHandle(Routine routine)
-    {
-        _routine = routine;
-        _generation = routine.Generation;
-    }
+    internal RoutineHandle(Routine routine) => _ref = new WorkRef<Routine>(routine);
 
-    private Routine? Live => _routine != null && _routine.IsCurrent(_generation) ? _routine : null;
-
-    public WorkState State => _routine?.StateOf(_generation) ?? WorkState.Killed;
-    public bool IsRunning => Live?.IsRunning ?? false;
+    public WorkState State => _ref.State;
+    public bool IsRunning => _ref.IsRunning;
     /// <summary>The component that started it, while the handle is current.</summary>
-    public Component? Owner => Live?.Owner;
+    public Component? Owner => _ref.Live?.Owner;
     bool IPlatformOperation.IsDone => !IsRunning;
 
-    public void Cancel() => Live?.Finish(false);
+    public void Cancel() => _ref.Live?.Finish(false);
 
-    public event Action? Completed { add { if (Live is { } r) r.Completed += value; } remove { if (Live is { } r) r.Completed -= value; } }
-    public event Action? Aborted { add { if (Live is { } r) r.Aborted += value; } remove { if (Live is { } r) r.Aborted -= value; } }
-    public event Action<bool>? Ended { add { if (Live is { } r) r.Ended += value; } remove { if (Live is { } r) r.Ended -= value; } }
+    public event Action? Completed { add => _ref.AddCompleted(value); remove => _ref.RemoveCompleted(value); }
+    public event Action? Aborted { add => _ref.AddAborted(value); remove => _ref.RemoveAborted(value); }
+    public event Action<bool>? Ended { add => _ref.AddEnded(value); remove => _ref.RemoveEnded(value); }
 
-    public bool Equals(RoutineHandle other) => ReferenceEquals(_routine, other._routine) && _generation == other._generation;
+    public bool Equals(RoutineHandle other) => _ref.Equals(other._ref);
     public override bool Equals(object? obj) => obj is RoutineHandle h && Equals(h);
-    public override int GetHashCode() => HashCode.Combine(_routine, _generation);
+    public override int GetHashCode() => _ref.GetHashCode();
     public static bool operator ==(RoutineHandle a, RoutineHandle b) => a.Equals(b);
     public static bool operator !=(RoutineHandle a, RoutineHandle b) => !a.Equals(b);
 }
