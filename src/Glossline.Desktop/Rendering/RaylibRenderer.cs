@@ -161,15 +161,17 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
         Stats.Frame(_scene.Visible.Count);
-        foreach (var (r, world, pixels) in _scene.Visible)
+        foreach (var (r, world, pixels, center, radius) in _scene.Visible)
         {
             var gpu = _meshes.Get(DetailFor(r.mesh!, pixels), _frame);
+            // From the object's origin to the far side of its bounding sphere, along the view.
+            float reach = Vector3.Dot(center - world.Translation, forward) + radius;
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
                 if (!gpu.Present[s]) continue;
                 var mat = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
-                _batcher.Add(gpu, s, mat, world);
+                _batcher.Add(gpu, s, mat, world, reach);
             }
         }
         _batcher.Finish();

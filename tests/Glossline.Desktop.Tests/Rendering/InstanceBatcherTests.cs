@@ -44,6 +44,32 @@ public class InstanceBatcherTests
     }
 
     [Fact]
+    public void A_broad_ground_that_reaches_past_what_stands_on_it_is_drawn_after_it()
+    {
+        object ground = new(), tree = new();
+        var b = new InstanceBatcher();
+        b.Begin(1, new Vector3(0, 5, -10), Vector3.UnitZ);
+        // The ground's origin is nearer than the tree's, but its sphere reaches thirty units past it.
+        b.Add(ground, 0, Shade("#88CC66"), Matrix4x4.CreateTranslation(0, -1, 20), reach: 30f);
+        b.Add(tree, 0, Shade("#227733"), Matrix4x4.CreateTranslation(4, 1, 30), reach: 1.5f);
+        b.Finish();
+
+        Assert.Equal(new[] { tree, ground }, b.Opaque.Select(x => x.Key.Mesh));
+    }
+
+    [Fact]
+    public void Transparent_draws_sort_by_their_origin_whatever_they_reach()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, 5), reach: 100f);
+        b.Add(Cap, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, 10));
+        b.Finish();
+
+        Assert.Equal(new[] { 10f, 5f }, b.Transparent.Select(t => t.Depth));
+    }
+
+    [Fact]
     public void A_crowd_comes_out_near_to_far_band_by_band_with_every_instance_kept()
     {
         const int count = 2_000;
