@@ -161,11 +161,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
         Stats.Frame(_scene.Visible.Count);
-        foreach (var (r, world, pixels, center, radius) in _scene.Visible)
+        foreach (var visible in _scene.Visible)
         {
+            var (r, world, pixels, _, _) = visible;
             var gpu = _meshes.Get(DetailFor(r.mesh!, pixels), _frame);
-            // From the object's origin to the far side of its bounding sphere, along the view.
-            float reach = Vector3.Dot(center - world.Translation, forward) + radius;
+            float reach = visible.Reach(forward);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
