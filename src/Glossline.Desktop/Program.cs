@@ -10,6 +10,7 @@ public static class Program
 
     internal static int Run(string[] args, TextWriter output, TextWriter err)
     {
+        LaunchTrace.Mark("main");
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

@@ -34,7 +34,7 @@ internal static unsafe class WindowHost
         var size = options.Window ?? (DefaultWidth, DefaultHeight);
         // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
         var starting = Task.Run(() => Startup.Run(options, script, err, size));
-        var fonts = Task.Run(FontSet.Load);
+        var fonts = Task.Run(() => { var f = FontSet.Load(); LaunchTrace.Mark("fonts loaded"); return f; });
         // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
         bool keepsPlacement = script == null && options.ScreenshotPath == null && options.Window == null;
         var savedPlacement = keepsPlacement ? Task.Run(() => WindowPlacementFile.Load(dataDir)) : null;
@@ -43,7 +43,9 @@ internal static unsafe class WindowHost
         // raylib is loaded now: its symbol table is read while the window opens.
         var clickEntryPoints = Task.Run(GlfwClickHook.Find);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        LaunchTrace.Mark("opening the window");
         OpenWindow(size);
+        LaunchTrace.Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minWidth, minHeight) = CommandLine.MinWindow;
         Raylib.SetWindowMinSize(minWidth, minHeight);
@@ -57,9 +59,12 @@ internal static unsafe class WindowHost
 
         RaylibRenderer? renderer = null;
         Exception? rendererError = null;
-        try { renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult()); }
+        var fontSet = fonts.GetAwaiter().GetResult();
+        LaunchTrace.Mark("fonts ready");
+        try { renderer = new RaylibRenderer(fontSet); }
         catch (Exception e) { rendererError = e; }
         var started = starting.GetAwaiter().GetResult();
+        LaunchTrace.Mark("session ready");
         if (started.Scene != null) renderer?.Follow(started.Scene);
         var device = started.Device;
         var session = started.Session;
@@ -94,6 +99,7 @@ internal static unsafe class WindowHost
             failure = e;
             err.WriteLine($"the run stopped on an error: {e}");
         }
+        LaunchTrace.Mark("last frame shown");
         var crash = session?.Finish(failure, err);
         // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
         bool interactive = script == null && !options.Bot && options.Seconds == null && options.Frames == null && options.ScreenshotPath == null;
@@ -102,6 +108,7 @@ internal static unsafe class WindowHost
         var saving = placement != null ? Task.Run(placement.Save) : null;
         Close(renderer, device);
         saving?.GetAwaiter().GetResult();
+        LaunchTrace.Mark("window closed");
         return failure == null ? 0 : 1;
     }
 
@@ -125,11 +132,15 @@ internal static unsafe class WindowHost
             {
                 // Sounds synthesise on the pool from here on; the first scene waits for them.
                 GameSetup.Prepare();
+                LaunchTrace.Mark("synthesis started");
                 s.Device = RaylibAudio.TryOpen();
+                LaunchTrace.Mark("audio device opened");
                 s.Session = GameSession.Start(options, script, s.Device != null ? s.Device : new SilentAudio(), err);
                 var view = Letterbox.Fit(size.Width, size.Height);
                 s.Session.Engine.Screen.Resize(view.Width, view.Height);
+                LaunchTrace.Mark("session made");
                 s.Session.LoadFirstScene();
+                LaunchTrace.Mark("first scene built");
                 // The kit asks the publisher's server on the first frame; its web client is costly to set up.
                 NetworkHttpClient.For(s.Session.Engine);
                 var engine = s.Session.Engine;
@@ -138,6 +149,7 @@ internal static unsafe class WindowHost
                 if (s.Scene.Camera is { } camera) s.Scene.Cull(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height));
             }
             catch (Exception e) { s.Error = e; }
+            LaunchTrace.Mark("first scene collected");
             return s;
         }
     }
@@ -217,6 +229,7 @@ internal static unsafe class WindowHost
             else
             {
                 frames.Frame(elapsed);
+                if (drawn == 0) LaunchTrace.Mark("first frame stepped and drawn");
                 drawn++;
             }
             if (shotPending && engine.Time.unscaledTimeAsDouble >= options.ScreenshotAt)
@@ -225,6 +238,7 @@ internal static unsafe class WindowHost
                 Capture(options.ScreenshotPath!, engine, err);
             }
             Raylib.EndDrawing();
+            if (drawn == 1) LaunchTrace.Mark("first frame on screen");
             if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
         }
         var seconds = clock.Elapsed.TotalSeconds;
