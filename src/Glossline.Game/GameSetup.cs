@@ -1,6 +1,8 @@
 using Glossline.Game.Bot;
 using Glossline.Game.Content.Audio;
+using Glossline.Game.Content.Data;
 using Glossline.Game.Content.Fixtures;
+using Glossline.Game.Content.Finish;
 using Glossline.Game.Content.Game;
 using Glossline.Game.Content.Levels;
 using Glossline.Game.Content.Result;
@@ -54,6 +56,19 @@ public static class GameSetup
         GameReport.Register(engine);
         MachineKinds.Report(engine);
         LevelFinishes.Report(engine);
+    }
+
+    /// <summary>
+    /// Starts reading the run scene's content files (tuning, layouts, themes, the girls' looks) on workers, for a host to call once
+    /// the game is registered and its own choices (a layout to play) are made: the run's first build then finds
+    /// them read. Content the engine already has is left alone.
+    /// </summary>
+    public static void ReadAhead(Engine engine)
+    {
+        Preloaded<GameTuning>.Start(engine, GameTuning.Shipped);
+        Preloaded<LevelCatalog>.Start(engine, LevelCatalog.Shipped);
+        Preloaded<ThemeBook>.Start(engine, ThemeBook.Shipped);
+        Preloaded<GirlLooks>.Start(engine, GirlLooks.Shipped);
     }
 
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>

@@ -57,6 +57,8 @@ internal sealed class GameSession
     {
         var dataDir = DataFolder.Resolve(o.DataDir);
         var prefs = PrefStore.Open(dataDir);
+        // A frame never waits for the disk; the run's last save still waits for everything to be written.
+        prefs.WritesInBackground = true;
         var app = new DesktopAppServices(launchBrowser: !o.Headless);
         // A session starts from clean game statics; the engine leaves them to whoever hosts it.
         StaticState.ResetAll();
@@ -97,6 +99,7 @@ internal sealed class GameSession
             analytics = PublisherAnalytics.Start(engine, o.Publisher, dataDir);
         }
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
+        if (register == null) GameSetup.ReadAhead(engine);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
         if (!engine.Scenes.Has(scene))

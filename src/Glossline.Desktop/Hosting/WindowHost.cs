@@ -79,7 +79,7 @@ internal static unsafe class WindowHost
             if (!renderer!.HasTrueTypeFont) engine.Log.Warning("no TrueType font found; using raylib's own font");
             var clicks = GlfwClickHook.TryInstall(clickEntryPoints.GetAwaiter().GetResult());
             if (clicks == null) engine.Log.Info("the window library's button events are out of reach here: a click shorter than a frame may be missed");
-            var input = new RaylibInput(engine, clicks)
+            using var input = new RaylibInput(engine, clicks)
             {
                 // The autopilot drags with the pointer in the mini game: the real mouse must not let go for it.
                 PointerFromScript = options.Bot || (script != null && script.Events.Any(e => e.Action is ScriptAction.Press or ScriptAction.Drag)),

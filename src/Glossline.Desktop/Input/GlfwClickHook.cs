@@ -6,7 +6,7 @@ using Glossline.Platform.Hosting;
 namespace Glossline.Desktop.Input;
 
 /// <summary>
-/// Counts the left button's presses and releases as the window library delivers them. raylib keeps only the
+/// Counts the left button's presses as the window library delivers them. raylib keeps only the
 /// button's state at each poll, so a click whose press and release arrive in one poll (a short trackpad tap,
 /// a synthetic click) leaves no trace there; the window library's own callback sees both. raylib builds that
 /// library in without exporting it, so the hook finds its entry points by name in the loaded library's symbol
@@ -20,15 +20,14 @@ internal sealed unsafe class GlfwClickHook
     private const string SetCallback = "glfwSetMouseButtonCallback";
     private const string CurrentContext = "glfwGetCurrentContext";
     private const int LeftButton = 0;
-    private const int Release = 0;
     private const int Press = 1;
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
-    private static int _presses, _releases;
+    private static int _presses;
     private static nint _window;
 
     // The hook itself stays for the life of the process; only the counts belong to a session.
-    static GlfwClickHook() => StaticState.Register(() => _presses = _releases = 0);
+    static GlfwClickHook() => StaticState.Register(() => _presses = 0);
 
     private GlfwClickHook() { }
 
@@ -78,22 +77,18 @@ internal sealed unsafe class GlfwClickHook
     /// <summary>Where <c>glfwGetCurrentContext</c> and <c>glfwSetMouseButtonCallback</c> are in this process.</summary>
     internal sealed record EntryPoints(nint GetContext, nint SetCallback);
 
-    /// <summary>Left-button presses and releases since the last call.</summary>
-    public (int Presses, int Releases) Take()
+    /// <summary>Left-button presses since the last call.</summary>
+    public int Take()
     {
-        var r = (_presses, _releases);
-        _presses = _releases = 0;
-        return r;
+        var presses = _presses;
+        _presses = 0;
+        return presses;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton)
-        {
-            if (action == Press) _presses++;
-            else if (action == Release) _releases++;
-        }
+        if (button == LeftButton && action == Press) _presses++;
         if (_previous != null) _previous(window, button, action, mods);
     }
 

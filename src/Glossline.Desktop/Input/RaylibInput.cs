@@ -10,10 +10,12 @@ namespace Glossline.Desktop.Input;
 /// Copies raylib's mouse, touch, keyboard and first gamepad's state into the engine between frames. A press and release
 /// that both fall between two polls are fed as both, so a quick tap is never lost: the mouse button from the window
 /// library's own events (<see cref="GlfwClickHook"/>), keys from raylib's queue of presses, which keeps a key that was
-/// already let go again by the time of the poll. The engine holds fed edges until a step takes them, so each tap is
-/// seen by exactly one step, however many steps (none included) a drawn frame makes.
+/// already let go again by the time of the poll. The engine holds fed edges until steps take them, so each tap is
+/// seen by exactly one step, however many steps (none included) a drawn frame makes and however many taps it holds.
+/// Pad buttons come from the pad's own input device where it can be read (<see cref="EvdevPad"/>), as raylib reads
+/// a pad's state once a frame and has no button events.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     {
@@ -43,7 +45,10 @@ internal sealed class RaylibInput
     private readonly Engine _engine;
 
     private readonly GlfwClickHook? _clicks;
-    private readonly HashSet<KeyboardKey> _queued = new();
+    /// <summary>The pad's own device while it can be read; looked for once each time a pad is plugged in.</summary>
+    private EvdevPad? _padDevice;
+    private bool _padDeviceSought;
+    private readonly Dictionary<KeyboardKey, int> _queued = new();
 
     public RaylibInput(Engine engine, GlfwClickHook? clicks = null)
     {
@@ -60,6 +65,8 @@ internal sealed class RaylibInput
     /// <summary>Set by an automation script that plays with a pad of its own, which no real pad may unplug.</summary>
     public bool PadFromScript { get; set; }
 
+    public void Dispose() => ForgetPadDevice();
+
     public void Poll()
     {
         var input = _engine.Input;
@@ -70,72 +77,72 @@ internal sealed class RaylibInput
             var v = Viewport;
             input.FeedPointer(new Vector2(p.X - v.X, v.Y + _engine.Screen.height - p.Y));
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
-            var (presses, releases) = _clicks?.Take() ?? (0, 0);
-            bool pressed = presses > 0 || Raylib.IsMouseButtonPressed(MouseButton.Left);
-            bool released = releases > 0 || Raylib.IsMouseButtonReleased(MouseButton.Left);
-            FeedPrimary(input, pressed, released, down);
+            // The hook's presses come each after a release when the button was down; where it is now says the rest.
+            int presses = Math.Max(_clicks?.Take() ?? 0, Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
+            input.FeedPrimary(presses, down);
         }
         _queued.Clear();
         // raylib queues at most 16 presses a poll; more taps than that between two frames are not a player's.
-        for (int code; (code = Raylib.GetKeyPressed()) != 0;) _queued.Add((KeyboardKey)code);
+        for (int code; (code = Raylib.GetKeyPressed()) != 0;) _queued[(KeyboardKey)code] = _queued.GetValueOrDefault((KeyboardKey)code) + 1;
         foreach (var (key, rl) in Keys)
         {
-            bool queued = _queued.Contains(rl);
-            if (!queued && !Raylib.IsKeyPressed(rl) && !Raylib.IsKeyReleased(rl) && !Raylib.IsKeyDown(rl)) continue;
-            FeedKey(input, key, queued, Raylib.IsKeyPressed(rl), Raylib.IsKeyReleased(rl), Raylib.IsKeyDown(rl));
+            int queued = _queued.GetValueOrDefault(rl);
+            bool pressed = Raylib.IsKeyPressed(rl), down = Raylib.IsKeyDown(rl);
+            if (queued == 0 && !pressed && !down && !Raylib.IsKeyReleased(rl)) continue;
+            FeedKey(input, key, queued, pressed, down);
         }
         if (!PadFromScript) PollPad(input);
     }
 
     /// <summary>
     /// One key as raylib saw it since the last poll. raylib's own edges compare the key's state at two polls, so a key
-    /// pressed and let go between them shows no edge; its press is still in the queue, and being up again it was
-    /// released too (or, when it is down again, released before it was pressed anew).
+    /// pressed and let go between them shows no edge; its presses are still in the queue, each one after a release
+    /// when the key was down, and the key's state now says whether the last one was let go.
     /// </summary>
-    internal static void FeedKey(InputState input, Key key, bool queued, bool pressed, bool released, bool down)
-    {
-        if (queued && !pressed) released = true;
-        pressed |= queued;
-        FeedButton(input, key, pressed, released, down);
-    }
+    internal static void FeedKey(InputState input, Key key, int queued, bool pressed, bool down) =>
+        input.FeedKey(key, Math.Max(queued, pressed ? 1 : 0), down);
 
-    private static void FeedButton(InputState input, Key key, bool pressed, bool released, bool down)
-    {
-        if (pressed && released)
-        {
-            // Both edges since the last poll: their order follows from where the button is now.
-            input.FeedKey(key, !down);
-            input.FeedKey(key, down);
-            return;
-        }
-        if (pressed) input.FeedKey(key, true);
-        input.FeedKey(key, down);
-    }
-
-    private static void PollPad(InputState input)
+    private void PollPad(InputState input)
     {
         bool connected = Raylib.IsGamepadAvailable(Pad);
         if (connected != input.gamepadConnected) input.FeedGamepadConnected(connected);
-        if (!connected) return;
-        // raylib's stick y grows downwards; the engine's axes grow upwards.
-        input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
-        // The window library reads a pad's state once a poll, so a press and release between two polls reach no one:
-        // what it does report goes through the same feed as the keys.
-        foreach (var (key, rl) in PadButtons)
-            FeedButton(input, key, Raylib.IsGamepadButtonPressed(Pad, rl), Raylib.IsGamepadButtonReleased(Pad, rl), Raylib.IsGamepadButtonDown(Pad, rl));
-    }
-
-    private static void FeedPrimary(InputState input, bool pressed, bool released, bool down)
-    {
-        if (pressed && released)
+        if (!connected)
         {
-            // Both edges since the last poll: their order follows from where the button is now.
-            input.FeedPrimary(!down);
-            input.FeedPrimary(down);
+            ForgetPadDevice();
             return;
         }
-        if (pressed) input.FeedPrimary(true);
-        if (released) input.FeedPrimary(false);
-        input.FeedPrimary(down);
+        // raylib's stick y grows downwards; the engine's axes grow upwards.
+        input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+        if (!_padDeviceSought) SeekPadDevice();
+        if (_padDevice != null && !_padDevice.Poll(input))
+        {
+            _engine.Log.Info("the pad's input device went away: its buttons are read once a frame from here on");
+            _padDevice.Dispose();
+            _padDevice = null;
+        }
+        // The window library reads a pad's state once a poll, so a press and release between two polls reach no one
+        // through it: only the buttons the pad's own device does not tell come from there.
+        foreach (var (key, rl) in PadButtons)
+        {
+            if (_padDevice?.Layout.Reads(key) == true) continue;
+            input.FeedKey(key, Raylib.IsGamepadButtonPressed(Pad, rl) ? 1 : 0, Raylib.IsGamepadButtonDown(Pad, rl));
+        }
+    }
+
+    private void SeekPadDevice()
+    {
+        _padDeviceSought = true;
+        var name = Raylib.GetGamepadName_(Pad);
+        _padDevice = EvdevPad.Open(name);
+        _engine.Log.Info(_padDevice != null
+            ? $"pad \"{name}\": its buttons are read from its input device, so quick taps are caught"
+            : $"pad \"{name}\": its input device cannot be read here; a tap shorter than a frame may be missed");
+    }
+
+    private void ForgetPadDevice()
+    {
+        _padDevice?.Dispose();
+        _padDevice = null;
+        _padDeviceSought = false;
     }
 }

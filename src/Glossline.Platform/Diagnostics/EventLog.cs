@@ -14,10 +14,15 @@ public sealed class EventLog
     public const int DefaultCapacity = 50_000;
 
     private readonly Func<(float, int)> _clock;
-    private readonly LogRing _entries = new(DefaultCapacity);
+    private readonly LogRing _entries;
     private readonly long[] _droppedByKind = new long[Enum.GetValues<LogKind>().Length];
 
-    public EventLog(Func<(float, int)> clock) => _clock = clock;
+    /// <param name="capacity">Room for this many entries, made up front: a run's log takes the default, a short-lived one far less.</param>
+    public EventLog(Func<(float, int)> clock, int capacity = DefaultCapacity)
+    {
+        _clock = clock;
+        _entries = new LogRing(capacity);
+    }
 
     /// <summary>Also write each entry to the console (desktop runs).</summary>
     public bool Echo { get; set; }

@@ -57,7 +57,7 @@ public sealed class Engine
         Prefs.ReportTo(Log.Warning);
         App = options.App ?? new HeadlessAppServices();
         Audio = options.Audio ?? new SilentAudio();
-        UI = new UIContext(Input, Screen, Log);
+        UI = new UIContext(Input, Screen, Log, Graph);
     }
 
     /// <summary>Longer than any web request may take, so waiting for one never outlasts its own time-out.</summary>

@@ -5,7 +5,8 @@ namespace Glossline.Platform.Input;
 /// <summary>
 /// Input as the game reads it during a frame. The host feeds raw events (pointer moves, presses,
 /// key changes) between frames; <see cref="BeginFrame"/> turns them into this frame's edges and axes,
-/// so a press and release inside one frame still reads as "went down" and "went up".
+/// so a press and release inside one frame still reads as "went down" and "went up", and presses that reach
+/// the host together are each seen by a step of their own (<see cref="ButtonEdges"/>).
 /// Pointer positions are pixels with the origin at the bottom-left, y up.
 /// </summary>
 public sealed class InputState
@@ -14,17 +15,17 @@ public sealed class InputState
     public const float ReferenceWidth = 540f;
 
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _pendingDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _pendingUp = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _raw = new bool[Enum.GetValues<Key>().Length];
+    private readonly ButtonEdges[] _keys = new ButtonEdges[Enum.GetValues<Key>().Length];
+
+    /// <summary>
+    /// The most edges a button keeps waiting: a few seconds of mashing during a stall, beyond which the oldest
+    /// presses go rather than play on for seconds after it.
+    /// </summary>
+    public const int MaxPendingEdges = 32;
 
     private Vector2 _rawPointer;
     private Vector2 _lastPointer;
-    private bool _rawPrimary;
-    private bool _pendingPress;
-    private bool _pendingRelease;
+    private ButtonEdges _primary;
     private bool _discardDelta = true;
     private float _horizontal;
     private float _vertical;
@@ -64,20 +65,18 @@ public sealed class InputState
 
     public void FeedPointer(Vector2 positionBottomLeft) => _rawPointer = positionBottomLeft;
 
-    public void FeedPrimary(bool held)
-    {
-        if (held && !_rawPrimary) _pendingPress = true;
-        if (!held && _rawPrimary) _pendingRelease = true;
-        _rawPrimary = held;
-    }
+    public void FeedPrimary(bool held) => _primary.Feed(held);
 
-    public void FeedKey(Key key, bool held)
-    {
-        var i = (int)key;
-        if (held && !_raw[i]) _pendingDown[i] = true;
-        if (!held && _raw[i]) _pendingUp[i] = true;
-        _raw[i] = held;
-    }
+    /// <summary>
+    /// The primary button as a host that counts presses reports it: <paramref name="presses"/> since the last feed,
+    /// each one after a release when it was down, and <paramref name="held"/> where it is now.
+    /// </summary>
+    public void FeedPrimary(int presses, bool held) => _primary.Feed(presses, held);
+
+    public void FeedKey(Key key, bool held) => _keys[(int)key].Feed(held);
+
+    /// <summary>A key as a host that counts presses reports it, as <see cref="FeedPrimary(int, bool)"/>.</summary>
+    public void FeedKey(Key key, int presses, bool held) => _keys[(int)key].Feed(presses, held);
 
     /// <summary>The left stick, each axis −1 … 1 with y up, as the pad reports it.</summary>
     public void FeedStick(Vector2 leftStick) => _rawStick = leftStick;
@@ -95,16 +94,16 @@ public sealed class InputState
     public void ReleaseAll()
     {
         FeedPrimary(false);
-        for (int i = 0; i < _raw.Length; i++) FeedKey((Key)i, false);
+        for (int i = 0; i < _keys.Length; i++) FeedKey((Key)i, false);
         _rawStick = Vector2.Zero;
     }
 
     public void BeginFrame(float unscaledDeltaTime, float screenWidth)
     {
-        PrimaryDown = _pendingPress;
-        PrimaryUp = _pendingRelease;
-        PrimaryHeld = _rawPrimary;
-        _pendingPress = _pendingRelease = false;
+        _primary.Take();
+        PrimaryDown = _primary.Down;
+        PrimaryUp = _primary.Up;
+        PrimaryHeld = _primary.State;
 
         var delta = _discardDelta ? Vector2.Zero : _rawPointer - _lastPointer;
         _discardDelta = false;
@@ -121,16 +120,15 @@ public sealed class InputState
         anyKey = false;
         anyKeyDown = false;
         keyboardKeyDown = false;
-        for (int i = 1; i < _raw.Length; i++)
+        for (int i = 1; i < _keys.Length; i++)
         {
-            _down[i] = _pendingDown[i];
-            _up[i] = _pendingUp[i];
-            // A key tapped within one frame still counts as held for that frame.
-            _held[i] = _raw[i] || _pendingDown[i];
-            _pendingDown[i] = _pendingUp[i] = false;
+            ref var key = ref _keys[i];
+            key.Take();
+            // A key tapped within one step still counts as held for that step.
+            _held[i] = key.State || key.Down;
             anyKey |= _held[i];
-            anyKeyDown |= _down[i];
-            keyboardKeyDown |= _down[i] && i < (int)Key.PadA;
+            anyKeyDown |= key.Down;
+            keyboardKeyDown |= key.Down && i < (int)Key.PadA;
         }
         anyKeyDown |= PrimaryDown;
 
@@ -169,8 +167,8 @@ public sealed class InputState
     // --- game side ---------------------------------------------------------
 
     public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _down[(int)key];
-    public bool GetKeyUp(Key key) => _up[(int)key];
+    public bool GetKeyDown(Key key) => _keys[(int)key].Down;
+    public bool GetKeyUp(Key key) => _keys[(int)key].Up;
 
     /// <summary>Button 0 is the primary pointer (left mouse button or a touch).</summary>
     public bool GetMouseButton(int button) => button == 0 && PrimaryHeld;

@@ -9,6 +9,12 @@ public sealed partial class PhysicsWorld
 {
     private HashSet<ulong> _pairs = new(PairKeyComparer.Instance);
     private HashSet<ulong> _previousPairs = new(PairKeyComparer.Instance);
+    // What each set holds, so emptying one can cost what it holds: a set's Clear wipes all the room it ever grew
+    // to (a crowded finish leaves room for thousands of pairs), and that on every later step.
+    private List<ulong> _pairKeys = new();
+    // About where wiping the room and taking keys out one by one cost the same.
+    private const int ClearShare = 32;
+    private List<ulong> _previousPairKeys = new();
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
     // Each sorted collider's lowest z, at the same index as in the sorted array.
@@ -78,7 +84,12 @@ public sealed partial class PhysicsWorld
     private void FindPairs()
     {
         (_pairs, _previousPairs) = (_previousPairs, _pairs);
-        _pairs.Clear();
+        (_pairKeys, _previousPairKeys) = (_previousPairKeys, _pairKeys);
+        // Wiping the whole room is quicker while the pairs fill a good part of it; after a crowd has gone, taking the
+        // few left out one by one is.
+        if (_pairKeys.Count * ClearShare >= _pairs.EnsureCapacity(0)) _pairs.Clear();
+        else for (int k = 0; k < _pairKeys.Count; k++) _pairs.Remove(_pairKeys[k]);
+        _pairKeys.Clear();
         _pending.Clear();
         _points.Clear();
         var sorted = _sorted;
@@ -103,7 +114,12 @@ public sealed partial class PhysicsWorld
                 if (!NarrowPhase.Overlaps(a.Shape, b.Shape)) continue;
 
                 var key = a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
-                _pairs.Add(key);
+                if (_pairs.Add(key))
+                {
+                    // The list keeps the set's room, so it grows only when the set does, never on steps of its own.
+                    if (_pairKeys.Count == _pairKeys.Capacity) _pairKeys.Capacity = Math.Max(_pairKeys.Count + 1, _pairs.EnsureCapacity(0));
+                    _pairKeys.Add(key);
+                }
                 if (_previousPairs.Contains(key)) continue;
 
                 var pending = new PendingContact { A = a, B = b, BodyA = bodyA, BodyB = bodyB, Trigger = trigger };

@@ -10,7 +10,8 @@ namespace Glossline.Platform.Rendering;
 /// fading and shrinking as it goes. Plays whenever its object is activated (effect pools reuse objects),
 /// and with <see cref="deactivateWhenDone"/> switches its own object off once the last particle has died,
 /// which is how a pool sees the effect as free again. The renderer reads <see cref="Particles"/>.
-/// Stepping allocates nothing: the particle store is sized once, to <see cref="maxParticles"/>.
+/// Stepping allocates nothing: the particle store is made when the emitter joins its object (when the scene is
+/// built), sized to <see cref="maxParticles"/>, not when a pooled effect first plays mid-run.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -52,9 +53,23 @@ public sealed class ParticleEmitter : Component
     public bool playOnEnable = true;
     public bool deactivateWhenDone;
     public bool unscaledTime;
-    public int maxParticles = 256;
-
+    private const int DefaultMaxParticles = 256;
+    private int _maxParticles = DefaultMaxParticles;
     private Particle[] _particles = Array.Empty<Particle>();
+
+    /// <summary>The most particles alive at once; setting it sizes the store.</summary>
+    public int maxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            if (SceneObject != null) EnsureStore();
+        }
+    }
+
+    internal override void Attached() => EnsureStore();
+
     private int _count;
     private float _playTime;
     private float _toEmit;

@@ -84,6 +84,12 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && SceneObject != null && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 
+    /// <summary>
+    /// The engine's own components make what they keep here, when they join an object (in a scene's build, with
+    /// their fields already set), rather than when they first play.
+    /// </summary>
+    internal virtual void Attached() { }
+
     public virtual void Awake() { }
     public virtual void OnEnable() { }
     public virtual void Start() { }

@@ -49,6 +49,13 @@ public sealed partial class SceneGraph
     public event Action<Component>? ComponentDisabled;
     /// <summary>An object's active-in-hierarchy changed, after its components have heard of it.</summary>
     public event Action<SceneObject>? ActiveChanged;
+    /// <summary>An object was given another name; the name it had comes along.</summary>
+    public event Action<SceneObject, string>? Renamed;
+    /// <summary>An object was given another tag.</summary>
+    public event Action<SceneObject>? Retagged;
+
+    internal void OnRenamed(SceneObject obj, string before) => Renamed?.Invoke(obj, before);
+    internal void OnRetagged(SceneObject obj) => Retagged?.Invoke(obj);
 
     public IReadOnlyList<SceneObject> Roots
     {

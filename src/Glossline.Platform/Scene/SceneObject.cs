@@ -9,17 +9,42 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new(2);
     private bool _activeSelf = true;
+    private string _name;
+    private string _tag = Untagged;
 
     internal SceneObject(Engine engine, string name)
     {
         Engine = engine;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
     public Engine Engine { get; }
-    public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+
+    /// <summary>The object's name; a change is announced by the graph (lookups by name follow it).</summary>
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var before = _name;
+            _name = value;
+            Engine.Graph.OnRenamed(this, before);
+        }
+    }
+
+    /// <summary>The object's tag; a change is announced by the graph.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            Engine.Graph.OnRetagged(this);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
@@ -71,6 +96,7 @@ public sealed class SceneObject
     {
         if (component.SceneObject != null) throw new InvalidOperationException("component already attached");
         component.SceneObject = this;
+        component.Attached();
         _components.Add(component);
         Engine.Graph.OnComponentAdded(component);
         return component;

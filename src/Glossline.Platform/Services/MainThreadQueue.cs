@@ -37,6 +37,8 @@ public sealed class MainThreadQueue
     /// </summary>
     public bool WaitForWork(TimeSpan limit)
     {
+        // Nearly every frame has nothing in flight: no clock read, no lock.
+        if (Volatile.Read(ref _inFlight) == 0) return true;
         var until = DateTime.UtcNow + limit;
         lock (_workGate)
         {

@@ -34,15 +34,125 @@ public sealed partial class PrefStore
 
     /// <summary>
     /// Like <see cref="Save"/>, but tries again even when nothing changed since a failure (the run's last save,
-    /// or a change that must not be kept unless it is on disk). True when every change is saved.
+    /// or a change that must not be kept unless it is on disk). True when every change is saved. A write still
+    /// under way in the background is finished first, and this one is made at once.
     /// </summary>
     public bool SaveNow()
     {
-        Save(retry: true);
+        if (WritesInBackground)
+        {
+            WaitForWriter();
+            TakeWriterNews();
+        }
+        SaveHere(retry: true);
         return !IsDirty;
     }
 
+    /// <summary>
+    /// Frame-end saves hand the document to a worker, which writes it the same way (temporary file, flush to
+    /// disk, rename, folder flushed) while the game goes on: a frame never waits for the disk. What the worker
+    /// met is told on the game's thread at the next save. Hosts turn it on; a store starts without it.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    private readonly object _writerGate = new();
+    // The newest document waiting for the worker, with the change count it holds; older ones are dropped unwritten.
+    private (byte[] Bytes, long Change)? _waiting;
+    private bool _writerRunning;
+    // What the worker met since the game's thread last looked: its last failure (the cause, the change it held)
+    // and the newest change it wrote, −1 for none.
+    private (string Cause, string Message, long Change)? _writeFailed;
+    private long _written = -1;
+
     private void Save(bool retry)
+    {
+        if (!WritesInBackground) { SaveHere(retry); return; }
+        TakeWriterNews();
+        if (!IsDirty) return;
+        if (FilePath == null) { IsDirty = false; return; }
+        if (_notSaving != null) { Failed(_notSaving); return; }
+        if (!retry && _failedAtChange == _changes) return;
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) WriteDocument(w);
+        IsDirty = false;
+        lock (_writerGate)
+        {
+            _waiting = (buffer.WrittenSpan.ToArray(), _changes);
+            if (_writerRunning) return;
+            _writerRunning = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteWaiting(), this, preferLocal: false);
+    }
+
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            (byte[] Bytes, long Change) next;
+            lock (_writerGate)
+            {
+                if (_waiting is not { } w)
+                {
+                    _writerRunning = false;
+                    Monitor.PulseAll(_writerGate);
+                    return;
+                }
+                next = w;
+                _waiting = null;
+            }
+            try
+            {
+                WriteFile(fs => fs.Write(next.Bytes));
+                lock (_writerGate) _written = next.Change;
+            }
+            // Whatever stops it, the worker must not take the game down: the game's thread tells it and keeps the values.
+            catch (Exception e)
+            {
+                var cause = FileProblems.Is(e) ? FileProblems.Cause(e, FilePath!, TempPath!) : e.GetType().Name;
+                TryDelete(TempPath!);
+                lock (_writerGate) _writeFailed = (cause, e.Message, next.Change);
+            }
+        }
+    }
+
+    /// <summary>Until the background writer has nothing left to write (tests).</summary>
+    internal void WaitForWriter()
+    {
+        lock (_writerGate)
+            while (_writerRunning) Monitor.Wait(_writerGate);
+    }
+
+    // On the game's thread: the worker's failures are told as a failed save here would tell them, and the values stay to be saved again.
+    private void TakeWriterNews()
+    {
+        (string Cause, string Message, long Change)? failed;
+        long written;
+        lock (_writerGate)
+        {
+            (failed, written) = (_writeFailed, _written);
+            (_writeFailed, _written) = (null, -1);
+        }
+        long failedAt = -1;
+        if (failed is { } f)
+        {
+            Warn($"could not save preferences: {f.Cause} ({f.Message}); the values are kept and saved at the next change");
+            Failed(f.Cause);
+            failedAt = f.Change;
+        }
+        if (written > failedAt)
+        {
+            _failedAtChange = -1;
+            if (_failing) Warn("preferences saved again");
+            _failing = false;
+        }
+        else if (failedAt >= 0)
+        {
+            IsDirty = true;
+            _failedAtChange = failedAt;
+        }
+    }
+
+    private void SaveHere(bool retry)
     {
         if (!IsDirty) return;
         if (FilePath == null) { IsDirty = false; return; }
@@ -50,15 +160,11 @@ public sealed partial class PrefStore
         if (!retry && _failedAtChange == _changes) return;
         try
         {
-            using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteFile(fs =>
             {
-                using (var w = new Utf8JsonWriter(fs, WriterOptions)) WriteDocument(w);
-                fs.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(TempPath!, FilePath, overwrite: true);
-            // The rename itself must reach the disk too, or a power cut can bring the old file back.
-            FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
+                using var w = new Utf8JsonWriter(fs, WriterOptions);
+                WriteDocument(w);
+            });
             IsDirty = false;
             _failedAtChange = -1;
             if (_failing) Warn("preferences saved again");
@@ -72,6 +178,20 @@ public sealed partial class PrefStore
             TryDelete(TempPath!);
             Failed(cause);
         }
+    }
+
+    // The one way the file is written, on either thread: a whole temporary file, flushed, then renamed over the old one.
+    private void WriteFile(Action<FileStream> write)
+    {
+        using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            write(fs);
+            fs.Flush(flushToDisk: true);
+        }
+        BeforeReplace?.Invoke();
+        File.Move(TempPath!, FilePath!, overwrite: true);
+        // The rename itself must reach the disk too, or a power cut can bring the old file back.
+        FolderSync.Flush(Path.GetDirectoryName(FilePath)!);
     }
 
     private void Failed(string cause)

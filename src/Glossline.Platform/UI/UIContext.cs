@@ -3,6 +3,7 @@ using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 using Glossline.Platform.Input;
 using Glossline.Platform.Mathematics;
+using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.UI;
 
@@ -15,6 +16,9 @@ public sealed class UIContext
     private readonly InputState _input;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _hits = new();
+    // Every button of the graph under its object's name, kept from the graph's announcements, so a lookup by
+    // name (automation taps, keyboard shortcuts, the autopilot) reads a short list instead of walking the canvases.
+    private readonly Dictionary<string, List<Button>> _buttonsByName = new(StringComparer.Ordinal);
     private readonly List<WorldLabelCover> _covers = new();
     private Button? _pressed;
 
@@ -23,11 +27,27 @@ public sealed class UIContext
 
     internal void RaiseClicked(Button b) => ButtonClicked?.Invoke(b);
 
-    internal UIContext(InputState input, Screen screen, EventLog log)
+    internal UIContext(InputState input, Screen screen, EventLog log, SceneGraph graph)
     {
         _input = input;
         Gui = new ImmediateGui(input, screen, log);
+        graph.ComponentRegistered += c => { if (c is Button b) AddButton(b, b.Name); };
+        graph.ComponentRemoved += c => { if (c is Button b) RemoveButton(b, b.Name); };
+        graph.Renamed += (o, before) =>
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button b && RemoveButton(b, before)) AddButton(b, o.Name);
+        };
     }
+
+    private void AddButton(Button b, string name)
+    {
+        if (!_buttonsByName.TryGetValue(name, out var list)) _buttonsByName[name] = list = new List<Button>(1);
+        list.Add(b);
+    }
+
+    private bool RemoveButton(Button b, string name) => _buttonsByName.TryGetValue(name, out var list) && list.Remove(b);
 
     /// <summary>Canvases in draw order: lower sorting order first, then in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -117,12 +137,40 @@ public sealed class UIContext
         }
     }
 
-    /// <summary>The first active, enabled button on an object with this name (automation taps).</summary>
+    /// <summary>
+    /// The first active, enabled button on an object with this name (automation taps): of those under a live
+    /// canvas, the one under the canvas first in draw order, then first in the hierarchy.
+    /// </summary>
     public Button? FindButton(string objectName)
     {
-        foreach (var canvas in _canvases.ToArray())
-            foreach (var b in canvas.SceneObject.GetComponentsInChildren<Button>())
-                if (b.Name == objectName && b.isActiveAndEnabled && b.interactable) return b;
-        return null;
+        if (!_buttonsByName.TryGetValue(objectName, out var named)) return null;
+        Button? found = null;
+        int foundCanvas = int.MaxValue;
+        for (int i = 0; i < named.Count; i++)
+        {
+            var b = named[i];
+            if (!b.interactable || !b.isActiveAndEnabled || b.Lifecycle == LifecycleState.Destroyed) continue;
+            var canvas = FirstCanvasOver(b.Transform);
+            if (canvas < 0 || canvas > foundCanvas) continue;
+            if (canvas < foundCanvas || HierarchyOrder.Before(b, found!)) (found, foundCanvas) = (b, canvas);
+        }
+        return found;
+    }
+
+    // The place in draw order of the first live canvas on the object or above it; −1 under none.
+    private int FirstCanvasOver(Scene.Transform t)
+    {
+        int first = -1;
+        for (var at = t; at != null; at = at.Parent)
+        {
+            var components = at.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Canvas c) continue;
+                var place = _canvases.IndexOf(c);
+                if (place >= 0 && (first < 0 || place < first)) first = place;
+            }
+        }
+        return first;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Glossline.Desktop.Tests.Support;
 using Glossline.Testing;
@@ -9,8 +10,6 @@ namespace Glossline.Desktop.Tests.Hosting;
 /// <summary>A run played by hand in the window and recorded replays headless to the same state, at any frame rate.</summary>
 public class WindowReplayTests(ITestOutputHelper output)
 {
-    private const int TimeoutMs = 120_000;
-
     private const string Layout = """
         { "length": 90, "items": [
             { "kind": "lipstick", "x": 0, "z": 6, "count": 8, "spacing": 1.2 },
@@ -22,29 +21,28 @@ public class WindowReplayTests(ITestOutputHelper output)
             { "kind": "marker", "type": "EndPoint", "z": 90 } ] }
         """;
 
-    // Waits for the run's first frame (its start goes to the analytics file), clicks TAP TO PLAY, clicks again
-    // to let time run past the drag hint, then steers with held drags.
-    private const string Play = """
-        dotnet "$GAME" --level "$LEVEL" --data-dir "$DATA" --publisher http://127.0.0.1:1 --seconds 10 --record "$RECORD" --report "$REPORT" $EXTRA &
-        game=$!
-        until window=$(xdotool search --onlyvisible --name Glossline | head -1); [ -n "$window" ] && grep -qs progression "$DATA/analytics.jsonl"; do
-            kill -0 "$game" 2>/dev/null || exit 1
-            sleep 0.05
-        done
-        xdotool mousemove --window "$window" --sync 270 750 click 1
-        sleep 0.4
-        # A plain click: a second --sync move to where the pointer already stands lost the window on a bare X server.
-        xdotool click 1
-        xdotool mousemove --window "$window" --sync 270 600 mousedown 1
+    /// <summary>How long the window run lasts at least, in the game's own time.</summary>
+    private const double RunSeconds = 10;
+
+    private const string TapToPlay = """
+        xdotool mousemove --window "$WINDOW" --sync 270 750 click 1
+        """;
+
+    // Lets time run past the drag hint. A plain click: a second --sync move to where the pointer already stands
+    // lost the window on a bare X server.
+    private const string TapAgain = "xdotool click 1";
+
+    // Steers with held drags.
+    private const string Steer = """
+        xdotool mousemove --window "$WINDOW" --sync 270 600 mousedown 1
         for x in 290 310 330 350 370 390 400 400 380 350 320 290 260 230 200 170 150 140 160 190 220 250 270; do
-            sleep 0.06; xdotool mousemove --window "$window" $x 600
+            sleep 0.06; xdotool mousemove --window "$WINDOW" $x 600
         done
         xdotool mouseup 1
         sleep 0.3
-        xdotool mousemove --window "$window" --sync 200 500 mousedown 1
-        for x in 220 240 260 280 300 320; do sleep 0.06; xdotool mousemove --window "$window" $x 500; done
+        xdotool mousemove --window "$WINDOW" --sync 200 500 mousedown 1
+        for x in 220 240 260 280 300 320; do sleep 0.06; xdotool mousemove --window "$WINDOW" $x 500; done
         xdotool mouseup 1
-        wait "$game"
         """;
 
     [NeedsSyntheticClicksFact]
@@ -59,17 +57,24 @@ public class WindowReplayTests(ITestOutputHelper output)
         var level = tmp.Write("layout.json", Layout);
         var record = tmp.File("recorded.json");
         var windowReport = tmp.File("window.json");
-        using (var display = new VirtualDisplay())
-        using (var p = display.Start("bash", ["-c", Play], new Dictionary<string, string>
+        var data = tmp.File("window-data");
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        // The run goes on until the test has played its part and the game's clock has passed RunSeconds, which the
+        // screenshot marks: ended by its own clock instead, it closed the window under a script slowed by a busy machine.
+        var shot = tmp.File("at-run-seconds.png");
+        using (var game = new GameWindow(output, ["--level", level, "--data-dir", data, "--publisher", "http://127.0.0.1:1",
+            "--record", record, "--report", windowReport, "--screenshot", shot, "--screenshot-at", RunSeconds.ToString(CultureInfo.InvariantCulture), .. extra]))
         {
-            ["GAME"] = WindowedGame.GameAssembly(),
-            ["LEVEL"] = level,
-            ["DATA"] = tmp.File("window-data"),
-            ["RECORD"] = record,
-            ["REPORT"] = windowReport,
-            ["EXTRA"] = string.Join(' ', extra),
-        }))
-            Finish(p, "the window run");
+            game.Until("the run started", () => File.Exists(analytics) && File.ReadAllText(analytics).Contains("progression"));
+            // Each click is stepped on before the pointer moves on, so it lands where it was aimed.
+            game.Drive(TapToPlay);
+            game.AwaitFrames();
+            game.Drive(TapAgain);
+            game.AwaitFrames();
+            game.Drive(Steer);
+            game.Until($"{RunSeconds} s of play", () => File.Exists(shot));
+            game.Stop();
+        }
         Assert.True(File.Exists(record), "no recording was written");
         output.WriteLine(File.ReadAllText(record));
 
@@ -108,19 +113,7 @@ public class WindowReplayTests(ITestOutputHelper output)
         return Process.Start(info)!;
     }
 
-    private void Finish(Process p, string what)
-    {
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{what} did not finish within two minutes");
-        }
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
-        Assert.True(p.ExitCode == 0, $"{what} exited with {p.ExitCode}: {stderr.Result}");
-    }
+    private void Finish(Process p, string what) => WindowedGame.Finish(output, p, what);
 
     private static (int Frames, int Stack, int Money, double Z) Read(string report)
     {

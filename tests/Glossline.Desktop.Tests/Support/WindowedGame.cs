@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Glossline.Desktop.Tests.Support;
@@ -12,17 +13,26 @@ public static class WindowedGame
     {
         using var display = new VirtualDisplay();
         using var p = display.Start("dotnet", [GameAssembly(), .. args, "--screenshot", screenshot]);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
+        Finish(output, p, "the game");
+        Assert.True(File.Exists(screenshot), "no screenshot was written");
+    }
+
+    /// <summary>
+    /// Waits for <paramref name="p"/> to end, shows its output and fails unless it exited 0. Its output is read from
+    /// here on unless the caller already reads it (<paramref name="stdout"/>, <paramref name="stderr"/>).
+    /// </summary>
+    public static void Finish(ITestOutputHelper output, Process p, string what, Task<string>? stdout = null, Task<string>? stderr = null)
+    {
+        stdout ??= p.StandardOutput.ReadToEndAsync();
+        stderr ??= p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeoutMs))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within two minutes");
+            Assert.Fail($"{what} did not finish within two minutes");
         }
         output.WriteLine(stdout.Result);
         output.WriteLine(stderr.Result);
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
-        Assert.True(File.Exists(screenshot), "no screenshot was written");
+        Assert.True(p.ExitCode == 0, $"{what} exited with {p.ExitCode}: {stderr.Result}");
     }
 
     /// <summary>The game's assembly, copied next to this test assembly by the project reference.</summary>

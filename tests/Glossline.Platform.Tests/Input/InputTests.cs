@@ -49,6 +49,62 @@ public class InputTests
         Assert.False(Input.GetMouseButton(1));
     }
 
+    /// <summary>What a key reads on each of the steps after <paramref name="feed"/>: d down, u up, h held, "." nothing.</summary>
+    private string StepsAfter(Action<InputState> feed, int steps)
+    {
+        feed(Input);
+        var seen = new List<string>();
+        for (int i = 0; i < steps; i++)
+        {
+            _engine.Run(1);
+            var s = (Input.GetKeyDown(Key.Left) ? "d" : "") + (Input.GetKeyUp(Key.Left) ? "u" : "") + (Input.GetKey(Key.Left) ? "h" : "");
+            seen.Add(s.Length == 0 ? "." : s);
+        }
+        return string.Join(' ', seen);
+    }
+
+    [Theory]
+    // Taps that reach one step together are each taken by a step of their own.
+    [InlineData(false, 3, false, "duh duh duh .")]
+    // The last press is still held: it goes down on its own step and stays.
+    [InlineData(false, 2, true, "duh dh h h")]
+    // A held key let go and tapped twice: its release goes with the first tap, the second tap has a step of its own.
+    [InlineData(true, 2, false, "duh duh . .")]
+    // Held on, nothing new.
+    [InlineData(true, 0, true, "h h h h")]
+    public void Waiting_edges_are_taken_one_press_a_step_in_the_order_they_came(bool heldBefore, int presses, bool heldNow, string steps)
+    {
+        if (heldBefore)
+        {
+            Input.FeedKey(Key.Left, true);
+            _engine.Run(1);
+        }
+        Assert.Equal(steps, StepsAfter(i => i.FeedKey(Key.Left, presses, heldNow), 4));
+    }
+
+    [Fact]
+    public void Two_clicks_that_reach_one_step_together_press_on_two_steps()
+    {
+        Input.FeedPrimary(2, false);
+        var seen = new List<(bool Down, bool Up, bool Held)>();
+        for (int i = 0; i < 3; i++)
+        {
+            _engine.Run(1);
+            seen.Add((Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0)));
+        }
+        Assert.Equal(new[] { (true, true, false), (true, true, false), (false, false, false) }, seen);
+    }
+
+    [Fact]
+    public void Mashing_through_a_stall_keeps_only_the_latest_taps()
+    {
+        const int taps = 100;
+        var steps = StepsAfter(i => i.FeedKey(Key.Left, taps, false), taps).Split(' ');
+
+        Assert.Equal(InputState.MaxPendingEdges / 2, steps.Count(s => s == "duh"));
+        Assert.All(steps.Skip(InputState.MaxPendingEdges / 2), s => Assert.Equal(".", s));
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]

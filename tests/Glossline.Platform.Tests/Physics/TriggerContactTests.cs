@@ -32,6 +32,27 @@ public class TriggerContactTests
         Assert.Equal(2, seen.Triggers.Count);
     }
 
+    [Fact]
+    public void After_a_crowded_step_a_pair_that_stays_is_not_told_again_and_one_that_parts_and_meets_is()
+    {
+        // A crowd of overlapping triggers fills the pair sets far beyond what the later steps hold.
+        var crowd = Enumerable.Range(0, 60).Select(i => _scene.Box("Crowd" + i, new Vector3(0, 0, 50f), trigger: true)).ToList();
+        var zone = _scene.Box("Zone", Vector3.Zero, trigger: true);
+        var mover = _scene.Box("Mover", new Vector3(0, 0, 0.5f));
+        var seen = PhysicsScene.Recorder(zone);
+        _scene.Step();
+        foreach (var c in crowd) c.SceneObject.SetActive(false);
+
+        _scene.Step(3);
+        Assert.Single(seen.Triggers);
+
+        mover.Transform.Position = new Vector3(0, 0, 3f);
+        _scene.Step(2);
+        mover.Transform.Position = new Vector3(0, 0, 0.2f);
+        _scene.Step(2);
+        Assert.Equal(2, seen.Triggers.Count);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]

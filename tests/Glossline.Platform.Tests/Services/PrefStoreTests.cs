@@ -417,6 +417,51 @@ public class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_written_in_the_background_reach_the_file_and_the_last_save_waits_for_them()
+    {
+        var store = Open();
+        store.WritesInBackground = true;
+        store.SetInt("Coins", 1);
+        store.Save();
+        store.SetInt("Coins", 2);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.True(store.SaveNow());
+        Assert.Equal(2, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_told_at_the_next_save_keeps_the_values_and_succeeds_later()
+    {
+        var store = Open();
+        store.WritesInBackground = true;
+        var toldPlayer = new List<string>();
+        store.SaveFailed += toldPlayer.Add;
+        Directory.CreateDirectory(store.TempPath!);
+        store.SetInt("Coins", 3);
+        store.Save();
+        store.WaitForWriter();
+        Assert.Empty(toldPlayer);
+
+        store.Save();
+        Assert.Single(toldPlayer);
+        Assert.Single(_warnings, w => w.StartsWith("could not save preferences", StringComparison.Ordinal));
+        Assert.True(store.IsDirty);
+
+        Directory.Delete(store.TempPath!);
+        store.SetInt("Level", 4);
+        store.Save();
+        store.WaitForWriter();
+        store.Save();
+        Assert.Contains("preferences saved again", _warnings);
+        Assert.False(store.IsDirty);
+        var read = Open();
+        Assert.Equal(3, read.GetInt("Coins"));
+        Assert.Equal(4, read.GetInt("Level"));
+    }
+
+    [Fact]
     public void Warnings_given_before_anyone_listens_reach_the_first_listener()
     {
         File.WriteAllText(PrefsFile, "garbage");

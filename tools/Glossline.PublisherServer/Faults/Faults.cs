@@ -22,7 +22,7 @@ internal static class Faults
             case ServerMode.malformed:
                 return Results.Text("{\"basic_settings\": {\"adsVisibility\": 1, <b>Warning</b>: mysqli_connect()", "text/html");
             case ServerMode.huge:
-                return Results.Text(new string(' ', HugeAnswerBytes) + "{}", "application/json");
+                return new HugeAnswer(HugeAnswerBytes);
             default:
                 return null;
         }

@@ -26,7 +26,10 @@ public sealed class GirlLooks
     public GirlLook? Find(string name) => _looks.TryGetValue(name, out var l) ? l : null;
 
     /// <summary>The engine's book, read from the shipped file the first time a scene asks.</summary>
-    public static GirlLooks For(Engine e) => e.Services.GetOrAdd(() => Load(DefaultPath, e.Log));
+    public static GirlLooks For(Engine e) => e.Services.GetOrAdd(() => Preloaded<GirlLooks>.Take(e, Shipped));
+
+    /// <summary>The shipped file, read into <paramref name="log"/>.</summary>
+    public static GirlLooks Shipped(EventLog log) => Load(DefaultPath, log);
 
     /// <summary>The look a layout names for its girl; null (the palette's own) when it names none, or one the book does not have.</summary>
     public GirlLook? For(LevelFile level) => Find(level.Girl);

@@ -27,7 +27,7 @@ public static class GameSceneBuilder
         // Every machine's colours, whether or not a layout of this list uses it.
         palette.Require(MachineKinds.Colours);
         var catalog = LevelCatalog.For(e);
-        var themes = e.Services.GetOrAdd(() => ThemeBook.Load(ThemeBook.DefaultPath, e.Log));
+        var themes = ThemeBook.For(e);
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
 

@@ -61,7 +61,10 @@ public sealed class GameTuning
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "game", FileName);
 
     /// <summary>The engine's tuning: the shipped file, read once per engine unless a test or host set its own.</summary>
-    public static GameTuning For(Engine e) => e.Services.GetOrAdd(() => Load(DefaultPath, e.Log));
+    public static GameTuning For(Engine e) => e.Services.GetOrAdd(() => Preloaded<GameTuning>.Take(e, Shipped));
+
+    /// <summary>The shipped file, read into <paramref name="log"/>.</summary>
+    public static GameTuning Shipped(EventLog log) => Load(DefaultPath, log);
 
     public Color Colour(string name, Color fallback) => Palette.TryGetValue(name, out var c) ? c : fallback;
 

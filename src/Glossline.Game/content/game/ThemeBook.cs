@@ -1,5 +1,6 @@
 using Glossline.Game.Content.Data;
 using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
 using Glossline.Platform.Mathematics;
 
 namespace Glossline.Game.Content.Game;
@@ -25,6 +26,12 @@ public sealed class ThemeBook
 
     /// <summary>The theme of that name, or null when there is none.</summary>
     public Theme? Find(string name) => _themes.TryGetValue(name, out var t) ? t : null;
+
+    /// <summary>The engine's themes: the shipped file, read once per engine unless a test or host set its own.</summary>
+    public static ThemeBook For(Engine e) => e.Services.GetOrAdd(() => Preloaded<ThemeBook>.Take(e, Shipped));
+
+    /// <summary>The shipped file, read into <paramref name="log"/>.</summary>
+    public static ThemeBook Shipped(EventLog log) => Load(DefaultPath, log);
 
     public static ThemeBook Load(string path, EventLog log) =>
         new(NamedEntries.Load(path, "themes", "every layout keeps the palette's colours", log, (name, f) => Read(name, f, log)));

@@ -1,3 +1,5 @@
+using Glossline.Game.Content.Data;
+using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Hosting;
 
 namespace Glossline.Game.Content.Levels;
@@ -18,9 +20,12 @@ public sealed class LevelCatalog
     /// <summary>A catalog that plays one layout whatever the stored level, for designers trying a file.</summary>
     public static LevelCatalog Only(LevelFile level) => new(new[] { level, level });
 
-    public static LevelCatalog For(Engine engine) => engine.Services.GetOrAdd(() =>
+    public static LevelCatalog For(Engine engine) => engine.Services.GetOrAdd(() => Preloaded<LevelCatalog>.Take(engine, Shipped));
+
+    /// <summary>The shipped layouts, read into <paramref name="log"/>.</summary>
+    public static LevelCatalog Shipped(EventLog log)
     {
-        var levels = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, engine.Log, out var refused);
+        var levels = LevelLoader.LoadFolder(LevelLoader.DefaultFolder, log, out var refused);
         return new LevelCatalog(levels, refused);
-    });
+    }
 }

@@ -18,12 +18,37 @@ public static class LevelLoader
     /// <summary>As above; <paramref name="refused"/> names the files that were left out.</summary>
     public static List<LevelFile> LoadFolder(string folder, EventLog log, out List<string> refused)
     {
-        var levels = ContentFile.ReadFolder(folder, "level", log).Select(f => TryParse(f.Name, f.Text, log)).OfType<LevelFile>().ToList();
+        var levels = ParseSideBySide(ContentFile.ReadFolder(folder, "level", log).ToList(), log);
         var loaded = levels.Select(l => l.FileName).ToHashSet(StringComparer.Ordinal);
         refused = Directory.Exists(folder)
             ? ContentFile.Files(folder).Select(p => Path.GetFileName(p)).Where(n => !loaded.Contains(n)).ToList()
             : new List<string>();
         return levels;
+    }
+
+    // The run scene's first build waits for every layout: the files parse side by side, each telling a log of
+    // its own, and what they told reaches the run's log in file order, as reading them one by one would leave it.
+    private static List<LevelFile> ParseSideBySide(List<(string Name, string Text)> files, EventLog log)
+    {
+        var parsed = new LevelFile?[files.Count];
+        var told = new List<LogEntry>[files.Count];
+        try
+        {
+            Parallel.For(0, files.Count, i =>
+            {
+                // A log with room for one entry: each entry is caught as it is added, so none is let go.
+                var own = new EventLog(static () => (0f, 0), capacity: 1);
+                own.Added += (told[i] = new List<LogEntry>()).Add;
+                parsed[i] = TryParse(files[i].Name, files[i].Text, own);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        foreach (var entries in told)
+            foreach (var entry in entries) log.Add(entry.Kind, entry.Text);
+        return parsed.OfType<LevelFile>().ToList();
     }
 
     /// <summary>Parses one file's text; null (and an error naming file and field) when it is broken.</summary>

@@ -70,9 +70,11 @@ internal sealed class MiniGameBot
 
     private static SceneObject? FirstLoose(SceneObject level)
     {
-        foreach (var child in level.Transform.Children)
+        // By index: a foreach through the read-only list would box its enumerator every frame.
+        var children = level.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var o = child.SceneObject;
+            var o = children[i].SceneObject;
             if (MiniGame1.IsLipstick(o.Name) && o.GetComponent<Collider>() is { enabled: true }) return o;
         }
         return null;
@@ -80,9 +82,11 @@ internal sealed class MiniGameBot
 
     private static SceneObject? OpenSlot(SceneObject level)
     {
-        foreach (var child in level.Transform.Children)
+        // By index: a foreach through the read-only list would box its enumerator every frame.
+        var children = level.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var o = child.SceneObject;
+            var o = children[i].SceneObject;
             if (MiniGame1.IsSlot(o.Name) && o.GetComponent<Collider>() is { enabled: true }) return o;
         }
         return null;

@@ -46,6 +46,7 @@ public sealed class RunBot : IAutopilot
     private float _gateRetryAt;
     private int _agreedInLoad = -1;
     private readonly MiniGameBot _mini = new();
+    private readonly BotSight _sight = new();
     private readonly CarelessHand? _careless;
 
     /// <param name="careless">Steers as that careless player would (late and roughly); null plays as well as the bot can.</param>
@@ -53,6 +54,7 @@ public sealed class RunBot : IAutopilot
 
     public void BeforeFrame(Engine engine)
     {
+        _sight.Watch(engine);
         var input = engine.Input;
         // A review dialog covers the screen: a player would answer it before anything else.
         if (engine.UI.FindButton(Platform.Services.Review.ReviewDialog.DismissButton) is { } notNow)
@@ -135,7 +137,7 @@ public sealed class RunBot : IAutopilot
 
     private bool CloseTestAd(Engine engine)
     {
-        var ad = engine.Graph.FindFirst<TestAdScreen>();
+        var ad = _sight.FirstAd();
         if (ad == null || ad.IsClosed) return false;
         // A rewarded ad is watched to its reward first, as a player who wants the reward would.
         if (!ad.PaysReward || ad.Rewarded) ClickAfterAMoment(engine, engine.UI.FindButton(TestAdScreen.CloseButton));
@@ -194,7 +196,7 @@ public sealed class RunBot : IAutopilot
     private void Steer(Engine engine, Player runner)
     {
         var at = runner.Transform.Position;
-        Scan(engine, at, runner);
+        Scan(at, runner);
         var best = at.X;
         var bestScore = float.NegativeInfinity;
         for (float x = runner.boundaryX.X; x <= runner.boundaryX.Y + 1e-3f; x += LaneStep)
@@ -218,27 +220,35 @@ public sealed class RunBot : IAutopilot
 
     private float Urgency(float z) => MathF.Max(0.5f, 1.6f - MathF.Max(0f, z - _front) / LookAhead);
 
-    private void Scan(Engine engine, Vector3 at, Player runner)
+    private void Scan(Vector3 at, Player runner)
     {
         _goodies.Clear();
         _hazards.Clear();
         _machineGoodies.Clear();
         _machineHazards.Clear();
         _front = at.Z + runner.collectedItems.Count * CollactableData.PlaceSpacing;
-        foreach (var o in engine.Graph.AllObjects(false))
+        var volumes = _sight.Volumes;
+        for (int i = 0; i < volumes.Count; i++)
         {
+            var volume = volumes[i];
+            var o = volume.SceneObject;
+            // An object stands for its first volume only, and one without a machine is judged by its tag.
+            if (volume.machine is not { } m || o.GetComponent<TriggerMachine>() != volume) continue;
             var p = o.Transform.Position;
-            if (o.GetComponent<TriggerMachine>() is { machine: { } m } volume)
-            {
-                if (p.Z >= at.Z - 0.5f && p.Z <= _front + LookAhead && o.ActiveInHierarchy) Sort(m, volume, p);
-                continue;
-            }
+            if (p.Z >= at.Z - 0.5f && p.Z <= _front + LookAhead && o.ActiveInHierarchy) Sort(m, volume, p);
+        }
+        var tagged = _sight.Tagged;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var o = tagged[i];
+            if (o.GetComponent<TriggerMachine>() is { machine: not null }) continue;
+            var p = o.Transform.Position;
             if (p.Z < at.Z - 0.2f || p.Z > at.Z + LookAhead || !o.ActiveInHierarchy) continue;
             if (o.Tag == Player.CollectableTag)
             {
                 if (o.GetComponent<Collider>() is { enabled: true }) _goodies.Add((p.X, p.Z));
             }
-            else if (o.Tag == Player.HitTag || o.Tag == Player.SolidTag || o.Tag.Contains(Player.ShadeStripTag, StringComparison.Ordinal))
+            else
             {
                 var half = o.GetComponent<BoxCollider>() is { } box ? box.size.X / 2f : 0.5f;
                 _hazards.Add((p.X, p.Z, half));

@@ -145,10 +145,16 @@ public class FacialEnd : Machine, IFinish
         if (next == null || lipstickPoint == null) return;
         isInProgress = true;
         if (GameManager.Live is { } gm) gm.globalStop = true;
+        Fly(next, lipstickPoint);
+    }
+
+    // Apart from Update, so the frames that send nothing make no closure.
+    private void Fly(CollactableData next, SceneObject point)
+    {
         next.enabled = false;
         var t = next.Transform;
-        Engine.Tweens.Move(t, lipstickPoint.Transform.Position, FlightTime).OnComplete(() => OnReached(next.SceneObject, next));
-        Engine.Tweens.RotateEuler(t, lipstickPoint.Transform.LocalEulerAngles, TurnTime);
+        Engine.Tweens.Move(t, point.Transform.Position, FlightTime).OnComplete(() => OnReached(next.SceneObject, next));
+        Engine.Tweens.RotateEuler(t, point.Transform.LocalEulerAngles, TurnTime);
     }
 
     private void OnReached(SceneObject colObj, CollactableData cData)

@@ -89,6 +89,21 @@ public class LevelLoaderTests
         Assert.Contains("level02.json", Assert.Single(_log.OfKind(LogKind.Error)).Text);
     }
 
+    [Fact]
+    public void What_each_file_of_a_folder_reports_reaches_the_log_in_file_order()
+    {
+        using var dir = new TempFolder();
+        var unknownKind = Good.Replace("\"items\": [", "\"items\": [ { \"kind\": \"teleporter\", \"z\": 1 },");
+        for (int i = 0; i < 12; i++)
+            dir.Write($"level{i:00}.json", i % 3 == 1 ? "{ nope" : unknownKind);
+
+        var levels = LevelLoader.LoadFolder(dir.Path, _log);
+
+        Assert.Equal(8, levels.Count);
+        var told = _log.Entries.Where(e => e.Kind is LogKind.Error or LogKind.Warning).Select(e => e.Text[..13]).ToList();
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => $"level level{i:00}"), told);
+    }
+
     public static TheoryData<string> UnreadableFiles => OperatingSystem.IsWindows()
         ? new() { "too large" }
         : new() { "too large", "link to nothing", "pipe" };

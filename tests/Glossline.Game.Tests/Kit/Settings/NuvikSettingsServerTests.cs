@@ -23,7 +23,7 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
         public NuvikSettings Settings = null!;
         public readonly NuvikBasicGameSettingsData SceneRecord = new() { adsVisibility = 0, delayInAds = 7 };
 
-        public Run(string server, double timeoutSeconds = 5, bool editor = false)
+        public Run(string server, double timeoutSeconds = HttpLimits.DefaultTimeoutSeconds, bool editor = false)
         {
             F = new KitFixture(app: new HeadlessAppServices { isEditor = editor });
             F.Engine.Services.Set<IHttpClient>(new NetworkHttpClient(F.Engine.MainThread, new HttpLimits { Timeout = TimeSpan.FromSeconds(timeoutSeconds) }));
@@ -142,8 +142,9 @@ public class NuvikSettingsServerTests : IClassFixture<LocalPublisher>
     public void A_server_that_hangs_floods_or_fails_counts_as_three_failed_attempts(ServerMode mode, string why)
     {
         _server.Reset(mode);
-        // Only the silent server needs a short time-out; a slow machine must not turn the others into time-outs too.
-        var run = new Run(_server.Url, timeoutSeconds: mode == ServerMode.hang ? 0.5 : 5);
+        // Only the silent server needs a short time-out; the others keep the game's own, so a slow machine does not
+        // turn them into time-outs too.
+        var run = mode == ServerMode.hang ? new Run(_server.Url, timeoutSeconds: 0.5) : new Run(_server.Url);
 
         Assert.True(run.Until(run.Finished));
 

@@ -1,0 +1,59 @@
+using Glossline.Platform.Diagnostics;
+using Glossline.Platform.Hosting;
+
+namespace Glossline.Game.Content.Data;
+
+/// <summary>
+/// Content read on a worker before it is first needed (a host starts it while its first scenes play), so the
+/// scene that needs it finds it read instead of waiting on the disk and the parser. What the reading told
+/// reaches the engine's log when the content is taken, where reading it then would have put it.
+/// </summary>
+public sealed class Preloaded<T> where T : class
+{
+    private readonly Func<EventLog, T> _read;
+    private readonly List<LogEntry> _told = new();
+    private readonly ManualResetEventSlim _done = new();
+    private int _claimed;
+    private T? _content;
+    private Exception? _failure;
+
+    private Preloaded(Func<EventLog, T> read)
+    {
+        _read = read;
+        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Read(), this, preferLocal: false);
+    }
+
+    // Whoever comes first reads: a worker ahead of time, or the taker itself when no worker has begun yet, so a
+    // scene built at once never waits for a busy pool to get round to it.
+    private void Read()
+    {
+        if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
+        try
+        {
+            // Room for one entry: each is caught as it is added, so none is let go.
+            var log = new EventLog(static () => (0f, 0), capacity: 1);
+            log.Added += _told.Add;
+            _content = _read(log);
+        }
+        catch (Exception e) { _failure = e; }
+        finally { _done.Set(); }
+    }
+
+    /// <summary>Starts reading for <paramref name="engine"/>, unless it already has the content or a reading of it.</summary>
+    public static void Start(Engine engine, Func<EventLog, T> read)
+    {
+        if (engine.Services.Get<T>() != null || engine.Services.Get<Preloaded<T>>() != null) return;
+        engine.Services.Set(new Preloaded<T>(read));
+    }
+
+    /// <summary>What was read ahead for <paramref name="engine"/> (waiting for it if need be), else read now.</summary>
+    public static T Take(Engine engine, Func<EventLog, T> read)
+    {
+        if (engine.Services.Get<Preloaded<T>>() is not { } ahead) return read(engine.Log);
+        ahead.Read();
+        ahead._done.Wait();
+        if (ahead._failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ahead._failure);
+        foreach (var e in ahead._told) engine.Log.Add(e.Kind, e.Text);
+        return ahead._content!;
+    }
+}
