@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Times launch to first drawn frame against a bare raylib window of the same size and flags
-# (bench/Glossline.BareWindow): both as whole processes, taken in turn, one warm-up pair first.
+# (bench/Glossline.BareWindow), taken in turn, one warm-up pair first: to the first frame on screen as each
+# process reports it against the launch stamp it is handed, and to its exit.
 #   bash tools/startup-bench.sh                  the Release build (what `dotnet run -c Release` starts)
 #   bash tools/startup-bench.sh --release        the Linux release folder (tools/publish.sh linux-x64)
 #   options: --pairs N (default 7)   --no-build (time what is built already)
@@ -50,18 +51,21 @@ done
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# Milliseconds one run of the command takes, start to exit; a failed run stops the measurement.
+# One run of the command: the microseconds to its first frame on screen, as it reports it against the launch
+# stamp handed to it, and to its exit; a failed run stops the measurement.
 timed() {
-    local start end status=0
+    local start end status=0 shown
     start=$(date +%s%N)
-    "$@" >"$work/out.txt" 2>&1 || status=$?
+    GLOSSLINE_LAUNCH_TRACE=$start "$@" >"$work/out.txt" 2>&1 || status=$?
     end=$(date +%s%N)
     if [ "$status" -ne 0 ]; then
         echo "$1 exited with $status:" >&2
         tail -n 20 "$work/out.txt" >&2
         exit 1
     fi
-    echo $(( (end - start) / 1000 ))
+    shown=$(awk '/^launch: .* ms first frame on screen/ { print int($2 * 1000); exit }' "$work/out.txt")
+    [ -n "$shown" ] || { echo "$1 reported no first frame (an older build without the launch trace?)" >&2; exit 1; }
+    echo "$shown $(( (end - start) / 1000 ))"
 }
 
 echo "game: $game"
@@ -74,12 +78,16 @@ for i in $(seq 0 "$pairs"); do
     # Pair 0 warms the file cache and the X server and is not counted.
     [ "$i" -eq 0 ] || echo "$g $b" >>"$work/pairs.txt"
 done
+echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 python3 - "$work/pairs.txt" <<'PY'
 import statistics, sys
 rows = [tuple(int(v) / 1000 for v in line.split()) for line in open(sys.argv[1]) if line.strip()]
-for n, (g, b) in enumerate(rows, 1):
-    print(f"pair {n}: game {g:6.1f} ms  bare {b:6.1f} ms  ratio {g / b:.2f}")
-ratios = [g / b for g, b in rows]
-print(f"median of {len(rows)} pairs: game {statistics.median(g for g, _ in rows):.1f} ms, bare {statistics.median(b for _, b in rows):.1f} ms, "
-      f"ratio {statistics.median(ratios):.2f} (pairs {min(ratios):.2f} to {max(ratios):.2f})")
+for n, (gf, ge, bf, be) in enumerate(rows, 1):
+    print(f"pair {n}: first frame game {gf:6.1f} ms  bare {bf:6.1f} ms  ratio {gf / bf:.2f}   "
+          f"exit game {ge:6.1f} ms  bare {be:6.1f} ms  ratio {ge / be:.2f}")
+for name, g, b in (("first frame", 0, 2), ("exit", 1, 3)):
+    ratios = [r[g] / r[b] for r in rows]
+    print(f"{name}, median of {len(rows)} pairs: game {statistics.median(r[g] for r in rows):.1f} ms, "
+          f"bare {statistics.median(r[b] for r in rows):.1f} ms, ratio {statistics.median(ratios):.2f} "
+          f"(pairs {min(ratios):.2f} to {max(ratios):.2f})")
 PY

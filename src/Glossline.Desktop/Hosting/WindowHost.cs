@@ -86,7 +86,13 @@ internal static unsafe class WindowHost
                 PadFromScript = script?.UsesPad == true,
             };
             using var interrupt = session.StopOnInterrupt();
-            Loop(options, session, input, renderer, device, placement, err);
+            // What no page needs before the first picture waits for it, rather than slow the window's opening.
+            void Shown()
+            {
+                GameSetup.Prepare();
+                fontSet.RasteriseRegularInBackground();
+            }
+            Loop(options, session, input, renderer, device, placement, Shown, err);
         }
         catch (UsageException e)
         {
@@ -109,6 +115,7 @@ internal static unsafe class WindowHost
         Close(renderer, device);
         saving?.GetAwaiter().GetResult();
         LaunchTrace.Mark("window closed");
+        LaunchTrace.Write(err);
         return failure == null ? 0 : 1;
     }
 
@@ -130,9 +137,6 @@ internal static unsafe class WindowHost
             var s = new Startup();
             try
             {
-                // Sounds synthesise on the pool from here on; the first scene waits for them.
-                GameSetup.Prepare();
-                LaunchTrace.Mark("synthesis started");
                 s.Device = RaylibAudio.TryOpen();
                 LaunchTrace.Mark("audio device opened");
                 s.Session = GameSession.Start(options, script, s.Device != null ? s.Device : new SilentAudio(), err);
@@ -155,11 +159,11 @@ internal static unsafe class WindowHost
     }
 
     private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
-        PlacementKeeper? placement, TextWriter err)
+        PlacementKeeper? placement, Action shown, TextWriter err)
     {
         var engine = session.Engine;
         var recorder = options.RecordPath != null ? new ScriptRecorder() : null;
-        try { Frames(options, session, input, renderer, device, placement, recorder, err); }
+        try { Frames(options, session, input, renderer, device, placement, recorder, shown, err); }
         finally { if (recorder != null) SaveRecording(recorder, options.RecordPath!, engine, err); }
     }
 
@@ -177,7 +181,7 @@ internal static unsafe class WindowHost
     }
 
     private static void Frames(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
-        PlacementKeeper? placement, ScriptRecorder? recorder, TextWriter err)
+        PlacementKeeper? placement, ScriptRecorder? recorder, Action shown, TextWriter err)
     {
         var engine = session.Engine;
         var frames = new WindowFrames(session, recorder);
@@ -186,6 +190,7 @@ internal static unsafe class WindowHost
         bool shotPending = options.ScreenshotPath != null;
         bool everFocused = false, focused = true, minimised = false;
         int drawn = 0;
+        bool firstShown = false;
 
         while (!Raylib.WindowShouldClose() && !session.Done)
         {
@@ -238,7 +243,12 @@ internal static unsafe class WindowHost
                 Capture(options.ScreenshotPath!, engine, err);
             }
             Raylib.EndDrawing();
-            if (drawn == 1) LaunchTrace.Mark("first frame on screen");
+            if (drawn == 1 && !firstShown)
+            {
+                firstShown = true;
+                LaunchTrace.Mark("first frame on screen");
+                shown();
+            }
             if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
         }
         var seconds = clock.Elapsed.TotalSeconds;
