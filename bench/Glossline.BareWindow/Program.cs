@@ -92,5 +92,5 @@ public static class Program
     /// <summary>The launcher's stamp, a Unix time in nanoseconds in GLOSSLINE_LAUNCH_TRACE, in milliseconds.</summary>
     private static double? LaunchStamp() =>
         long.TryParse(Environment.GetEnvironmentVariable("GLOSSLINE_LAUNCH_TRACE"), NumberStyles.None, CultureInfo.InvariantCulture, out var ns) && ns > 1
-            ? ns / 1e6 : null;
+            ? ns / 1_000_000 + ns % 1_000_000 / 1e6 : null;
 }

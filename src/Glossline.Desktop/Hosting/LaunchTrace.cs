@@ -42,7 +42,7 @@ internal static class LaunchTrace
     internal static double? ParseOrigin(string? value, Func<DateTime>? processStart = null)
     {
         if (string.IsNullOrEmpty(value) || value == "0") return null;
-        if (value != "1" && long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var ns)) return ns / 1e6;
+        if (value != "1" && long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var ns)) return ns / 1_000_000 + ns % 1_000_000 / 1e6;
         return UnixMs((processStart ?? (() => Process.GetCurrentProcess().StartTime))().ToUniversalTime());
     }
 
