@@ -90,6 +90,7 @@ internal static unsafe class WindowHost
             void Shown()
             {
                 GameSetup.Prepare();
+                session.ReadAhead();
                 fontSet.RasteriseRegularInBackground();
             }
             Loop(options, session, input, renderer, device, placement, Shown, err);
