@@ -5,7 +5,8 @@
 #   bash tools/startup-bench.sh                  the Release build (what `dotnet run -c Release` starts)
 #   bash tools/startup-bench.sh --release        the Linux release folder (tools/publish.sh linux-x64)
 #   options: --pairs N (default 7)   --no-build (time what is built already)
-#            --game DIR (time the Glossline in DIR, e.g. an older build, instead)
+#            --game DIR (time the Glossline in DIR, e.g. an older build, instead; it must write the launch trace)
+#            --bare FILE (time against this bare window instead)
 # Each game run gets a fresh, empty data folder. Without a display the runs share one virtual X server.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,13 +16,15 @@ pairs=7
 build=1
 release=0
 game_dir=""
+bare_file=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --pairs) pairs="$2"; shift ;;
         --no-build) build=0 ;;
         --release) release=1 ;;
         --game) game_dir="$2"; shift ;;
-        -h|--help) sed -n '2,8p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        --bare) bare_file="$2"; shift ;;
+        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
     shift
@@ -33,17 +36,26 @@ if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" bash "$0" "${args[@]}"
 fi
 
-bare=bench/Glossline.BareWindow/bin/Release/net10.0/Glossline.BareWindow
+# The bare window is built as the game is: a Release build against the Release build, and published with the
+# release profile (one self-contained, trimmed, ahead-compiled file) against the release folder.
 if [ "$release" -eq 1 ]; then
     version="$(dotnet msbuild src/Glossline.Desktop/Glossline.Desktop.csproj -getProperty:Version -nologo)"
     game="artifacts/glossline-$version-linux-x64/Glossline"
-    [ "$build" -eq 0 ] || bash tools/publish.sh linux-x64 >/dev/null
+    bare=artifacts/bare-linux-x64/Glossline.BareWindow
+    if [ "$build" -eq 1 ]; then
+        bash tools/publish.sh linux-x64 >/dev/null
+        dotnet publish bench/Glossline.BareWindow -p:PublishProfile=linux-x64 -o artifacts/bare-linux-x64 -nologo -v quiet >/dev/null
+    fi
 else
     game=src/Glossline.Desktop/bin/Release/net10.0/Glossline
-    [ "$build" -eq 0 ] || dotnet build -c Release src/Glossline.Desktop -nologo -v quiet >/dev/null
+    bare=bench/Glossline.BareWindow/bin/Release/net10.0/Glossline.BareWindow
+    if [ "$build" -eq 1 ]; then
+        dotnet build -c Release src/Glossline.Desktop -nologo -v quiet >/dev/null
+        dotnet build -c Release bench/Glossline.BareWindow -nologo -v quiet >/dev/null
+    fi
 fi
-[ "$build" -eq 0 ] || dotnet build -c Release bench/Glossline.BareWindow -nologo -v quiet >/dev/null
 [ -z "$game_dir" ] || game="$game_dir/Glossline"
+[ -z "$bare_file" ] || bare="$bare_file"
 for exe in "$game" "$bare"; do
     [ -x "$exe" ] || { echo "not built: $exe (run without --no-build)" >&2; exit 2; }
 done
