@@ -5,14 +5,14 @@ namespace Glossline.Platform.UI;
 
 /// <summary>
 /// The root of a screen-space UI. Children are laid out in canvas units: the reference resolution
-/// scaled to the screen, matching width and height half-and-half (the width alone on a window narrower
-/// than the reference), so a portrait layout fits any window.
+/// scaled to the screen by its height on a window wider than the reference and by its width on a narrower
+/// one, so the whole of a portrait layout fits any window, its pages' bottom buttons included.
 /// </summary>
 public sealed class Canvas : Component
 {
     public Vector2 referenceResolution = new(540, 960);
-    /// <summary>0 matches the width, 1 the height.</summary>
-    public float matchWidthOrHeight = 0.5f;
+    /// <summary>On a window wider than the reference, 0 matches the width, 1 the height.</summary>
+    public float matchWidthOrHeight = 1f;
     /// <summary>Higher orders draw on top and take clicks first.</summary>
     public int sortingOrder;
 

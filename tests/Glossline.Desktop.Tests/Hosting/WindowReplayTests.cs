@@ -10,15 +10,17 @@ namespace Glossline.Desktop.Tests.Hosting;
 /// <summary>A run played by hand in the window and recorded replays headless to the same state, at any frame rate.</summary>
 public class WindowReplayTests(ITestOutputHelper output)
 {
+    // The end lies minutes away: a runner standing at its end marker draws still pictures, and the stop waits for
+    // moving ones, so a script slowed by a busy machine must end while the run still runs.
     private const string Layout = """
-        { "length": 90, "items": [
+        { "length": 1500, "items": [
             { "kind": "lipstick", "x": 0, "z": 6, "count": 8, "spacing": 1.2 },
             { "kind": "lipstick", "x": 1.4, "z": 18, "count": 6, "spacing": 1.2 },
             { "kind": "shade", "x": 0, "z": 28, "shade": 2 },
             { "kind": "lipstick", "x": -1.4, "z": 32, "count": 6, "spacing": 1.2 },
             { "kind": "obstacle", "type": "strip", "x": 0.8, "z": 42, "width": 1.5 },
             { "kind": "lipstick", "x": 0, "z": 46, "count": 8, "spacing": 1.2 },
-            { "kind": "marker", "type": "EndPoint", "z": 90 } ] }
+            { "kind": "marker", "type": "EndPoint", "z": 1500 } ] }
         """;
 
     /// <summary>How long the window run lasts at least, in the game's own time.</summary>

@@ -3,7 +3,7 @@ using Glossline.Platform.Mathematics;
 
 namespace Glossline.Desktop.Tests.Layout;
 
-/// <summary>What is wrong with a frame's labels: any that leaves the game area, any two that overlap.</summary>
+/// <summary>What is wrong with a frame's labels and buttons: any that leaves the game area, any two labels that overlap.</summary>
 internal static class LayoutCheck
 {
     // Less than half a pixel is rounding, not a fault.
@@ -26,6 +26,13 @@ internal static class LayoutCheck
         foreach (var name in moment.MustShow)
             if (!whole.Any(n => n.EndsWith(name, StringComparison.Ordinal))) yield return $"{moment.Name}: {name} does not show";
         foreach (var name in whole) seen.Add(name);
+        foreach (var b in engine.Graph.FindAll<Glossline.Platform.UI.Button>())
+        {
+            if (!b.isActiveAndEnabled || b.GetComponent<Glossline.Platform.UI.RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect();
+            if (r.xMin < area.xMin - Slack || r.yMin < area.yMin - Slack || r.xMax > area.xMax + Slack || r.yMax > area.yMax + Slack)
+                yield return $"{moment.Name}: button {b.Name} ({r.xMin:0},{r.yMin:0})-({r.xMax:0},{r.yMax:0}) reaches past the game area";
+        }
         if (moment.OverPage)
             foreach (var l in labels.Where(l => l.World)) yield return $"{moment.Name}: {l} shows through the page";
     }

@@ -63,6 +63,13 @@ public sealed class RunBot : IAutopilot
             notNow.Click();
             return;
         }
+        // The ad networks' consent form waits for an answer in a window; a player who came to play allows.
+        if (engine.UI.FindButton(Platform.Services.Ads.ConsentDialog.AcceptButton) is { } allow)
+        {
+            Release(input);
+            ClickAfterAMoment(engine, allow);
+            return;
+        }
         if (CloseTestAd(engine)) return;
         if (ClosePromotion(engine)) return;
         var gm = GameManager.Live;
