@@ -71,8 +71,9 @@ internal static class KitBuilder
         kit.Add(new NuvikGames { sitesBasicData = config.sites });
         kit.Add(new NuvikInHouseAds { imglink = config.ImageLink });
         // A copy: the scene's record must not change when a listener fills its empty links.
-        var sceneRecord = Platform.Services.JsonRecords.TryRead<NuvikBasicGameSettingsData>(
-            Platform.Services.JsonRecords.Write(config.sceneSettings), out var copy, out _) ? copy! : new NuvikBasicGameSettingsData();
+        var record = KitRecords.Records.NuvikBasicGameSettingsData;
+        var sceneRecord = Platform.Services.JsonRecords.TryRead(Platform.Services.JsonRecords.Write(config.sceneSettings, record), record, out var copy, out _)
+            ? copy! : new NuvikBasicGameSettingsData();
         kit.Add(new NuvikSettings
         {
             gameSettingsLink = config.GameSettingsLink,
