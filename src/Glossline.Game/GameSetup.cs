@@ -77,6 +77,10 @@ public static class GameSetup
     public static bool UsePublisher(Engine engine, string url) => PublisherConfig.For(engine).UsePublisher(url);
 
     /// <summary>The autopilot for --bot; with <paramref name="carelessSeed"/> it plays as a careless player would (--careless).</summary>
-    public static IAutopilot? CreateAutopilot(Engine engine, int? carelessSeed = null) =>
-        new RunBot(carelessSeed is { } seed ? new CarelessHand(seed) : null);
+    public static IAutopilot? CreateAutopilot(Engine engine, int? carelessSeed = null)
+    {
+        var bot = new RunBot(carelessSeed is { } seed ? new CarelessHand(seed) : null);
+        bot.Watch(engine);
+        return bot;
+    }
 }

@@ -41,9 +41,21 @@ public sealed class Animator : Component
     private AnimationClip? _defaultClip;
     private AnimationPose _applied = AnimationPose.Identity;
 
-    public Animator BindTrigger(string trigger, AnimationClip clip) { _triggerClips[trigger] = clip; return this; }
-    public Animator BindBool(string parameter, AnimationClip clip) { _boolClips[parameter] = clip; return this; }
-    public Animator BindDefault(AnimationClip? clip) { _defaultClip = clip; return this; }
+    public Animator BindTrigger(string trigger, AnimationClip clip) { _triggerClips[trigger] = clip; return MakeRoom(); }
+    public Animator BindBool(string parameter, AnimationClip clip) { _boolClips[parameter] = clip; return MakeRoom(); }
+    public Animator BindDefault(AnimationClip? clip) { _defaultClip = clip; return MakeRoom(); }
+
+    // Each binding plays at most one clip at a time: room for all of them is made as they are bound (when the
+    // scene is built), not when they first play.
+    private Animator MakeRoom()
+    {
+        int most = _triggerClips.Count + _boolClips.Count + (_defaultClip != null ? 1 : 0);
+        _states.EnsureCapacity(most);
+        _triggers.EnsureCapacity(_triggerClips.Count);
+        _spare.EnsureCapacity(most);
+        while (_spare.Count + _states.Count < most) _spare.Push(new State());
+        return this;
+    }
 
     public void SetTrigger(string name)
     {

@@ -1,193 +1,70 @@
-using System.Numerics;
 using Glossline.Platform.Scene;
 using Glossline.Platform.Timing;
-using Glossline.Platform.UI;
 
 namespace Glossline.Platform.Animation;
 
 /// <summary>
-/// One running animation and its handle. Made by <see cref="TweenRunner"/>; configure it with the
-/// fluent setters right after starting it. The start value is read when the tween first moves (after
-/// its delay), so a tween started behind another one on the same property takes over from wherever
-/// that one left it. The end value is set exactly on the last step.
+/// A running animation's handle, made by <see cref="TweenRunner"/>; configure it with the fluent setters right
+/// after starting it. The tween's state is pooled: a handle kept after its tween ended reads as ended (with how
+/// it ended), and its setters and <see cref="Kill"/> leave alone whatever tween runs in that state later.
+/// The default handle is a tween that never ran.
 /// </summary>
-public sealed class Tween : ScheduledWork
+public readonly struct Tween : IScheduledWork, IEquatable<Tween>
 {
-    // A 0.5 s tween must still end on the 30th frame at 60 fps.
-    private const double EndTolerance = Easing.EndTolerance;
+    private readonly WorkRef<TweenWork> _ref;
 
-    private readonly TweenKind _kind;
-    private readonly Transform? _transform;
-    private readonly RectTransform? _rect;
-    private readonly Action<float>? _setter;
-    private readonly Vector3 _to;
-    private readonly Quaternion _rotationTo;
-    private Vector3 _from;
-    private Quaternion _rotationFrom;
-    private bool _captured;
-    private double _elapsed;
+    internal Tween(TweenWork work) => _ref = new WorkRef<TweenWork>(work);
 
-    internal Tween(TweenRunner runner, TweenKind kind, float duration, Transform? transform = null, RectTransform? rect = null,
-        Vector3 to = default, Quaternion rotationTo = default, Action<float>? setter = null, float floatFrom = 0f) : base(runner.Log)
-    {
-        _kind = kind;
-        _transform = transform;
-        _rect = rect;
-        _setter = setter;
-        _to = to;
-        _rotationTo = rotationTo;
-        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-        Target = transform?.SceneObject ?? rect?.SceneObject;
-        if (kind == TweenKind.Float) { _from = new Vector3(floatFrom, 0f, 0f); _captured = true; }
-    }
+    private TweenWork? Live => _ref.Live;
 
-    public float Duration { get; }
-    public float Delay { get; private set; }
-    public Ease Ease { get; private set; } = Ease.OutQuad;
-    public bool IsUnscaled { get; private set; }
-    public int Loops { get; private set; } = 1;
-    public LoopType LoopType { get; private set; }
-    /// <summary>The object whose end ends the tween quietly (the tweened transform's, or the one given to <see cref="SetTarget"/>).</summary>
-    public SceneObject? Target { get; private set; }
-
+    public WorkState State => _ref.State;
+    public bool IsRunning => _ref.IsRunning;
     /// <summary>Still running: not finished, not killed, and its target is still there.</summary>
-    public bool IsActive => IsRunning && !TargetGone;
+    public bool IsActive => Live?.IsActive ?? false;
     /// <summary>Ran to its end (or was killed with completion).</summary>
     public bool IsComplete => State == WorkState.Completed;
 
+    public float Duration => Live?.Duration ?? 0f;
+    public float Delay => Live?.Delay ?? 0f;
+    public Ease Ease => Live?.Ease ?? Ease.OutQuad;
+    public bool IsUnscaled => Live?.IsUnscaled ?? false;
+    public int Loops => Live?.Loops ?? 1;
+    public LoopType LoopType => Live?.LoopType ?? LoopType.Restart;
+    /// <summary>The object whose end ends the tween quietly (the tweened transform's, or the one given to <see cref="SetTarget"/>).</summary>
+    public SceneObject? Target => Live?.Target;
     /// <summary>Seconds of the tween's own clock since it was started, delay included.</summary>
-    public float Elapsed => (float)_elapsed;
+    public float Elapsed => Live?.Elapsed ?? 0f;
 
-    public Tween SetEase(Ease ease) { Ease = ease; return this; }
-
-    public Tween SetDelay(float seconds)
-    {
-        Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
-        return this;
-    }
-
+    public Tween SetEase(Ease ease) { Live?.SetEase(ease); return this; }
+    public Tween SetDelay(float seconds) { Live?.SetDelay(seconds); return this; }
     /// <summary>With true the tween runs on unscaled time, so it goes on while the game is frozen.</summary>
-    public Tween SetUnscaled(bool unscaled = true) { IsUnscaled = unscaled; return this; }
-
+    public Tween SetUnscaled(bool unscaled = true) { Live?.SetUnscaled(unscaled); return this; }
     /// <summary>Plays <paramref name="count"/> rounds in all; -1 loops until killed.</summary>
-    public Tween SetLoops(int count, LoopType type = LoopType.Restart)
-    {
-        Loops = count < 0 ? -1 : Math.Max(1, count);
-        LoopType = type;
-        return this;
-    }
-
-    public Tween SetTarget(SceneObject? target) { Target = target; return this; }
+    public Tween SetLoops(int count, LoopType type = LoopType.Restart) { Live?.SetLoops(count, type); return this; }
+    public Tween SetTarget(SceneObject? target) { Live?.SetTarget(target); return this; }
 
     /// <summary>Called once when the tween reaches its end (or is killed with completion).</summary>
-    public Tween OnComplete(Action callback) { Completed += callback; return this; }
-
+    public Tween OnComplete(Action callback) { _ref.AddCompleted(callback); return this; }
+    /// <summary>
+    /// Called once with <paramref name="state"/> when the tween reaches its end, after the other completion handlers:
+    /// a cached handler and its argument, so starting a tween needs no closure. One per tween; a second replaces the first.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> callback, T state) where T : class { Live?.OnCompleteWith(callback, state); return this; }
     /// <summary>Called once when the tween is killed, its target goes or its setter throws.</summary>
-    public Tween OnAbort(Action callback) { Aborted += callback; return this; }
-
+    public Tween OnAbort(Action callback) { _ref.AddAborted(callback); return this; }
     /// <summary>Called once when the tween ends either way, with true when it reached its end.</summary>
-    public Tween Finally(Action<bool> callback) { Ended += callback; return this; }
+    public Tween Finally(Action<bool> callback) { _ref.AddEnded(callback); return this; }
+
+    public event Action? Completed { add => _ref.AddCompleted(value); remove => _ref.RemoveCompleted(value); }
+    public event Action? Aborted { add => _ref.AddAborted(value); remove => _ref.RemoveAborted(value); }
+    public event Action<bool>? Ended { add => _ref.AddEnded(value); remove => _ref.RemoveEnded(value); }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and completes.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!IsRunning) return;
-        if (complete && !TargetGone)
-        {
-            Capture();
-            Apply(FinalFraction());
-            End(true);
-        }
-        else End(false);
-    }
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
-    // The tweened transform or rectangle counts even when SetTarget named another object.
-    internal bool TargetGone =>
-        (Target != null && Target.IsDestroyed) || (_transform != null && _transform.SceneObject.IsDestroyed) || (_rect != null && _rect.IsDestroyed);
-
-    /// <summary>Advances by one frame; false once the tween has ended.</summary>
-    internal bool Step(float scaledDelta, float unscaledDelta)
-    {
-        if (!IsRunning) return false;
-        if (TargetGone) { End(false); return false; }
-
-        _elapsed += IsUnscaled ? unscaledDelta : scaledDelta;
-        var played = _elapsed - Delay;
-        if (played < -EndTolerance) return true;
-
-        Capture();
-        var total = Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
-        if (Duration <= 0f || played >= total - EndTolerance)
-        {
-            if (!Apply(FinalFraction())) return false;
-            End(true);
-            return false;
-        }
-
-        if (played < 0) played = 0;
-        var round = Math.Floor(played / Duration);
-        var local = (float)((played - round * Duration) / Duration);
-        if (LoopType == LoopType.Yoyo && ((long)round & 1) == 1) local = 1f - local;
-        return Apply(Easing.Evaluate(Ease, local));
-    }
-
-    // Where the last round ends: a yoyo with an even number of rounds comes back to its start.
-    private float FinalFraction() => LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
-
-    private void Capture()
-    {
-        if (_captured) return;
-        _captured = true;
-        switch (_kind)
-        {
-            case TweenKind.Position: _from = _transform!.Position; break;
-            case TweenKind.LocalPosition: _from = _transform!.LocalPosition; break;
-            case TweenKind.LocalZ: _from = new Vector3(0f, 0f, _transform!.LocalPosition.Z); break;
-            case TweenKind.Rotation: _rotationFrom = _transform!.Rotation; break;
-            case TweenKind.LocalRotation: _rotationFrom = _transform!.LocalRotation; break;
-            case TweenKind.LocalScale: _from = _transform!.LocalScale; break;
-            case TweenKind.SizeDelta: _from = new Vector3(_rect!.sizeDelta, 0f); break;
-            case TweenKind.AnchoredPosition: _from = new Vector3(_rect!.anchoredPosition, 0f); break;
-        }
-    }
-
-    // Exact at the ends so a finished tween leaves the value it was asked for, not a rounding of it.
-    private Vector3 Value(float f) => f == 1f ? _to : f == 0f ? _from : _from + (_to - _from) * f;
-
-    private Quaternion RotationValue(float f) =>
-        f == 1f ? _rotationTo : f == 0f ? _rotationFrom : Quaternion.Slerp(_rotationFrom, _rotationTo, f);
-
-    private bool Apply(float f)
-    {
-        try
-        {
-            switch (_kind)
-            {
-                case TweenKind.Position: _transform!.Position = Value(f); break;
-                case TweenKind.LocalPosition: _transform!.LocalPosition = Value(f); break;
-                case TweenKind.LocalZ:
-                {
-                    var p = _transform!.LocalPosition;
-                    _transform.LocalPosition = new Vector3(p.X, p.Y, Value(f).Z);
-                    break;
-                }
-                case TweenKind.Rotation: _transform!.Rotation = RotationValue(f); break;
-                case TweenKind.LocalRotation: _transform!.LocalRotation = RotationValue(f); break;
-                case TweenKind.LocalScale: _transform!.LocalScale = Value(f); break;
-                case TweenKind.Float: _setter!(Value(f).X); break;
-                case TweenKind.SizeDelta: { var v = Value(f); _rect!.sizeDelta = new Vector2(v.X, v.Y); break; }
-                case TweenKind.AnchoredPosition: { var v = Value(f); _rect!.anchoredPosition = new Vector2(v.X, v.Y); break; }
-            }
-            return true;
-        }
-        catch (Exception e)
-        {
-            // A setter that throws would throw every frame: report it once and drop the tween.
-            Report(e, "setter");
-            End(false);
-            return false;
-        }
-    }
-
-    private protected override string Describe() => "tween";
+    public bool Equals(Tween other) => _ref.Equals(other._ref);
+    public override bool Equals(object? obj) => obj is Tween t && Equals(t);
+    public override int GetHashCode() => _ref.GetHashCode();
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

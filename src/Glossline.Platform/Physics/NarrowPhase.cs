@@ -11,6 +11,8 @@ internal static class NarrowPhase
 {
     private const float ParallelEpsilon = 1e-6f;
     private const float InsideTolerance = 1e-4f;
+    /// <summary>The most points one contact can give: every corner of each box inside the other.</summary>
+    internal const int MostPoints = 16;
 
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {

@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private List<ulong> _previousPairKeys = new();
     private readonly List<PendingContact> _pending = new();
     private readonly List<Vector3> _points = new();
+    // The two sides of the contact being told; handlers must not keep them (see Collision).
+    private readonly Collision _toldA = new(NarrowPhase.MostPoints);
+    private readonly Collision _toldB = new(NarrowPhase.MostPoints);
     // Each sorted collider's lowest z, at the same index as in the sorted array.
     private float[] _minZ = new float[64];
 
@@ -170,12 +173,15 @@ public sealed partial class PhysicsWorld
         var self = sideA ? p.A : p.B;
         var other = sideA ? p.B : p.A;
         var normal = sideA ? p.Normal : -p.Normal;
-        var contacts = new ContactPoint[p.PointCount];
-        for (int i = 0; i < contacts.Length; i++)
-            contacts[i] = new ContactPoint(_points[p.PointStart + i], normal, self, other);
         var va = p.BodyA?.worldVelocity ?? Vector3.Zero;
         var vb = p.BodyB?.worldVelocity ?? Vector3.Zero;
-        return new Collision(other, contacts, sideA ? vb - va : va - vb);
+        var relative = sideA ? vb - va : va - vb;
+        var told = sideA ? _toldA : _toldB;
+        // More points than any pair of shapes gives today would still be told, in an object of their own.
+        var contacts = told.Reset(other, p.PointCount, relative) ?? new ContactPoint[p.PointCount];
+        for (int i = 0; i < contacts.Length; i++)
+            contacts[i] = new ContactPoint(_points[p.PointStart + i], normal, self, other);
+        return ReferenceEquals(contacts, told.contacts) ? told : new Collision(other, contacts, relative);
     }
 
     private void Deliver(SceneObject receiver, Collider other, Collision? collision)

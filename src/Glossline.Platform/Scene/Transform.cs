@@ -42,6 +42,9 @@ public sealed class Transform
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children, for a parent that gathers many in play (a stack).</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
     public Transform Root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 

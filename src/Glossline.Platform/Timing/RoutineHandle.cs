@@ -1,35 +1,33 @@
-using System.Collections;
-using Glossline.Platform.Diagnostics;
 using Glossline.Platform.Scene;
 
 namespace Glossline.Platform.Timing;
 
-/// <summary>A running routine; cancel it, or watch it complete or abort.</summary>
-public sealed class RoutineHandle : ScheduledWork, IPlatformOperation
+/// <summary>
+/// A running routine; cancel it, or watch it complete or abort. The routine's state is pooled: a handle kept
+/// after its routine ended reads as ended and leaves alone whatever routine runs in that state later.
+/// The default handle is a routine that never ran (reads as killed).
+/// </summary>
+public readonly struct RoutineHandle : IScheduledWork, IPlatformOperation, IEquatable<RoutineHandle>
 {
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal object? Wait;
-    internal double WaitUntilTime;
-    internal bool AtEndOfFrame;
+    private readonly WorkRef<Routine> _ref;
 
-    internal RoutineHandle(Component? owner, IEnumerator body, EventLog log) : base(log)
-    {
-        Owner = owner;
-        Frames.Push(body);
-    }
+    internal RoutineHandle(Routine routine) => _ref = new WorkRef<Routine>(routine);
 
-    public Component? Owner { get; }
+    public WorkState State => _ref.State;
+    public bool IsRunning => _ref.IsRunning;
+    /// <summary>The component that started it, while the handle is current.</summary>
+    public Component? Owner => _ref.Live?.Owner;
     bool IPlatformOperation.IsDone => !IsRunning;
 
-    public void Cancel() => Finish(false);
+    public void Cancel() => _ref.Live?.Finish(false);
 
-    internal void Finish(bool completed)
-    {
-        if (!IsRunning) return;
-        Frames.Clear();
-        Wait = null;
-        End(completed);
-    }
+    public event Action? Completed { add => _ref.AddCompleted(value); remove => _ref.RemoveCompleted(value); }
+    public event Action? Aborted { add => _ref.AddAborted(value); remove => _ref.RemoveAborted(value); }
+    public event Action<bool>? Ended { add => _ref.AddEnded(value); remove => _ref.RemoveEnded(value); }
 
-    private protected override string Describe() => $"routine of {Owner?.GetType().Name ?? "engine"}";
+    public bool Equals(RoutineHandle other) => _ref.Equals(other._ref);
+    public override bool Equals(object? obj) => obj is RoutineHandle h && Equals(h);
+    public override int GetHashCode() => _ref.GetHashCode();
+    public static bool operator ==(RoutineHandle a, RoutineHandle b) => a.Equals(b);
+    public static bool operator !=(RoutineHandle a, RoutineHandle b) => !a.Equals(b);
 }

@@ -9,13 +9,19 @@ namespace Glossline.Platform.Timing;
 /// yield, then resumes in the routine step of later frames (or after the frame is drawn, for
 /// <see cref="WaitForEndOfFrame"/>). Yield null for one frame, a wait object, another iterator or a
 /// <see cref="RoutineHandle"/> to wait for it, or any <see cref="IPlatformOperation"/>.
+/// A routine's state goes back to a pool once it has ended and been swept out, so starting one allocates
+/// only what its caller made (the iterator, and any wait object it yields).
 /// </summary>
 public sealed class RoutineRunner
 {
+    private const int InitialRoom = 64;
+
     private readonly GameTime _time;
     private readonly EventLog _log;
-    private readonly List<RoutineHandle> _running = new();
-    private readonly List<RoutineHandle> _stepping = new();
+    private readonly List<Routine> _running = new(InitialRoom);
+    private readonly List<Routine> _stepping = new(InitialRoom);
+    // First in, first out: a slot is taken again as late as it can be, so kept handles stay current longer.
+    private readonly Queue<Routine> _free = new(InitialRoom);
 
     internal RoutineRunner(GameTime time, EventLog log, SceneGraph graph)
     {
@@ -25,20 +31,35 @@ public sealed class RoutineRunner
     }
 
     public int Count => _running.Count;
+    /// <summary>Ended routines' states waiting to be used again.</summary>
+    internal int Pooled => _free.Count;
+
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> routine states are free, so a burst of that many starts
+    /// (known when a scene is built) makes nothing while it plays.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(_running.Count + count);
+        _stepping.EnsureCapacity(_running.Capacity);
+        _free.EnsureCapacity(count);
+        while (_free.Count < count) _free.Enqueue(new Routine(_log));
+    }
 
     public RoutineHandle Start(Component? owner, IEnumerator body)
     {
-        var h = new RoutineHandle(owner, body, _log);
         if (owner != null && !owner.isActiveAndEnabled)
         {
             _log.Warning($"routine not started: {owner.GetType().Name} on {owner.SceneObject?.Name} is inactive");
-            h.Finish(false);
-            return h;
+            return default;
         }
+        var h = _free.Count > 0 ? _free.Dequeue() : new Routine(_log);
+        h.Begin(owner, body);
+        var handle = new RoutineHandle(h);
         _running.Add(h);
         if (owner != null) owner.RoutineCount++;
         Advance(h);
-        return h;
+        return handle;
     }
 
     public void StopAll(Component owner)
@@ -47,7 +68,7 @@ public sealed class RoutineRunner
         // By index over the routines there were: an end handler may start new ones meanwhile.
         int n = _running.Count;
         for (int i = 0; i < n; i++)
-            if (_running[i].Owner == owner) _running[i].Cancel();
+            if (_running[i].Owner == owner) _running[i].Finish(false);
     }
 
     internal void Step() => StepWhere(endOfFrame: false);
@@ -60,19 +81,24 @@ public sealed class RoutineRunner
         foreach (var h in _stepping)
         {
             if (!h.IsRunning || h.AtEndOfFrame != endOfFrame) continue;
-            if (h.Owner != null && h.Owner.IsDestroyed) { h.Cancel(); continue; }
+            if (h.Owner != null && h.Owner.IsDestroyed) { h.Finish(false); continue; }
             if (!Ready(h)) continue;
             Advance(h);
         }
-        _running.RemoveAll(static h =>
+        _stepping.Clear();
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
         {
-            if (h.IsRunning) return false;
+            var h = _running[i];
+            if (h.IsRunning) { _running[kept++] = h; continue; }
             if (h.Owner != null) h.Owner.RoutineCount--;
-            return true;
-        });
+            h.Release();
+            _free.Enqueue(h);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private bool Ready(RoutineHandle h)
+    private bool Ready(Routine h)
     {
         var t = _time;
         return h.Wait switch
@@ -88,7 +114,7 @@ public sealed class RoutineRunner
         };
     }
 
-    private void Advance(RoutineHandle h)
+    private void Advance(Routine h)
     {
         h.Wait = null;
         h.AtEndOfFrame = false;

@@ -173,4 +173,33 @@ public class FacialEndTests
         Assert.Empty(f.Finish.listOfLipsticks);
         Assert.True(f.Run.Player.enabled);
     }
+
+    [Fact]
+    public void The_looping_face_turns_its_frame_every_beat_round_after_round_and_stops_with_its_controller()
+    {
+        var f = new LipsFixture(0);
+        var engine = f.Run.Engine;
+        var face = f.Controller.FaceMaterial!;
+        var beat = f.Controller.routineSpeed;
+        f.Controller.LoopTheFacial();
+
+        var changes = new List<(double At, System.Numerics.Vector2 Frame)> { (engine.Time.timeAsDouble, face.mainTextureOffset) };
+        for (int i = 0; i < 150; i++)
+        {
+            engine.Step(1.0 / 60.0);
+            if (face.mainTextureOffset != changes[^1].Frame) changes.Add((engine.Time.timeAsDouble, face.mainTextureOffset));
+        }
+
+        Assert.True(changes.Count >= 9, $"only {changes.Count} frames shown");
+        for (int i = 0; i < changes.Count; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? FacialController.ApplyingFrame : FacialController.RestingFrame, changes[i].Frame);
+            if (i > 0) Assert.InRange(changes[i].At - changes[i - 1].At, beat - 1e-6, beat + 1.0 / 60.0);
+        }
+
+        f.Controller.enabled = false;
+        var held = face.mainTextureOffset;
+        engine.RunSeconds(beat * 4);
+        Assert.Equal(held, face.mainTextureOffset);
+    }
 }

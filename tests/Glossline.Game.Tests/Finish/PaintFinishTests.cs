@@ -92,4 +92,33 @@ public class PaintFinishTests
         if (lipsticks == 0) Assert.Equal(resting, p.Brush.Brush.Color);
         Assert.Empty(p.Engine.Log.OfKind(LogKind.Error));
     }
+
+    [Fact]
+    public void The_walk_starts_a_delay_after_the_first_painting_frame_and_each_later_start_turns_it_on_again_until_the_runner_stops()
+    {
+        const double step = 1.0 / 60.0, walkDelay = 1.2;
+        var p = new PaintLayout(3);
+        p.RunToFinish();
+        var runner = p.Manager.CurrentPlayer!;
+        var walker = runner.pathWalker!;
+        Assert.False(walker.enabled);
+        // Every frame from the next one starts the delay again.
+        var firstStart = p.Engine.Time.timeAsDouble + step;
+
+        Assert.True(p.Host.RunUntil(() => walker.enabled, 5));
+        var waited = p.Engine.Time.timeAsDouble - firstStart;
+        Assert.InRange(waited, walkDelay - 1e-6, walkDelay + step);
+
+        // A start made a frame later comes due a frame later and turns the walker on again.
+        walker.enabled = false;
+        p.Engine.Step(step);
+        Assert.True(walker.enabled);
+
+        // Once the runner is off its waiting starts are stopped with it.
+        runner.enabled = false;
+        walker.enabled = false;
+        p.Engine.RunSeconds(walkDelay * 2);
+        Assert.False(walker.enabled);
+        Assert.Empty(p.Engine.Log.OfKind(LogKind.Error));
+    }
 }

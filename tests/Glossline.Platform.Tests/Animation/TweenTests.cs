@@ -417,4 +417,36 @@ public class TweenTests
         Assert.True(other.IsComplete);
         Assert.Single(_engine.Log.OfKind(LogKind.Error));
     }
+
+    [Theory]
+    [InlineData(false, "plain,with state")]
+    [InlineData(true, "")]
+    public void A_completion_handler_given_its_argument_runs_after_the_others_and_never_on_a_kill(bool kill, string expected)
+    {
+        var o = Obj();
+        var order = new List<string>();
+        var tw = _engine.Tweens.Scale(o.Transform, Vector3.One * 2f, 0.1f)
+            .OnComplete(static (List<string> seen) => seen.Add("with state"), order)
+            .OnComplete(() => order.Add("plain"));
+        if (kill) tw.Kill();
+
+        _engine.RunFor(0.5);
+
+        Assert.Equal(expected, string.Join(",", order));
+    }
+
+    [Fact]
+    public void A_completion_handler_given_through_a_stale_handle_is_not_run_for_the_later_tween()
+    {
+        var first = _engine.Tweens.Scale(Obj().Transform, Vector3.One * 2f, 0.05f);
+        _engine.RunFor(0.2);
+        var second = _engine.Tweens.Scale(Obj("other").Transform, Vector3.One * 2f, 0.05f);
+        var heard = new List<string>();
+
+        first.OnComplete(static (List<string> h) => h.Add("stale"), heard);
+        _engine.RunFor(0.2);
+
+        Assert.True(second.IsComplete);
+        Assert.Empty(heard);
+    }
 }

@@ -116,4 +116,55 @@ public class CollisionContactTests
         Assert.True(Vector3.Distance(normal, contact.normal) < 1e-4f, $"{what}: normal {contact.normal}");
         Assert.True(Vector3.Distance(point, contact.point) < 1e-4f, $"{what}: point {contact.point}");
     }
+
+    // Reads what it is told during the call, and keeps the object itself to see what became of it.
+    private sealed class Keeper : Glossline.Platform.Scene.Component
+    {
+        public readonly List<(Collision Kept, Collision Copy, Collider Other, int Points, Vector3 Velocity)> Seen = new();
+        public override void OnCollisionEnter(Collision collision) =>
+            Seen.Add((collision, collision.Copy(), collision.collider, collision.contactCount, collision.relativeVelocity));
+    }
+
+    [Fact]
+    public void Contacts_told_in_one_step_each_read_their_own_values_and_a_copy_keeps_them()
+    {
+        // Two walls met in the same step: a ball at 2 a second (one point), a block at 5 (four corners inside).
+        var ball = _scene.Sphere("Ball", new Vector3(0, 0, 1.8f), radius: 0.25f);
+        ball.SceneObject.Add(new Rigidbody { isKinematic = false, velocity = new Vector3(0, 0, 2) });
+        var near = _scene.Box("Near", new Vector3(0, 0, 2.2f), new Vector3(2, 2, 1));
+        var block = _scene.Box("Block", new Vector3(10, 0, 1.5f), new Vector3(0.8f, 0.8f, 0.8f));
+        block.SceneObject.Add(new Rigidbody { isKinematic = false, velocity = new Vector3(0, 0, 5) });
+        var far = _scene.Box("Far", new Vector3(10, 0, 2.2f), new Vector3(2, 2, 1));
+        var nearSeen = near.SceneObject.AddComponent<Keeper>();
+        var farSeen = far.SceneObject.AddComponent<Keeper>();
+
+        _scene.Step(10);
+
+        var onNear = Assert.Single(nearSeen.Seen);
+        var onFar = Assert.Single(farSeen.Seen);
+        Assert.Same(ball, onNear.Other);
+        Assert.Equal((1, new Vector3(0, 0, 2)), (onNear.Points, onNear.Velocity));
+        Assert.Same(block, onFar.Other);
+        Assert.Equal((4, new Vector3(0, 0, 5)), (onFar.Points, onFar.Velocity));
+        foreach (var seen in new[] { onNear, onFar })
+        {
+            Assert.Same(seen.Other, seen.Copy.collider);
+            Assert.Equal(seen.Points, seen.Copy.contactCount);
+            Assert.Equal(seen.Velocity, seen.Copy.relativeVelocity);
+            Assert.All(seen.Copy.contacts, c => Assert.Same(seen.Other, c.otherCollider));
+        }
+    }
+
+    [Fact]
+    public void A_copy_of_a_collision_keeps_its_values_and_points_after_the_next_contact_is_told()
+    {
+        var told = new Collision(_scene.Box("A", Vector3.Zero), new[] { new ContactPoint(Vector3.One, Vector3.UnitZ, null!, null!) }, Vector3.UnitX);
+        var copy = told.Copy();
+
+        Assert.NotSame(told, copy);
+        Assert.NotSame(told.contacts, copy.contacts);
+        Assert.Equal(told.contacts, copy.contacts);
+        Assert.Same(told.collider, copy.collider);
+        Assert.Equal(Vector3.UnitX, copy.relativeVelocity);
+    }
 }

@@ -16,5 +16,5 @@ public sealed class ContactRecorder : Component
         OnTrigger?.Invoke(other);
     }
 
-    public override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    public override void OnCollisionEnter(Collision collision) => Collisions.Add(collision.Copy());
 }

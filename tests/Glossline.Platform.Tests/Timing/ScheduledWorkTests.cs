@@ -23,7 +23,7 @@ public class ScheduledWorkTests
 
     public static TheoryData<string> Kinds => new() { "routine", "timed call", "tween" };
 
-    private ScheduledWork Start(string kind)
+    private IScheduledWork Start(string kind)
     {
         IEnumerator TwoFrames() { yield return null; yield return null; }
         return kind switch
@@ -34,7 +34,7 @@ public class ScheduledWorkTests
         };
     }
 
-    private static List<string> Watch(ScheduledWork w)
+    private static List<string> Watch(IScheduledWork w)
     {
         var seen = new List<string>();
         w.Completed += () => seen.Add("completed");
@@ -95,7 +95,7 @@ public class ScheduledWorkTests
     public void Work_that_throws_is_reported_and_killed(string kind)
     {
         IEnumerator Throws() { yield return null; throw new InvalidOperationException("boom"); }
-        ScheduledWork work = kind switch
+        IScheduledWork work = kind switch
         {
             "routine" => _owner.StartRoutine(Throws()),
             "timed call" => _owner.Invoke(nameof(Caller.Boom), 0.05f),

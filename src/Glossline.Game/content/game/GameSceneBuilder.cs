@@ -79,6 +79,10 @@ public static class GameSceneBuilder
             LevelThemeBuilder.Build(e, layout, level, themes, palette, cam, sets, tuning.SegmentLength);
             layout.Add(new LayoutSpan { end = level.Items.FirstOrDefault(i => i.Kind == "marker" && i.Type == Runner.Player.EndPointName)?.Z ?? level.Length });
             gm.levels.Add(layout);
+            // The stack can hold every lipstick of the layout: its room is made now, not as it grows in play.
+            var lipsticks = level.Items.Count(i => i.Kind == LevelItemKinds.Lipstick);
+            player.collectedItems.EnsureCapacity(lipsticks);
+            player.Transform.Parent?.EnsureChildCapacity(player.Transform.Parent.ChildCount + lipsticks);
         }
         RunLooksBuilder.Build(e, manager, player, gm.levels[playing], themes, palette);
 

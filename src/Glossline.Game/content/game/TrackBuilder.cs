@@ -129,7 +129,7 @@ internal static class TrackBuilder
             var part = e.Graph.Create("Bit", o.Transform);
             part.Add(new MeshRenderer { mesh = bit, materials = new[] { Palette.Glossy("bit", c, Color.white) } });
         }
-        o.Add(new PopBurst());
+        o.Add(new PopBurst(bits));
         // Sparkles die before the bits do, so the pool entry switches itself off in one place. It plays once each
         // time it is switched on: its burst is all it ever holds.
         o.Add(new ParticleEmitter { maxParticles = sparkles, startColor = colours[0], burstCount = sparkles, lifetime = 0.35f, lifetimeVariation = 0.08f, startSpeed = 4f, startSize = 0.12f, gravity = 6f, duration = 0.1f });

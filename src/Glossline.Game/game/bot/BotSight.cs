@@ -30,9 +30,16 @@ internal sealed class BotSight
         _registered = Registered;
         _removed = Removed;
         _retagged = Retagged;
-        _loaded = _ => DropDestroyed();
+        _loaded = _ =>
+        {
+            DropDestroyed();
+            SceneLoaded?.Invoke();
+        };
         _gone = o => o.IsDestroyed && _taggedSet.Remove(o);
     }
+
+    /// <summary>Raised after a scene load, once the lists hold what the new scene was built with.</summary>
+    public event Action? SceneLoaded;
 
     public IReadOnlyList<TriggerMachine> Volumes => _volumes;
     /// <summary>Objects tagged as a lipstick to pick up or as something to steer round; some may since be inactive.</summary>

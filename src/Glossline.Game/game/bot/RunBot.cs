@@ -50,7 +50,23 @@ public sealed class RunBot : IAutopilot
     private readonly CarelessHand? _careless;
 
     /// <param name="careless">Steers as that careless player would (late and roughly); null plays as well as the bot can.</param>
-    public RunBot(CarelessHand? careless = null) => _careless = careless;
+    public RunBot(CarelessHand? careless = null)
+    {
+        _careless = careless;
+        _sight.SceneLoaded += SizeForScene;
+    }
+
+    /// <summary>Starts following <paramref name="engine"/>'s scene now, so its first look is not made in a play frame.</summary>
+    public void Watch(Engine engine) => _sight.Watch(engine);
+
+    // What one look can find is bounded by what the scene holds: room for that is made while the scene loads.
+    private void SizeForScene()
+    {
+        _goodies.EnsureCapacity(_sight.Tagged.Count);
+        _hazards.EnsureCapacity(_sight.Tagged.Count);
+        _machineGoodies.EnsureCapacity(_sight.Volumes.Count);
+        _machineHazards.EnsureCapacity(_sight.Volumes.Count);
+    }
 
     public void BeforeFrame(Engine engine)
     {

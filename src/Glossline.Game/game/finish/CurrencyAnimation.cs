@@ -56,6 +56,10 @@ public class CurrencyAnimation : Component
         StartRoutine(Flight());
     }
 
+    private readonly Action _finished;
+
+    public CurrencyAnimation() => _finished = FinishedCoinsAnimation;
+
     private IEnumerator Flight()
     {
         if (listOfCurrencyImage.Count == 0)
@@ -81,7 +85,9 @@ public class CurrencyAnimation : Component
 
             // The last landing banks the flight; it hides every image, this one included.
             var last = i == listOfCurrencyImage.Count - 1;
-            MoveTo(image, target).OnComplete(last ? FinishedCoinsAnimation : () => image.SetActive(false));
+            var flight = MoveTo(image, target);
+            if (last) flight.OnComplete(_finished);
+            else flight.OnComplete(static o => o.SetActive(false), image);
             yield return WaitForEndOfFrame.Instance;
         }
     }

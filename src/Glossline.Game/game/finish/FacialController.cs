@@ -28,6 +28,11 @@ public class FacialController : Component
     public Material? FaceMaterial => MaterialAt(matNo);
     public Material? LipsMaterial => MaterialAt(matNo + 1);
 
+    private WaitForSeconds? _wait;
+
+    // The frames change every routineSpeed seconds for as long as the face shows: one wait, made again only if the speed changes.
+    private WaitForSeconds Wait() => _wait is { } w && w.Seconds == routineSpeed ? w : _wait = new WaitForSeconds(routineSpeed);
+
     public void ApplyLipstic(CollactableData lipsticks)
     {
         listOfLispticks.Add(lipsticks);
@@ -37,7 +42,44 @@ public class FacialController : Component
     public void LoopTheFacial()
     {
         loopTheAnimation = true;
-        StartRoutine(LipstickApplyLoop());
+        StartLoop();
+    }
+
+    // The loop starts itself again every round: its bodies are kept and started again, not made each round.
+    private readonly List<FrameLoop> _loops = new(2);
+
+    // Two, as the next round starts while the last one is still ending.
+    public FacialController()
+    {
+        _loops.Add(new FrameLoop(this));
+        _loops.Add(new FrameLoop(this));
+    }
+
+    private void StartLoop()
+    {
+        var body = ReusableRoutine.Idle(_loops);
+        if (body == null) _loops.Add(body = new FrameLoop(this));
+        body.StartOn(this);
+    }
+
+    /// <summary>One round of the face's loop: the applying frame, the resting frame, then the next round.</summary>
+    private sealed class FrameLoop(FacialController face) : ReusableRoutine
+    {
+        protected override bool Resume(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    face.SetFrame(ApplyingFrame);
+                    return Yield(face.Wait());
+                case 1:
+                    face.SetFrame(RestingFrame);
+                    return Yield(face.Wait());
+                default:
+                    face.StartLoop();
+                    return false;
+            }
+        }
     }
 
     private IEnumerator LipstickApply()
@@ -53,19 +95,10 @@ public class FacialController : Component
             if (facialEnd != null) facialEnd.isInProgress = false;
         }
         SetFrame(ApplyingFrame);
-        yield return new WaitForSeconds(routineSpeed);
+        yield return Wait();
         SetFrame(RestingFrame);
         SoundManager.instance?.PlayClip(eSoundClipType.sell);
         if (GameManager.Live is { globalStop: true } g) g.globalStop = false;
-    }
-
-    public IEnumerator LipstickApplyLoop()
-    {
-        SetFrame(ApplyingFrame);
-        yield return new WaitForSeconds(routineSpeed);
-        SetFrame(RestingFrame);
-        yield return new WaitForSeconds(routineSpeed);
-        StartRoutine(LipstickApplyLoop());
     }
 
     /// <summary>Shows one atlas frame on both animated materials.</summary>

@@ -148,12 +148,16 @@ public class FacialEnd : Machine, IFinish
         Fly(next, lipstickPoint);
     }
 
-    // Apart from Update, so the frames that send nothing make no closure.
+    // One handler for every flight, told which lipstick landed: no closure per lipstick sent.
+    private readonly Action<CollactableData> _reached;
+
+    public FacialEnd() => _reached = n => OnReached(n.SceneObject, n);
+
     private void Fly(CollactableData next, SceneObject point)
     {
         next.enabled = false;
         var t = next.Transform;
-        Engine.Tweens.Move(t, point.Transform.Position, FlightTime).OnComplete(() => OnReached(next.SceneObject, next));
+        Engine.Tweens.Move(t, point.Transform.Position, FlightTime).OnComplete(_reached, next);
         Engine.Tweens.RotateEuler(t, point.Transform.LocalEulerAngles, TurnTime);
     }
 

@@ -29,6 +29,6 @@ public sealed class KissPop : Component
         Engine.Tweens.Scale(Transform, _size, GrowTime).SetEase(Ease.OutBack);
         Engine.Tweens.MoveLocal(Transform, _rest + new Vector3(0f, Rise, 0f), LifeTime);
         Engine.Tweens.Scale(Transform, Vector3.Zero, LifeTime - GrowTime).SetDelay(GrowTime).SetEase(Ease.InQuad)
-            .OnComplete(() => SceneObject.SetActive(false));
+            .OnComplete(static o => o.SetActive(false), SceneObject);
     }
 }

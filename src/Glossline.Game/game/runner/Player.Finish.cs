@@ -1,4 +1,3 @@
-using System.Collections;
 using Glossline.Game.Flow;
 using Glossline.Platform.Timing;
 
@@ -38,16 +37,36 @@ public sealed partial class Player
         }
     }
 
-    public IEnumerator StartAnim()
+    private static readonly WaitForSeconds WalkWait = new(WalkDelay);
+    // One StartAnim is started per painting frame and each lives WalkDelay: at the hosts' 60 steps a second
+    // that many are in flight at once, made with the runner rather than on the first painting frames.
+    private const int WalkStartsInFlight = (int)(WalkDelay * 60f) + 2;
+    // The StartAnim bodies in flight or free to run again.
+    private readonly List<WalkAfterDelay> _walkStarts = new(WalkStartsInFlight);
+
+    private void MakeWalkStarts()
     {
-        yield return new WaitForSeconds(WalkDelay);
+        while (_walkStarts.Count < WalkStartsInFlight) _walkStarts.Add(new WalkAfterDelay(this, WalkWait));
+        Engine.Routines.Reserve(WalkStartsInFlight);
+    }
+
+    /// <summary>The StartAnim routine: waits, then lets the walker go.</summary>
+    public RoutineHandle StartAnim()
+    {
+        var body = ReusableRoutine.Idle(_walkStarts);
+        if (body == null) _walkStarts.Add(body = new WalkAfterDelay(this, WalkWait));
+        return body.StartOn(this);
+    }
+
+    internal void EnableWalker()
+    {
         if (pathWalker != null) pathWalker.enabled = true;
     }
 
     public void ApplyLibstis()
     {
         SetColour();
-        StartRoutine(StartAnim());
+        StartAnim();
     }
 
     private float WalkerProgress() => pathWalker != null && pathWalker.enabled ? pathWalker.progress : 0f;

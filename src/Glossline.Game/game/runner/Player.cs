@@ -51,6 +51,8 @@ public sealed partial class Player : Component
 
     public Vector3 CurrentTarget => currentPos;
 
+    public override void Awake() => MakeWalkStarts();
+
     public override void Start()
     {
         playerParent = Transform.Parent;

@@ -9,8 +9,13 @@ public sealed class PopBurst : Component
     public float lifetime = 0.45f;
     public float speed = 3.5f;
     public float lift = 2.5f;
-    private readonly List<(Transform Bit, Vector3 Velocity)> _bits = new();
+    private readonly List<(Transform Bit, Vector3 Velocity)> _bits;
     private float _age;
+
+    public PopBurst() : this(0) { }
+
+    /// <param name="bits">How many bits its object holds: room for them is made with the pool, not at the first pop.</param>
+    public PopBurst(int bits) => _bits = new(bits);
 
     public override void OnEnable()
     {

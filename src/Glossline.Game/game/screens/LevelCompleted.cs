@@ -64,10 +64,25 @@ public class LevelCompleted : Component
     {
         if (claimLabel == null || buttonClaim is not { ActiveSelf: true }) return;
         // What the player walks away with: the money times the zone under the needle right now.
-        var total = currentMoney * NearestMultiplier();
+        var multiplier = NearestMultiplier();
+        var total = currentMoney * multiplier;
         if (total == shownClaim) return;
         shownClaim = total;
-        claimLabel.text = "CLAIM " + Num(total);
+        claimLabel.text = Caption(multiplier, total);
+    }
+
+    // The needle swings over the same few zones all the while the page shows: each zone's caption is made once.
+    private readonly string?[] _captions = new string?[6];
+    private int _captionsFor = -1;
+
+    private string Caption(int multiplier, int total)
+    {
+        if (_captionsFor != currentMoney)
+        {
+            Array.Clear(_captions);
+            _captionsFor = currentMoney;
+        }
+        return _captions[multiplier] ??= "CLAIM " + Num(total);
     }
 
     public void ButtonClaim()

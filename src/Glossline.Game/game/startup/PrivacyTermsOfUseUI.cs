@@ -69,11 +69,16 @@ public sealed class PrivacyTermsOfUseUI : Component
         StartRoutine(LoadMenu());
     }
 
+    // The bar steps a hundred times: its waits and labels are made once, with the page.
+    private static readonly WaitForSeconds StepWait = new(StepTime);
+    private static readonly WaitForSeconds PollWait = new(BigAdPoll);
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
     public IEnumerator LoadMenu()
     {
         yield return new WaitForSeconds(BeforeBigAd);
         NuvikBridge.ShowBigAd();
-        while (NuvikBridge.IsBigAdVisible()) yield return new WaitForSeconds(BigAdPoll);
+        while (NuvikBridge.IsBigAdVisible()) yield return PollWait;
         SetBar(0);
         // The loading page shares the consent page's backdrop and title: the card makes way for the bar.
         consentPanel?.SetActive(false);
@@ -81,7 +86,7 @@ public sealed class PrivacyTermsOfUseUI : Component
         for (int i = 0; i <= 100; i++)
         {
             SetBar(i);
-            yield return new WaitForSeconds(StepTime);
+            yield return StepWait;
         }
         yield return new WaitForSeconds(AfterFull);
         Engine.Scenes.LoadScene(GameScene);
@@ -90,7 +95,7 @@ public sealed class PrivacyTermsOfUseUI : Component
     private void SetBar(int percent)
     {
         if (progressBar_LP != null) progressBar_LP.fillAmount = percent / 100f;
-        var text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        var text = Percents[percent];
         foreach (var label in loadingInt_LP) label.text = text;
     }
 }
