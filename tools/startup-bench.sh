@@ -7,6 +7,8 @@
 #   options: --pairs N (default 7)   --no-build (time what is built already)
 #            --game DIR (time the Glossline in DIR, e.g. an older build, instead; it must write the launch trace)
 #            --bare FILE (time against this bare window instead)
+#            --anchor DIR (also time the Glossline in DIR, e.g. main's, each round beside this one, each
+#            against a bare window run of its own: load that drifts between whole runs then cannot favour either)
 # Each game run gets a fresh, empty data folder. Without a display the runs share one virtual X server.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -17,6 +19,7 @@ build=1
 release=0
 game_dir=""
 bare_file=""
+anchor_dir=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --pairs) pairs="$2"; shift ;;
@@ -24,7 +27,8 @@ while [ $# -gt 0 ]; do
         --release) release=1 ;;
         --game) game_dir="$2"; shift ;;
         --bare) bare_file="$2"; shift ;;
-        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        --anchor) anchor_dir="$2"; shift ;;
+        -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
     shift
@@ -56,7 +60,9 @@ else
 fi
 [ -z "$game_dir" ] || game="$game_dir/Glossline"
 [ -z "$bare_file" ] || bare="$bare_file"
-for exe in "$game" "$bare"; do
+anchor=""
+[ -z "$anchor_dir" ] || anchor="$anchor_dir/Glossline"
+for exe in "$game" "$bare" $anchor; do
     [ -x "$exe" ] || { echo "not built: $exe (run without --no-build)" >&2; exit 2; }
 done
 
@@ -82,6 +88,7 @@ timed() {
 
 echo "game: $game"
 echo "bare: $bare"
+[ -z "$anchor" ] || echo "anchor: $anchor"
 echo "load: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) processors"
 for i in $(seq 0 "$pairs"); do
     mkdir "$work/data-$i"
@@ -89,17 +96,26 @@ for i in $(seq 0 "$pairs"); do
     b=$(timed "$bare")
     # Pair 0 warms the file cache and the X server and is not counted.
     [ "$i" -eq 0 ] || echo "$g $b" >>"$work/pairs.txt"
+    if [ -n "$anchor" ]; then
+        mkdir "$work/anchor-$i"
+        g=$(timed "$anchor" --frames 1 --data-dir "$work/anchor-$i")
+        b=$(timed "$bare")
+        [ "$i" -eq 0 ] || echo "$g $b" >>"$work/anchor.txt"
+    fi
 done
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
-python3 - "$work/pairs.txt" <<'PY'
-import statistics, sys
-rows = [tuple(int(v) / 1000 for v in line.split()) for line in open(sys.argv[1]) if line.strip()]
-for n, (gf, ge, bf, be) in enumerate(rows, 1):
-    print(f"pair {n}: first frame game {gf:6.1f} ms  bare {bf:6.1f} ms  ratio {gf / bf:.2f}   "
-          f"exit game {ge:6.1f} ms  bare {be:6.1f} ms  ratio {ge / be:.2f}")
-for name, g, b in (("first frame", 0, 2), ("exit", 1, 3)):
-    ratios = [r[g] / r[b] for r in rows]
-    print(f"{name}, median of {len(rows)} pairs: game {statistics.median(r[g] for r in rows):.1f} ms, "
-          f"bare {statistics.median(r[b] for r in rows):.1f} ms, ratio {statistics.median(ratios):.2f} "
-          f"(pairs {min(ratios):.2f} to {max(ratios):.2f})")
+python3 - "$work/pairs.txt" "$work/anchor.txt" <<'PY'
+import os, statistics, sys
+for label, path in (("", sys.argv[1]), ("anchor ", sys.argv[2])):
+    if not os.path.exists(path):
+        continue
+    rows = [tuple(int(v) / 1000 for v in line.split()) for line in open(path) if line.strip()]
+    for n, (gf, ge, bf, be) in enumerate(rows, 1):
+        print(f"{label}pair {n}: first frame game {gf:6.1f} ms  bare {bf:6.1f} ms  ratio {gf / bf:.2f}   "
+              f"exit game {ge:6.1f} ms  bare {be:6.1f} ms  ratio {ge / be:.2f}")
+    for name, g, b in (("first frame", 0, 2), ("exit", 1, 3)):
+        ratios = [r[g] / r[b] for r in rows]
+        print(f"{label}{name}, median of {len(rows)} pairs: game {statistics.median(r[g] for r in rows):.1f} ms, "
+              f"bare {statistics.median(r[b] for r in rows):.1f} ms, ratio {statistics.median(ratios):.2f} "
+              f"(pairs {min(ratios):.2f} to {max(ratios):.2f})")
 PY
