@@ -11,13 +11,16 @@ namespace Glossline.Benchmarks;
 /// </summary>
 public sealed class InProcessRuns : ManualConfig
 {
-    public InProcessRuns() =>
-        AddJob(Job.Default
+    public InProcessRuns() => AddJob(Runs(warmups: 1));
+
+    /// <summary>Seven measured runs after <paramref name="warmups"/> unmeasured ones.</summary>
+    public static Job Runs(int warmups) =>
+        Job.Default
             .WithStrategy(RunStrategy.Monitoring)
             .WithLaunchCount(1)
-            .WithWarmupCount(1)
+            .WithWarmupCount(warmups)
             .WithIterationCount(7)
             .WithInvocationCount(1)
             .WithUnrollFactor(1)
-            .WithToolchain(InProcessEmitToolchain.Instance));
+            .WithToolchain(InProcessEmitToolchain.Instance);
 }

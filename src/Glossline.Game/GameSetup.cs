@@ -63,7 +63,8 @@ public static class GameSetup
     /// <summary>
     /// Starts reading the run scene's content files (tuning, layouts, themes, the girls' looks) on workers, for a host to call once
     /// the game is registered and its own choices (a layout to play) are made: the run's first build then finds
-    /// them read. Content the engine already has is left alone.
+    /// them read. Content the engine already has is left alone. Another worker makes the meshes and the shadow
+    /// every run scene's runner and lipsticks wear, which are kept for the whole process.
     /// </summary>
     public static void ReadAhead(Engine engine)
     {
@@ -71,6 +72,18 @@ public static class GameSetup
         Preloaded<LevelCatalog>.Start(engine, LevelCatalog.Shipped);
         Preloaded<ThemeBook>.Start(engine, ThemeBook.Shipped);
         Preloaded<GirlLooks>.Start(engine, GirlLooks.Shipped);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => MakeLipstickLooks(), (object?)null, preferLocal: false);
+    }
+
+    private static void MakeLipstickLooks()
+    {
+        // Only a head start: whatever fails here, the build that needs it makes it again and reports it there.
+        try
+        {
+            LipstickBuilder.MakeMeshes();
+            BlobShadow.MakeLook();
+        }
+        catch (Exception) { }
     }
 
     /// <summary>Fetches settings and pictures from another publisher server in this run (--publisher).</summary>

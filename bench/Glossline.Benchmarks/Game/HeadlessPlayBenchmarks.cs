@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 
 namespace Glossline.Benchmarks.Game;
 
@@ -9,9 +10,18 @@ namespace Glossline.Benchmarks.Game;
 /// (0.2 s). The process is warm: what a run's first scene costs to compile is another benchmark's.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(InProcessRuns))]
+[Config(typeof(WarmRuns))]
 public class HeadlessPlayBenchmarks
 {
+    /// <summary>
+    /// The runtime recompiles the hot code of a run only after some seconds of a process, while its first scenes
+    /// keep compiling new code: a run or two of warming leaves several measured runs still on the first, slower code.
+    /// </summary>
+    private sealed class WarmRuns : ManualConfig
+    {
+        public WarmRuns() => AddJob(InProcessRuns.Runs(warmups: 10));
+    }
+
     [Benchmark]
     public int FiveLevels() => BotPlay.RunHeadless(BotPlay.FiveLevels);
 }

@@ -17,7 +17,7 @@ public sealed class EventLog
     private readonly LogRing _entries;
     private readonly long[] _droppedByKind = new long[Enum.GetValues<LogKind>().Length];
 
-    /// <param name="capacity">Room for this many entries, made up front: a run's log takes the default, a short-lived one far less.</param>
+    /// <param name="capacity">At most this many entries are kept; the room for them grows as they come.</param>
     public EventLog(Func<(float, int)> clock, int capacity = DefaultCapacity)
     {
         _clock = clock;

@@ -3,17 +3,31 @@ using System.Collections;
 namespace Glossline.Platform.Diagnostics;
 
 /// <summary>
-/// The log's entries, oldest first; once full, each new entry takes the place of the oldest. Its room is made
-/// up front, so a run that logs a sound every few frames never grows it mid-play.
+/// The log's entries, oldest first; once it holds its capacity, each new entry takes the place of the oldest.
+/// Its room starts small and doubles as entries come, up to the capacity: every engine has a log, and most
+/// sessions (a test, a level trial, five levels of play) hold a few hundred entries, not the tens of thousands
+/// a long run keeps. A long run grows it a handful of times in all, then never again.
 /// </summary>
-internal sealed class LogRing(int capacity) : IReadOnlyList<LogEntry>
+internal sealed class LogRing : IReadOnlyList<LogEntry>
 {
-    private LogEntry[] _items = new LogEntry[Math.Max(1, capacity)];
+    /// <summary>Room for a few levels' events, and under the size the runtime keeps apart for large arrays.</summary>
+    internal const int FirstRoom = 2048;
+
+    private LogEntry[] _items;
+    private int _capacity;
     private int _count;
     /// <summary>Where the oldest entry is.</summary>
     private int _start;
 
-    public int Capacity => _items.Length;
+    public LogRing(int capacity)
+    {
+        _capacity = Math.Max(1, capacity);
+        _items = new LogEntry[Math.Min(_capacity, FirstRoom)];
+    }
+
+    public int Capacity => _capacity;
+    /// <summary>Entries it has room for now, without growing.</summary>
+    internal int Room => _items.Length;
     public int Count => _count;
     public LogEntry this[int index] => (uint)index < (uint)_count
         ? _items[(_start + index) % _items.Length]
@@ -22,6 +36,7 @@ internal sealed class LogRing(int capacity) : IReadOnlyList<LogEntry>
     /// <summary>Adds the entry; returns the one it pushed out, if any.</summary>
     public LogEntry? Add(LogEntry entry)
     {
+        if (_count == _items.Length && _count < _capacity) Regrow(Math.Min(_capacity, _items.Length * 2));
         if (_count < _items.Length)
         {
             _items[(_start + _count++) % _items.Length] = entry;
@@ -40,12 +55,20 @@ internal sealed class LogRing(int capacity) : IReadOnlyList<LogEntry>
         int drop = Math.Max(0, _count - capacity);
         var gone = new List<LogEntry>(drop);
         for (int i = 0; i < drop; i++) gone.Add(this[i]);
-        var kept = new LogEntry[capacity];
-        for (int i = drop; i < _count; i++) kept[i - drop] = this[i];
-        _items = kept;
+        _start = (_start + drop) % _items.Length;
         _count -= drop;
-        _start = 0;
+        _capacity = capacity;
+        Regrow(Math.Min(capacity, Math.Max(_count, FirstRoom)));
         return gone;
+    }
+
+    // A new array of the given room, the entries laid from its start.
+    private void Regrow(int room)
+    {
+        var kept = new LogEntry[room];
+        for (int i = 0; i < _count; i++) kept[i] = this[i];
+        _items = kept;
+        _start = 0;
     }
 
     public IEnumerator<LogEntry> GetEnumerator()

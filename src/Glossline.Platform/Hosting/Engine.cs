@@ -115,14 +115,14 @@ public sealed class Engine
         UI.ProcessPointer();
 
         Graph.RunStarts();
-        Graph.Updates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.Update()));
+        Graph.Updates.ForEach(new SceneGraph.UpdateStep(Graph));
         if (Options.AwaitBackgroundWork && !MainThread.WaitForWork(BackgroundWorkLimit))
             Log.Warning($"background work still running after {BackgroundWorkLimit.TotalSeconds:0} s; the run goes on without it");
         MainThread.Drain(Log);
         Routines.Step();
         TimedCalls.Step();
         Tweens.Step();
-        Graph.LateUpdates.ForEach(Graph, static (c, g) => g.Safe(c, static x => x.LateUpdate()));
+        Graph.LateUpdates.ForEach(new SceneGraph.LateUpdateStep(Graph));
         Physics.Step();
 
         if (draw) Renderer?.Render(this);

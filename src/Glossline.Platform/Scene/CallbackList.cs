@@ -57,7 +57,13 @@ internal sealed class CallbackList
     }
 
     /// <summary>Calls <paramref name="step"/> for each component present when the walk began (and still present).</summary>
-    public void ForEach<TState>(TState state, Action<Component, TState> step)
+    public void ForEach<TState>(TState state, Action<Component, TState> step) => ForEach(new Calling<TState>(state, step));
+
+    /// <summary>
+    /// The same walk with the step a struct: compiled apart for each kind of step, its call goes straight to the
+    /// component, which the per-frame walks over every updating component want.
+    /// </summary>
+    public void ForEach<TStep>(TStep step) where TStep : struct, IComponentStep
     {
         _walkers++;
         try
@@ -66,7 +72,7 @@ internal sealed class CallbackList
             for (int i = 0; i < n; i++)
             {
                 var c = _items[i];
-                if (c != null) step(c, state);
+                if (c != null) step.Run(c);
             }
         }
         finally
@@ -112,5 +118,10 @@ internal sealed class CallbackList
         Array.Clear(_items, w, _count - w);
         _count = w;
         _holes = 0;
+    }
+
+    private readonly struct Calling<TState>(TState state, Action<Component, TState> step) : IComponentStep
+    {
+        public void Run(Component c) => step(c, state);
     }
 }

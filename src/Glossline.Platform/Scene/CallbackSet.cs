@@ -18,24 +18,30 @@ internal sealed class CallbackSet
 
     public static CallbackSet For(Type type) => Cache.GetOrAdd(type, Build);
 
-    private static CallbackSet Build(Type type) => new()
+    // One look at the type's methods for every callback: asking for them is most of what a type's first component costs.
+    private static CallbackSet Build(Type type)
     {
-        Update = Overrides(type, nameof(Component.Update)),
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-        Start = Overrides(type, nameof(Component.Start)),
-        TriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter)),
-        CollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter)),
-        Focus = Overrides(type, nameof(Component.OnApplicationFocus)),
-        Pause = Overrides(type, nameof(Component.OnApplicationPause)),
-    };
-
-    private static bool Overrides(Type type, string name)
-    {
+        var overridden = new HashSet<string>(StringComparer.Ordinal);
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
-                return true;
+            if (m.DeclaringType != typeof(Component) && Names.Contains(m.Name) && m.GetBaseDefinition().DeclaringType == typeof(Component))
+                overridden.Add(m.Name);
         }
-        return false;
+        return new CallbackSet
+        {
+            Update = overridden.Contains(nameof(Component.Update)),
+            LateUpdate = overridden.Contains(nameof(Component.LateUpdate)),
+            Start = overridden.Contains(nameof(Component.Start)),
+            TriggerEnter = overridden.Contains(nameof(Component.OnTriggerEnter)),
+            CollisionEnter = overridden.Contains(nameof(Component.OnCollisionEnter)),
+            Focus = overridden.Contains(nameof(Component.OnApplicationFocus)),
+            Pause = overridden.Contains(nameof(Component.OnApplicationPause)),
+        };
     }
+
+    private static readonly HashSet<string> Names = new(StringComparer.Ordinal)
+    {
+        nameof(Component.Update), nameof(Component.LateUpdate), nameof(Component.Start), nameof(Component.OnTriggerEnter),
+        nameof(Component.OnCollisionEnter), nameof(Component.OnApplicationFocus), nameof(Component.OnApplicationPause),
+    };
 }

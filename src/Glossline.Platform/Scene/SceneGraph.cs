@@ -372,6 +372,29 @@ public sealed partial class SceneGraph
     internal void Safe(Component c, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) { _log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e); }
+        catch (Exception e) { Failed(c, e); }
+    }
+
+    /// <summary>A callback of <paramref name="c"/> threw: logged, and the frame goes on.</summary>
+    internal void Failed(Component c, Exception e) =>
+        _log.Error($"{c.GetType().Name} on {c.SceneObject.Name}: {e.GetType().Name}: {e.Message}", e);
+
+    /// <summary>Every updating component's <see cref="Component.Update"/>, each on its own: one that throws is logged.</summary>
+    internal readonly struct UpdateStep(SceneGraph graph) : IComponentStep
+    {
+        public void Run(Component c)
+        {
+            try { c.Update(); }
+            catch (Exception e) { graph.Failed(c, e); }
+        }
+    }
+
+    internal readonly struct LateUpdateStep(SceneGraph graph) : IComponentStep
+    {
+        public void Run(Component c)
+        {
+            try { c.LateUpdate(); }
+            catch (Exception e) { graph.Failed(c, e); }
+        }
     }
 }

@@ -18,6 +18,10 @@ public class EventLogTests
     [InlineData(5, 6)]
     [InlineData(5, 23)]
     [InlineData(1, 4)]
+    // Past the room a log starts with: it grows, once full it turns over.
+    [InlineData(5000, 4500)]
+    [InlineData(3000, 7001)]
+    [InlineData(EventLog.DefaultCapacity, 60_000)]
     public void A_full_log_keeps_the_newest_entries_in_order_and_counts_the_rest(int capacity, int added)
     {
         var log = Log(capacity, added);
@@ -27,6 +31,20 @@ public class EventLogTests
         Assert.Equal(Enumerable.Range(added - kept, kept).ToArray(), Enumerable.Range(0, kept).Select(i => log.Entries[i].Frame).ToArray());
         Assert.Equal(added - kept, log.Dropped);
         Assert.Equal(Enumerable.Range(0, added - kept).Count(i => i % 10 == 9), log.DroppedOf(LogKind.Warning));
+    }
+
+    [Fact]
+    public void A_new_log_makes_room_for_its_entries_as_they_come_not_for_the_whole_capacity_up_front()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = new EventLog(() => (0f, 0));
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The whole capacity would be over a megabyte; every engine makes a log.
+        Assert.InRange(made, 0, 100_000);
+        for (int i = 0; i < 10_000; i++) log.Add(LogKind.Sound, "s");
+        Assert.Equal(10_000, log.Entries.Count);
+        Assert.Equal(0, log.Dropped);
     }
 
     [Fact]

@@ -225,16 +225,22 @@ public class LifecycleTests
         Assert.Contains(_engine.Log.Entries, e => e.Kind == LogKind.SceneLoad && e.Text == "Second");
     }
 
-    [Fact]
-    public void An_error_in_one_component_is_logged_and_the_others_still_run()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_error_in_one_component_is_logged_and_the_others_still_run(bool late)
     {
-        _engine.Graph.Create("bad").Add(new ActionProbe { OnUpdate = _ => throw new InvalidOperationException("broken") });
+        Action<ActionProbe> broken = _ => throw new InvalidOperationException("broken");
+        _engine.Graph.Create("bad").Add(late ? new ActionProbe { OnLateUpdate = broken } : new ActionProbe { OnUpdate = broken });
         var good = Probe(_engine.Graph.Create("good"));
 
         _engine.Run(2);
 
         Assert.Equal(2, _journal.Count(j => j == "p:Update"));
-        Assert.Equal(2, _engine.Log.OfKind(LogKind.Error).Count());
+        Assert.Equal(2, _journal.Count(j => j == "p:LateUpdate"));
+        var errors = _engine.Log.OfKind(LogKind.Error).Select(e => e.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.StartsWith("ActionProbe on bad: InvalidOperationException: broken", e));
         Assert.True(good.isActiveAndEnabled);
     }
 }

@@ -22,6 +22,13 @@ public static class BlobShadow
 
     private static readonly Lazy<Texture2D> Blob = new(() => Vexa_BrushShapes.SoftRound(Hardness));
 
+    /// <summary>Makes the blobs' mesh and texture, so a worker can have them ready for the first build.</summary>
+    internal static void MakeLook()
+    {
+        _ = Blob.Value;
+        MeshFactory.Flat();
+    }
+
     /// <summary>A blob <paramref name="width"/> by <paramref name="depth"/> (in the parent's units) at the parent's foot.</summary>
     internal static SceneObject Add(Engine e, Transform parent, float width, float depth, Palette palette)
     {

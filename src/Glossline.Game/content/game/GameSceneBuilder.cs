@@ -26,12 +26,13 @@ public static class GameSceneBuilder
         var (tuning, palette) = SceneBasics.Prepare(e);
         // Every machine's colours, whether or not a layout of this list uses it.
         palette.Require(MachineKinds.Colours);
-        var catalog = LevelCatalog.For(e);
-        var themes = ThemeBook.For(e);
         e.Input.MouseAxisScale = tuning.MouseAxisScale;
         e.Input.AxisSensitivity = tuning.KeyAxisSensitivity;
 
+        // Every run scene has its camera: made before the layouts are taken, it gives them time to arrive.
         var cam = RunnerBuilder.BuildCamera(e, tuning, palette);
+        var catalog = LevelCatalog.For(e);
+        var themes = ThemeBook.For(e);
         // The flow plays layouts from entry 1 on; without one there is no run to build.
         if (catalog.Levels.Count < 2)
         {

@@ -37,6 +37,14 @@ internal static class LipstickBuilder
             (MeshFactory.Sphere(TipRadius, upperHalfOnly: true), new Vector3(0f, RoundTipHeight, 0f))),
     };
 
+    /// <summary>Makes the meshes every lipstick wears (the runner is one), so a worker can have them ready for the first build.</summary>
+    internal static void MakeMeshes()
+    {
+        _ = CaseMesh;
+        _ = MetalMesh;
+        for (int shape = 0; shape <= 2; shape++) _ = TipMesh(shape);
+    }
+
     /// <summary>A lipstick standing on the track, ready to be picked up.</summary>
     public static CollactableData Build(Engine e, Transform? parent, Vector3 localPos, int shape, int shade, Palette palette)
     {

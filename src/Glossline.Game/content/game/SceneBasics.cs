@@ -13,9 +13,10 @@ internal static class SceneBasics
 {
     public static (GameTuning Tuning, Palette Palette) Prepare(Engine e)
     {
-        var tuning = GameTuning.For(e);
         if (e.Services.Get<IAnalytics>() == null) e.Services.Set(RecordingAnalytics.For(e));
+        // The sound manager needs no tuning: built first, it gives a tuning still being read ahead time to arrive.
         if (SoundManager.instance == null || SoundManager.instance.IsDestroyed) SoundManagerBuilder.Build(e);
+        var tuning = GameTuning.For(e);
         // Judges share and subscribe rewards when the player comes back to the game.
         e.Graph.Create("NuvikShare").Add(new NuvikShare());
         return (tuning, Palette.For(e));

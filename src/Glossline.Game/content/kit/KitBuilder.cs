@@ -71,9 +71,7 @@ internal static class KitBuilder
         kit.Add(new NuvikGames { sitesBasicData = config.sites });
         kit.Add(new NuvikInHouseAds { imglink = config.ImageLink });
         // A copy: the scene's record must not change when a listener fills its empty links.
-        var record = KitRecords.Records.NuvikBasicGameSettingsData;
-        var sceneRecord = Platform.Services.JsonRecords.TryRead(Platform.Services.JsonRecords.Write(config.sceneSettings, record), record, out var copy, out _)
-            ? copy! : new NuvikBasicGameSettingsData();
+        var sceneRecord = config.sceneSettings.Copy();
         kit.Add(new NuvikSettings
         {
             gameSettingsLink = config.GameSettingsLink,

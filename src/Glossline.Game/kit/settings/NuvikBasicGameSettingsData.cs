@@ -23,6 +23,9 @@ public sealed class NuvikBasicGameSettingsData
     public string androidmoregameurl = "";
     public string youtubesubscriptionlinks = "";
 
+    /// <summary>A record of its own with the same values (every field is a number or a text).</summary>
+    public NuvikBasicGameSettingsData Copy() => (NuvikBasicGameSettingsData)MemberwiseClone();
+
     /// <summary>Whether ads may run in an app of this version: on, and this version not excluded.</summary>
     public bool AdsAllowedFor(string appVersion) => adsVisibility != 0 && appVersion != disableAdsVersions;
 }
