@@ -7,7 +7,8 @@ namespace Glossline.BareWindow;
 
 /// <summary>
 /// The yardstick for the game's window: a bare raylib window of the game's size and flags.
-/// Without arguments it draws one cleared frame and closes, which start-up is timed against. With
+/// Without arguments it draws one cleared frame and closes, which start-up is timed against; given a launch
+/// stamp in GLOSSLINE_LAUNCH_TRACE it then writes when that frame was shown, as the game's launch trace does. With
 /// <c>--seconds S</c> it draws cleared frames for S seconds and prints the frame rate in the game's own words
 /// ("window: N frames in S s (F fps)"); <c>--cylinders N</c> adds N cylinders in raylib's default material to each frame, one draw each,
 /// standing along a track in front of the camera as the game's draws do, and <c>--fps N</c> sets the target
@@ -46,7 +47,11 @@ public static class Program
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.RayWhite);
             Raylib.EndDrawing();
+            var shown = DateTime.UtcNow;
             Raylib.CloseWindow();
+            // The game's launch trace in its words, read by tools/startup-bench.sh.
+            if (LaunchStamp() is { } launched)
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch: {(shown - DateTime.UnixEpoch).TotalMilliseconds - launched,7:0.0} ms first frame on screen"));
             return 0;
         }
 
@@ -83,4 +88,9 @@ public static class Program
         Raylib.CloseWindow();
         return 0;
     }
+
+    /// <summary>The launcher's stamp, a Unix time in nanoseconds in GLOSSLINE_LAUNCH_TRACE, in milliseconds.</summary>
+    private static double? LaunchStamp() =>
+        long.TryParse(Environment.GetEnvironmentVariable("GLOSSLINE_LAUNCH_TRACE"), NumberStyles.None, CultureInfo.InvariantCulture, out var ns) && ns > 1
+            ? ns / 1_000_000 + ns % 1_000_000 / 1e6 : null;
 }

@@ -6,10 +6,11 @@ namespace Glossline.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new LazyConsoleWriter(() => Console.Out), new LazyConsoleWriter(() => Console.Error));
 
     internal static int Run(string[] args, TextWriter output, TextWriter err)
     {
+        LaunchTrace.Mark("main");
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

@@ -30,13 +30,15 @@ public static class GameSetup
     public static string RunScene => GameSceneBuilder.SceneName;
 
     /// <summary>
-    /// Starts the game's one-time work that needs no engine (the sound synthesis) on worker threads, so it
-    /// runs while the host opens its window; a host calls it first thing, and nothing breaks without it.
+    /// Starts the sound synthesis on workers: the effects in one go, each music loop on its own. A clip asked for
+    /// sooner waits for its synthesis, or is made there; nothing breaks without this. A window calls it once its
+    /// first picture is shown, as no page plays a sound before that and the synthesis slows the window's opening.
     /// </summary>
     public static void Prepare()
     {
-        MusicLibrary.Warm();
-        SoundLibrary.Warm();
+        Task.Run(() => { foreach (var clip in SoundLibrary.All) clip.Render(); });
+        Task.Run(MusicLibrary.Bg1.Render);
+        Task.Run(MusicLibrary.Bg2.Render);
     }
 
     /// <summary>Registers every scene and template of the game with the engine.</summary>

@@ -113,8 +113,9 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private static Sound Load(AudioClip clip)
     {
-        var pcm = new short[clip.samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue);
+        var samples = clip.samples;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         fixed (short* data = pcm)
         {
             var wave = new Wave

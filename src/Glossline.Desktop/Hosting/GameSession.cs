@@ -99,7 +99,8 @@ internal sealed class GameSession
             analytics = PublisherAnalytics.Start(engine, o.Publisher, dataDir);
         }
         if (o.LevelPath != null) PlayOnly(engine, o.LevelPath);
-        if (register == null) GameSetup.ReadAhead(engine);
+        // A window reads ahead once its first picture is shown (ReadAhead): the reading would slow its opening.
+        if (register == null && o.Headless) GameSetup.ReadAhead(engine);
         // A layout given on the command line is played at once, without the start-up pages.
         var scene = o.Scene ?? (o.LevelPath != null ? GameSetup.RunScene : GameSetup.StartScene);
         if (!engine.Scenes.Has(scene))
@@ -123,7 +124,10 @@ internal sealed class GameSession
         if (stopAt == null && stopAtStep == null && o.Headless)
             stopAt = script != null ? script.EndTime + ScriptTailSeconds : DefaultHeadlessSeconds;
 
-        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene, analytics);
+        return new GameSession(o, engine, script == null ? null : new ScriptPlayer(script), bot, stopAt, stopAtStep, scene, analytics)
+        {
+            _readAheadDue = register == null && !o.Headless,
+        };
     }
 
     // A layout that cannot be played is a mistake on the command line; its warnings still show in the log.
@@ -136,6 +140,16 @@ internal sealed class GameSession
     }
 
     public void LoadFirstScene() => Engine.Scenes.LoadImmediate(_firstScene);
+
+    private bool _readAheadDue;
+
+    /// <summary>Starts reading the run's content on workers, once, unless the session read ahead when it started.</summary>
+    public void ReadAhead()
+    {
+        if (!_readAheadDue) return;
+        _readAheadDue = false;
+        GameSetup.ReadAhead(Engine);
+    }
 
     private volatile bool _stopRequested;
 

@@ -34,7 +34,7 @@ internal static unsafe class WindowHost
         var size = options.Window ?? (DefaultWidth, DefaultHeight);
         // The audio device, the session and its first scene need no window: a worker readies them while raylib opens it.
         var starting = Task.Run(() => Startup.Run(options, script, err, size));
-        var fonts = Task.Run(FontSet.Load);
+        var fonts = Task.Run(() => { var f = FontSet.Load(); LaunchTrace.Mark("fonts loaded"); return f; });
         // Scripted runs, screenshots and an asked-for size need the window at its known size; a player's window comes back as it was left.
         bool keepsPlacement = script == null && options.ScreenshotPath == null && options.Window == null;
         var savedPlacement = keepsPlacement ? Task.Run(() => WindowPlacementFile.Load(dataDir)) : null;
@@ -43,7 +43,9 @@ internal static unsafe class WindowHost
         // raylib is loaded now: its symbol table is read while the window opens.
         var clickEntryPoints = Task.Run(GlfwClickHook.Find);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        LaunchTrace.Mark("opening the window");
         OpenWindow(size);
+        LaunchTrace.Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minWidth, minHeight) = CommandLine.MinWindow;
         Raylib.SetWindowMinSize(minWidth, minHeight);
@@ -57,9 +59,12 @@ internal static unsafe class WindowHost
 
         RaylibRenderer? renderer = null;
         Exception? rendererError = null;
-        try { renderer = new RaylibRenderer(fonts.GetAwaiter().GetResult()); }
+        var fontSet = fonts.GetAwaiter().GetResult();
+        LaunchTrace.Mark("fonts ready");
+        try { renderer = new RaylibRenderer(fontSet); }
         catch (Exception e) { rendererError = e; }
         var started = starting.GetAwaiter().GetResult();
+        LaunchTrace.Mark("session ready");
         if (started.Scene != null) renderer?.Follow(started.Scene);
         var device = started.Device;
         var session = started.Session;
@@ -81,7 +86,14 @@ internal static unsafe class WindowHost
                 PadFromScript = script?.UsesPad == true,
             };
             using var interrupt = session.StopOnInterrupt();
-            Loop(options, session, input, renderer, device, placement, err);
+            // What no page needs before the first picture waits for it, rather than slow the window's opening.
+            void Shown()
+            {
+                GameSetup.Prepare();
+                session.ReadAhead();
+                fontSet.RasteriseRegularInBackground();
+            }
+            Loop(options, session, input, renderer, device, placement, Shown, err);
         }
         catch (UsageException e)
         {
@@ -94,6 +106,7 @@ internal static unsafe class WindowHost
             failure = e;
             err.WriteLine($"the run stopped on an error: {e}");
         }
+        LaunchTrace.Mark("last frame shown");
         var crash = session?.Finish(failure, err);
         // Automation (scripts, the bot, timed runs) reads the crash file itself; a player is told where it is.
         bool interactive = script == null && !options.Bot && options.Seconds == null && options.Frames == null && options.ScreenshotPath == null;
@@ -102,6 +115,8 @@ internal static unsafe class WindowHost
         var saving = placement != null ? Task.Run(placement.Save) : null;
         Close(renderer, device);
         saving?.GetAwaiter().GetResult();
+        LaunchTrace.Mark("window closed");
+        LaunchTrace.Write(err);
         return failure == null ? 0 : 1;
     }
 
@@ -123,13 +138,14 @@ internal static unsafe class WindowHost
             var s = new Startup();
             try
             {
-                // Sounds synthesise on the pool from here on; the first scene waits for them.
-                GameSetup.Prepare();
                 s.Device = RaylibAudio.TryOpen();
+                LaunchTrace.Mark("audio device opened");
                 s.Session = GameSession.Start(options, script, s.Device != null ? s.Device : new SilentAudio(), err);
                 var view = Letterbox.Fit(size.Width, size.Height);
                 s.Session.Engine.Screen.Resize(view.Width, view.Height);
+                LaunchTrace.Mark("session made");
                 s.Session.LoadFirstScene();
+                LaunchTrace.Mark("first scene built");
                 // The kit asks the publisher's server on the first frame; its web client is costly to set up.
                 NetworkHttpClient.For(s.Session.Engine);
                 var engine = s.Session.Engine;
@@ -138,16 +154,17 @@ internal static unsafe class WindowHost
                 if (s.Scene.Camera is { } camera) s.Scene.Cull(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height));
             }
             catch (Exception e) { s.Error = e; }
+            LaunchTrace.Mark("first scene collected");
             return s;
         }
     }
 
     private static void Loop(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
-        PlacementKeeper? placement, TextWriter err)
+        PlacementKeeper? placement, Action shown, TextWriter err)
     {
         var engine = session.Engine;
         var recorder = options.RecordPath != null ? new ScriptRecorder() : null;
-        try { Frames(options, session, input, renderer, device, placement, recorder, err); }
+        try { Frames(options, session, input, renderer, device, placement, recorder, shown, err); }
         finally { if (recorder != null) SaveRecording(recorder, options.RecordPath!, engine, err); }
     }
 
@@ -165,7 +182,7 @@ internal static unsafe class WindowHost
     }
 
     private static void Frames(RunOptions options, GameSession session, RaylibInput input, RaylibRenderer renderer, RaylibAudio? device,
-        PlacementKeeper? placement, ScriptRecorder? recorder, TextWriter err)
+        PlacementKeeper? placement, ScriptRecorder? recorder, Action shown, TextWriter err)
     {
         var engine = session.Engine;
         var frames = new WindowFrames(session, recorder);
@@ -174,6 +191,7 @@ internal static unsafe class WindowHost
         bool shotPending = options.ScreenshotPath != null;
         bool everFocused = false, focused = true, minimised = false;
         int drawn = 0;
+        bool firstShown = false;
 
         while (!Raylib.WindowShouldClose() && !session.Done)
         {
@@ -217,6 +235,7 @@ internal static unsafe class WindowHost
             else
             {
                 frames.Frame(elapsed);
+                if (drawn == 0) LaunchTrace.Mark("first frame stepped and drawn");
                 drawn++;
             }
             if (shotPending && engine.Time.unscaledTimeAsDouble >= options.ScreenshotAt)
@@ -225,6 +244,12 @@ internal static unsafe class WindowHost
                 Capture(options.ScreenshotPath!, engine, err);
             }
             Raylib.EndDrawing();
+            if (drawn == 1 && !firstShown)
+            {
+                firstShown = true;
+                LaunchTrace.Mark("first frame on screen");
+                shown();
+            }
             if (minimised && engine.IsPaused) Thread.Sleep(MinimisedSleepMs);
         }
         var seconds = clock.Elapsed.TotalSeconds;

@@ -20,7 +20,7 @@ internal static class WindowPlacementFile
         {
             // Regular files only: a pipe or a device where the file should be must not stall the start.
             if (RegularFile.Read(path, MaxBytes, out _) is not { } bytes) return null;
-            if (!JsonRecords.TryRead<WindowPlacement>(System.Text.Encoding.UTF8.GetString(bytes), out var placement, out _)) return null;
+            if (!JsonRecords.TryRead(System.Text.Encoding.UTF8.GetString(bytes), PlacementRecords.Records.WindowPlacement, out var placement, out _)) return null;
             return placement is { width: > 0, height: > 0 } ? placement : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -34,7 +34,7 @@ internal static class WindowPlacementFile
     {
         try
         {
-            ReplacedFile.WriteText(Path.Combine(dataDir, FileName), JsonRecords.Write(placement, indented: true));
+            ReplacedFile.WriteText(Path.Combine(dataDir, FileName), JsonRecords.Write(placement, PlacementRecords.Records.WindowPlacement));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

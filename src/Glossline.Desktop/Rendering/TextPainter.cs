@@ -22,13 +22,13 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly bool _ownBold;
     private GlyphAtlas? _regularAtlas;
     private readonly GlyphAtlas _boldAtlas;
-    /// <summary>The regular face until its first use: the start screen's texts are all bold, and an upload costs milliseconds.</summary>
-    private FontPixels? _regularPixels;
+    /// <summary>Until the regular face's first use: the start screen's texts are all bold, and an upload costs milliseconds.</summary>
+    private FontSet? _fonts;
     private bool _regularLoaded;
 
     public TextPainter(FontSet fonts)
     {
-        _regularPixels = fonts.Regular;
+        _fonts = fonts;
         (_bold, _ownBold) = Load(fonts.Bold);
         if (!_ownBold)
         {
@@ -51,8 +51,8 @@ internal sealed unsafe class TextPainter : IDisposable
     {
         if (_regularLoaded) return;
         _regularLoaded = true;
-        (_regular, _ownRegular) = Load(_regularPixels);
-        _regularPixels = null;
+        (_regular, _ownRegular) = Load(_fonts?.Regular);
+        _fonts = null;
     }
 
     private static GlyphAtlas AtlasOf(Font font)
@@ -67,7 +67,7 @@ internal sealed unsafe class TextPainter : IDisposable
         return new GlyphAtlas(font.BaseSize, font.GlyphPadding, font.Texture.Width, font.Texture.Height, Spacing(font, 1f), glyphs);
     }
 
-    public bool HasTrueType => _ownRegular || _regularPixels != null;
+    public bool HasTrueType => _ownBold || _ownRegular;
 
     private static (Font Font, bool Owned) Load(FontPixels? pixels)
     {

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Glossline.Platform.Services.Json;
 
 namespace Glossline.Platform.Services;
@@ -15,10 +16,20 @@ namespace Glossline.Platform.Services;
 /// </summary>
 public static class JsonRecords
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = ReadOnly(NewOptions());
 
     /// <summary>Reads a record of type <typeparamref name="T"/>; on failure <paramref name="record"/> is null.</summary>
-    public static bool TryRead<T>(string? text, out T? record, out string error)
+    public static bool TryRead<T>(string? text, out T? record, out string error) =>
+        TryRead(text, () => JsonSerializer.Deserialize<T>(text!, Options), out record, out error);
+
+    /// <summary>
+    /// As <see cref="TryRead{T}(string?, out T?, out string)"/>, by metadata made at build time (a context on
+    /// <see cref="NewOptions"/>): nothing is found by reflection or compiled while reading.
+    /// </summary>
+    public static bool TryRead<T>(string? text, JsonTypeInfo<T> type, out T? record, out string error) =>
+        TryRead(text, () => JsonSerializer.Deserialize(text!, type), out record, out error);
+
+    private static bool TryRead<T>(string? text, Func<T?> deserialize, out T? record, out string error)
     {
         record = default;
         if (string.IsNullOrWhiteSpace(text))
@@ -28,7 +39,7 @@ public static class JsonRecords
         }
         try
         {
-            record = JsonSerializer.Deserialize<T>(text, Options);
+            record = deserialize();
         }
         catch (JsonException e)
         {
@@ -61,6 +72,9 @@ public static class JsonRecords
     public static string Write<T>(T record, bool indented = false) =>
         JsonSerializer.Serialize(record, indented ? IndentedOptions.Value : Options);
 
+    /// <summary>The record as one JSON object, by metadata made at build time.</summary>
+    public static string Write<T>(T record, JsonTypeInfo<T> type) => JsonSerializer.Serialize(record, type);
+
     private static readonly Lazy<JsonSerializerOptions> IndentedOptions = new(() => new JsonSerializerOptions(Options) { WriteIndented = true });
 
     private static string Describe(JsonException e)
@@ -71,7 +85,14 @@ public static class JsonRecords
         return cut > 0 ? message[..cut] : message;
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions ReadOnly(JsonSerializerOptions o)
+    {
+        o.MakeReadOnly(populateMissingResolver: true);
+        return o;
+    }
+
+    /// <summary>The records' settings, for a context of build-time metadata to read and write by.</summary>
+    public static JsonSerializerOptions NewOptions()
     {
         var o = new JsonSerializerOptions
         {
@@ -87,7 +108,6 @@ public static class JsonRecords
         };
         o.Converters.Add(new LenientStringConverter());
         o.Converters.Add(new LenientNumberConverterFactory());
-        o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
 }

@@ -30,6 +30,8 @@ public class StaticResetTests
         ["Glossline.Platform.Hosting.StaticState.Resetters"] = "the resets themselves, one per type once it is made",
         ["Glossline.Game.Flow.NumberText.Texts"] = "the text of each number",
         ["Glossline.Game.Content.Finish.FaceAtlas.Drawn"] = "the face atlas drawn for each look",
+        ["Glossline.Game.Content.Kit.KitRecords.Records"] = "the publisher file's build-time description, made ready on first use",
+        ["Glossline.Desktop.Hosting.PlacementRecords.Records"] = "the window placement's build-time description, made ready on first use",
     };
 
     private static readonly Dictionary<string, string> Native = new()

@@ -11,18 +11,8 @@ internal static class MusicLibrary
     /// <summary>Half the effects' rate: the loops hold nothing that high, and they synthesise in half the time.</summary>
     public const int MusicRate = 22050;
 
-    private static readonly Lazy<AudioClip> Track1 = new(() => new AudioClip("bg1", RenderSunny(), MusicRate));
-    private static readonly Lazy<AudioClip> Track2 = new(() => new AudioClip("bg2", RenderBouncy(), MusicRate));
-
-    public static AudioClip Bg1 => Track1.Value;
-    public static AudioClip Bg2 => Track2.Value;
-
-    /// <summary>Starts both loops' synthesis on worker threads; the first to need one waits for it there.</summary>
-    public static void Warm()
-    {
-        Task.Run(() => Track1.Value);
-        Task.Run(() => Track2.Value);
-    }
+    public static readonly AudioClip Bg1 = new("bg1", RenderSunny, MusicRate);
+    public static readonly AudioClip Bg2 = new("bg2", RenderBouncy, MusicRate);
 
     // C - Am - F - G at a relaxed walk, with a plucked arpeggio and a little tune over it.
     internal static float[] RenderSunny()

@@ -12,8 +12,10 @@ internal static class SoundLibrary
 {
     private const float EffectPeak = 0.8f;
 
-    private static readonly Lazy<IReadOnlyDictionary<eSoundClipType, AudioClip>> Clips = new(BuildAll);
-    private static readonly Lazy<IReadOnlyDictionary<ExtraSound, AudioClip>> Extras = new(BuildExtras);
+    private static readonly IReadOnlyDictionary<eSoundClipType, AudioClip> Clips =
+        Types.ToDictionary(t => t, t => new AudioClip(t.ToString(), () => Render(t), SampleRate));
+    private static readonly IReadOnlyDictionary<ExtraSound, AudioClip> Extras =
+        Enum.GetValues<ExtraSound>().ToDictionary(t => t, t => new AudioClip(ExtraSounds.ClipName(t), () => Render(t), SampleRate));
 
     /// <summary>Source volume per effect: the frequent ones sit lower so a long stack does not tire the ear.</summary>
     public static float VolumeOf(eSoundClipType type) => type switch
@@ -28,21 +30,16 @@ internal static class SoundLibrary
 
     public static float VolumeOf(ExtraSound sound) => sound == ExtraSound.Tick ? VolumeOf(eSoundClipType.click) : 0.8f;
 
-    public static AudioClip Get(eSoundClipType type) => Clips.Value[type];
+    public static AudioClip Get(eSoundClipType type) => Clips[type];
 
-    public static AudioClip Get(ExtraSound sound) => Extras.Value[sound];
+    public static AudioClip Get(ExtraSound sound) => Extras[sound];
 
-    /// <summary>Starts the synthesis on a worker thread; whoever needs a clip first waits for it there (a failure shows there too).</summary>
-    public static void Warm() => Task.Run(() => (Clips.Value, Extras.Value));
+    /// <summary>The button's tick first, as a tap may come at once; the rest in table order.</summary>
+    public static IEnumerable<AudioClip> All =>
+        Extras.OrderBy(e => e.Key != ExtraSound.Tick).Select(e => e.Value).Concat(Clips.Values);
 
     public static IEnumerable<eSoundClipType> Types =>
         Enum.GetValues<eSoundClipType>().Where(t => t != eSoundClipType.none);
-
-    private static IReadOnlyDictionary<eSoundClipType, AudioClip> BuildAll() =>
-        Types.ToDictionary(t => t, t => new AudioClip(t.ToString(), Render(t), SampleRate));
-
-    private static IReadOnlyDictionary<ExtraSound, AudioClip> BuildExtras() =>
-        Enum.GetValues<ExtraSound>().ToDictionary(t => t, t => new AudioClip(ExtraSounds.ClipName(t), Render(t), SampleRate));
 
     /// <summary>Synthesises one effect afresh (the cached clips come from here).</summary>
     internal static float[] Render(eSoundClipType type)

@@ -51,7 +51,7 @@ public sealed class PublisherConfig
             return new PublisherConfig();
         }
         string? why;
-        if (ContentFile.Read(path, out why) is { } text && JsonRecords.TryRead<PublisherConfig>(text, out var config, out why)) return config!;
+        if (ContentFile.Read(path, out why) is { } text && JsonRecords.TryRead(text, KitRecords.Records.PublisherConfig, out var config, out why)) return config!;
         log.Error($"publisher file {Path.GetFileName(path)}: {why}");
         return new PublisherConfig();
     }

@@ -65,4 +65,15 @@ public class SoundLibraryTests
             Assert.True(MathF.Abs(t.samples[^1] - t.samples[0]) < 0.05f);
         }
     }
+
+    [Fact]
+    public void The_background_synthesis_covers_every_clip_once_and_the_button_tick_first()
+    {
+        var all = SoundLibrary.All.ToList();
+        var expected = SoundLibrary.Types.Select(t => SoundLibrary.Get(t)).Concat(Enum.GetValues<ExtraSound>().Select(e => SoundLibrary.Get(e)));
+
+        Assert.Same(SoundLibrary.Get(ExtraSound.Tick), all[0]);
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal(expected.ToHashSet(), all.ToHashSet());
+    }
 }
