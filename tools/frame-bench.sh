@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Times the window's frame rate against a bare raylib window of the same size and flags
-# (bench/Glossline.BareWindow): both as whole processes, taken in turn under one display, one warm-up pair first.
+# (bench/Glossline.BareWindow): both as whole processes, taken in turn under one display, one warm-up pair first,
+# then pairs that alternate which of the two goes first.
 #   bash tools/frame-bench.sh empty                 the empty test scene against a cleared bare window
 #   bash tools/frame-bench.sh level FILE            FILE played by the autopilot against a bare window drawing
 #                                                   --cylinders N cylinders (default 40), one draw each
@@ -28,7 +29,7 @@ while [ $# -gt 0 ]; do
         --cylinders) cylinders="$2"; shift ;;
         --no-build) build=0 ;;
         --game) game="$2/Glossline"; shift ;;
-        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "unknown option '$1' (see --help)" >&2; exit 2 ;;
     esac
     shift
@@ -96,8 +97,14 @@ if command -v glxinfo >/dev/null; then
 fi
 echo "load: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) processors"
 for i in $(seq 0 "$pairs"); do
-    g=$(run_game "$i")
-    b=$(run_bare)
+    # Every other pair goes bare first, so a load that rises or falls through the run weighs on both alike.
+    if [ $((i % 2)) -eq 1 ]; then
+        b=$(run_bare)
+        g=$(run_game "$i")
+    else
+        g=$(run_game "$i")
+        b=$(run_bare)
+    fi
     # Pair 0 warms the file cache and the X server and is not counted.
     if [ "$i" -eq 0 ]; then
         echo "warm-up: game ${g%%$'\t'*} fps, bare ${b%%$'\t'*} fps"

@@ -82,7 +82,8 @@ public class RunFeelBenchmarks
         var frustum = new ViewFrustum(camera, 540f / 960f, 960f);
         _batcher.Begin(_frame, camera.Transform.Position, camera.Transform.Forward);
         _scene.Cull(frustum);
-        foreach (var (r, world, _) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
+        var forward = camera.Transform.Forward;
+        foreach (var v in _scene.Visible) _batcher.Add(v.Renderer.mesh!, 0, v.Renderer.material, v.World, v.Reach(forward));
         _batcher.Finish();
         return _batcher.Opaque.Count + _batcher.Decals.Count;
     }

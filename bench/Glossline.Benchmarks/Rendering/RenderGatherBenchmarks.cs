@@ -50,7 +50,8 @@ public class RenderGatherBenchmarks
         var frustum = new ViewFrustum(_camera, 540f / 960f, 960f);
         _batcher.Begin(_frame, _camera.Transform.Position, _camera.Transform.Forward);
         _scene.Cull(frustum);
-        foreach (var (r, world, _) in _scene.Visible) _batcher.Add(r.mesh!, 0, r.material, world);
+        var forward = _camera.Transform.Forward;
+        foreach (var v in _scene.Visible) _batcher.Add(v.Renderer.mesh!, 0, v.Renderer.material, v.World, v.Reach(forward));
         _batcher.Finish();
         return _batcher.Opaque.Count;
     }

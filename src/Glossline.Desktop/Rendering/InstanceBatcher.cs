@@ -6,8 +6,10 @@ namespace Glossline.Desktop.Rendering;
 /// <summary>
 /// Sorts one frame's mesh draws into instanced batches: opaque instances sharing a <see cref="BatchKey"/>
 /// go out together, decals the same way in a pass of their own, transparent ones one by one, farthest first.
-/// Opaque batches go nearest first (by their instances' mean depth), and so do the instances in each: a
-/// software renderer then skips shading what a nearer draw already hides. Batches and their arrays are kept
+/// Opaque batches go nearest first, and so do the instances in each: a software renderer then skips shading what
+/// a nearer draw already hides. Nearness is how far an instance reaches along the view (the far side of its
+/// bounding sphere), so a broad ground or a track floor, which reaches past everything standing on it, comes
+/// after what stands on it rather than before. Batches and their arrays are kept
 /// from frame to frame (and dropped when unused for a while), so a warm frame allocates nothing.
 /// </summary>
 internal sealed class InstanceBatcher
@@ -28,6 +30,8 @@ internal sealed class InstanceBatcher
     /// <summary>Farthest first once <see cref="Finish"/> has run.</summary>
     public IReadOnlyList<TransparentDraw> Transparent => _transparent;
     public int KnownBatches => _batches.Count;
+    /// <summary>Instances of every kind this frame, once <see cref="Finish"/> has run.</summary>
+    public int InstanceCount { get; private set; }
 
     public void Begin(int frame, Vector3 eye, Vector3 forward)
     {
@@ -41,7 +45,8 @@ internal sealed class InstanceBatcher
         _forward = forward;
     }
 
-    public void Add(object mesh, int subMesh, Material? material, in Matrix4x4 world)
+    /// <param name="reach">How much farther along the view than its origin the instance reaches; transparent draws sort by the origin alone.</param>
+    public void Add(object mesh, int subMesh, Material? material, in Matrix4x4 world, float reach = 0f)
     {
         var kind = material?.shader ?? ShaderKind.Lit;
         var texture = material?.mainTexture;
@@ -53,6 +58,7 @@ internal sealed class InstanceBatcher
             _transparent.Add(new TransparentDraw(key, instance, depth));
             return;
         }
+        depth += reach;
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new MeshBatch(key);
         if (batch.Count == 0) (kind == ShaderKind.Decal ? _decals : _opaque).Add(batch);
         batch.Add(instance, depth);
@@ -61,6 +67,9 @@ internal sealed class InstanceBatcher
 
     public void Finish()
     {
+        InstanceCount = _transparent.Count;
+        foreach (var b in _opaque) InstanceCount += b.Count;
+        foreach (var b in _decals) InstanceCount += b.Count;
         if (_transparent.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(FarthestFirst);
         foreach (var b in _opaque) b.SortNearestFirst();
         if (_opaque.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(NearestFirst);

@@ -78,11 +78,49 @@ internal sealed unsafe class MeshCache : IDisposable
         var uv = mesh.uv.Length == verts.Length ? mesh.uv : new Vector2[verts.Length];
         for (int s = 0; s < subs.Length; s++)
         {
-            var tris = mesh.GetTriangles(s);
+            var tris = WithoutSlivers(verts, mesh.GetTriangles(s));
             if (tris.Length < 3 || verts.Length == 0) continue;
             subs[s] = Build(verts, normals, uv, tris);
             present[s] = true;
         }
+    }
+
+    /// <summary>
+    /// The triangles less than a millionth as wide as they are long left out: a sphere's rows at its poles are such
+    /// slivers (their two pole corners meet), they cover no pixel, and a software renderer still shades and sets
+    /// them up.
+    /// </summary>
+    internal static int[] WithoutSlivers(Vector3[] verts, int[] tris)
+    {
+        int kept = 0;
+        int[]? result = null;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            if (IsSliver(verts[tris[t]], verts[tris[t + 1]], verts[tris[t + 2]]))
+            {
+                result ??= tris[..t];
+                continue;
+            }
+            if (result != null)
+            {
+                if (result.Length < kept + 3) Array.Resize(ref result, tris.Length);
+                result[kept] = tris[t];
+                result[kept + 1] = tris[t + 1];
+                result[kept + 2] = tris[t + 2];
+            }
+            kept += 3;
+        }
+        return result == null ? tris : result[..kept];
+    }
+
+    private static bool IsSliver(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var bc = c - b;
+        float longest = MathF.Max(ab.LengthSquared(), MathF.Max(ac.LengthSquared(), bc.LengthSquared()));
+        // Twice the area over the longest side squared: the width against the length (0 for a point or a line).
+        return Vector3.Cross(ab, ac).LengthSquared() <= 1e-12f * longest * longest;
     }
 
     private static Mesh Build(Vector3[] verts, Vector3[] normals, Vector2[] uv, int[] tris)

@@ -10,9 +10,9 @@ internal sealed unsafe class MeshProgram : IDisposable
     public readonly RlShader Shader;
     public readonly bool Lit;
     public readonly bool Textured;
-    /// <summary>The renderer's frame whose eye and light the uniforms hold.</summary>
+    /// <summary>The renderer's frame whose view, eye and light the uniforms hold.</summary>
     public int FrameSet = -1;
-    private readonly int _locTexST, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
+    private readonly int _locMvp, _locTexST, _locViewPos, _locLightDir, _locLightColor, _locSky, _locGround;
 
     public MeshProgram(bool lit, bool textured)
     {
@@ -21,7 +21,7 @@ internal sealed unsafe class MeshProgram : IDisposable
         Shader = Raylib.LoadShaderFromMemory(Shaders.Vertex(lit, textured), Shaders.Fragment(lit, textured));
         if (Shader.Locs == null || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"the mesh shader ({(lit ? "lit" : "unlit")}, {(textured ? "textured" : "plain")}) did not compile (raylib's log above says why)");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _locMvp = Raylib.GetShaderLocation(Shader, "mvp");
         _locTexST = Raylib.GetShaderLocation(Shader, "texST");
         _locViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _locLightDir = Raylib.GetShaderLocation(Shader, "lightDir");
@@ -30,20 +30,33 @@ internal sealed unsafe class MeshProgram : IDisposable
         _locGround = Raylib.GetShaderLocation(Shader, "groundAmbient");
     }
 
-    /// <summary>What stays the same for the whole frame: the eye and, when lit, the light.</summary>
-    public void SetFrame(Vector3 eye, Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground)
+    /// <summary>Makes this the program drawn with.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>
+    /// What stays the same for the whole frame, set while this program is in use: the view and projection (the
+    /// model arrives with each instance) and, when lit, the eye and the light.
+    /// </summary>
+    public void SetFrame(Matrix4x4 viewProjection, Vector3 eye, Vector3 lightDirection, Vector3 lightColor, Vector3 sky, Vector3 ground)
     {
+        Rlgl.SetUniformMatrix(_locMvp, viewProjection);
         if (!Lit) return;
-        Raylib.SetShaderValue(Shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locLightDir, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locSky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _locGround, ground, ShaderUniformDataType.Vec3);
+        Set(_locViewPos, eye);
+        Set(_locLightDir, lightDirection);
+        Set(_locLightColor, lightColor);
+        Set(_locSky, sky);
+        Set(_locGround, ground);
     }
 
+    /// <summary>The texture's offset and scale, set while this program is in use.</summary>
     public void SetTextureTransform(Vector4 offsetAndScale)
     {
-        if (Textured) Raylib.SetShaderValue(Shader, _locTexST, offsetAndScale, ShaderUniformDataType.Vec4);
+        if (Textured && _locTexST >= 0) Rlgl.SetUniform(_locTexST, &offsetAndScale, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    private static void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

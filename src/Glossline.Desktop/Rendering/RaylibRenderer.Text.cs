@@ -44,7 +44,11 @@ internal sealed unsafe partial class RaylibRenderer
         {
             if (step.IsText)
             {
-                if (!inText) Rlgl.DisableBackfaceCulling();
+                if (!inText)
+                {
+                    EndMeshDraws();
+                    Rlgl.DisableBackfaceCulling();
+                }
                 inText = true;
                 var draw = _worldTexts[step.Index];
                 DrawWorldText(draw, board, atlas, atlasTexture, pixelsPerUnitAtOne);
@@ -58,12 +62,10 @@ internal sealed unsafe partial class RaylibRenderer
                 inText = false;
             }
             var d = transparent[step.Index];
-            Bind(d.Key);
-            _single[0] = d.Instance;
-            var mesh = SubMesh(d.Key);
-            Raylib.DrawMeshInstanced(mesh, _material, _single, 1);
-            Stats.Draw(mesh.TriangleCount, 1);
+            var instance = d.Instance;
+            Draw(d.Key, new ReadOnlySpan<Matrix4x4>(in instance));
         }
+        EndMeshDraws();
         Rlgl.DrawRenderBatchActive();
         if (inText) Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();

@@ -24,11 +24,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwiseFrontFaces = 0;  // RL_CULL_FACE_FRONT: GL's "front" is counter-clockwise
     private const int CullDefault = 1;              // RL_CULL_FACE_BACK
     private const int EvictEveryFrames = 300;
-    /// <summary>
-    /// A mesh whose bounding sphere spans fewer pixels than this is drawn from its coarser copy, where it has one:
-    /// a twelve-sided round shape of that size strays from the true outline by under a pixel.
-    /// </summary>
-    public const float LowDetailBelowPixels = 60f;
 
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
     private static readonly Vector3 LightColor = new(0.62f, 0.60f, 0.57f);
@@ -38,8 +33,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     // Indexed by (lit ? 2 : 0) + (textured ? 1 : 0); each compiled when first drawn with, so a launch whose
     // first frame is all UI compiles none.
     private readonly MeshProgram?[] _programs = new MeshProgram?[4];
+    private MeshProgram? _inUse;
     private Vector3 _eye;
-    private RlMaterial _material;
+    private Matrix4x4 _viewProjection;
     private readonly Texture2D _white;
 
     private SceneCollector _scene = new();
@@ -47,7 +43,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache _textures = new();
     private readonly TextPainter _text;
     private readonly InstanceBatcher _batcher = new();
-    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly InstanceBuffer _instances = new();
     private int _frame;
 
     /// <param name="fonts">Fonts rasterised ahead (on another thread); without them the renderer loads its own.</param>
@@ -55,7 +51,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         _text = new TextPainter(fonts ?? FontSet.Load());
         Measure = new AtlasTextMeasure(_text.AtlasFor);
-        _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -134,8 +129,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(RenderMath.Projection(camera, engine.Screen.aspect));
-        Rlgl.SetMatrixModelView(RenderMath.View(camera));
+        var projection = RenderMath.Projection(camera, engine.Screen.aspect);
+        var view = RenderMath.View(camera);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        _viewProjection = Raymath.MatrixMultiply(view, projection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullClockwiseFrontFaces);
@@ -145,6 +143,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
         Gather(new ViewFrustum(camera, engine.Screen.aspect, engine.Screen.height), eye, camera.Transform.Forward);
         DrawBatches(_batcher.Opaque);
+        EndMeshDraws();
         DrawDecals();
         DrawBlended(engine, camera);
 
@@ -162,22 +161,29 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         _batcher.Begin(_frame, eye, forward);
         _scene.Cull(frustum);
         Stats.Frame(_scene.Visible.Count);
-        foreach (var (r, world, pixels) in _scene.Visible)
+        foreach (var visible in _scene.Visible)
         {
+            var (r, world, pixels, _, _) = visible;
             var gpu = _meshes.Get(DetailFor(r.mesh!, pixels), _frame);
+            float reach = visible.Reach(forward);
             var materials = r.materials;
             for (int s = 0; s < gpu.Subs.Length; s++)
             {
                 if (!gpu.Present[s]) continue;
                 var mat = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
-                _batcher.Add(gpu, s, mat, world);
+                _batcher.Add(gpu, s, mat, world, reach);
             }
         }
         _batcher.Finish();
+        _instances.Begin(_batcher.InstanceCount);
     }
 
-    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels) =>
-        pixels < LowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount ? low : mesh;
+    /// <summary>The coarsest copy of the mesh that still looks the same at <paramref name="pixels"/> across (the sphere's span on screen).</summary>
+    internal static Platform.Rendering.Mesh DetailFor(Platform.Rendering.Mesh mesh, float pixels)
+    {
+        while (pixels < mesh.lowDetailBelowPixels && mesh.lowDetail is { } low && low.subMeshCount == mesh.subMeshCount) mesh = low;
+        return mesh;
+    }
 
     // Shadows and the like: blended over the opaque scene, tested against its depth but never writing it.
     private void DrawDecals()
@@ -187,6 +193,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         DrawBatches(_batcher.Decals);
+        EndMeshDraws();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -196,11 +203,26 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            Bind(batch.Key);
-            var mesh = SubMesh(batch.Key);
-            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
-            Stats.Draw(mesh.TriangleCount, batch.Count);
+            Draw(batch.Key, batch.Instances.AsSpan(0, batch.Count));
         }
+    }
+
+    private void Draw(in BatchKey key, ReadOnlySpan<Matrix4x4> instances)
+    {
+        Bind(key);
+        var mesh = SubMesh(key);
+        _instances.Draw(mesh, instances);
+        Stats.Draw(mesh.TriangleCount, instances.Length);
+    }
+
+    /// <summary>Hands the GL state back to raylib's own drawing (its batch binds what it needs, but not over ours).</summary>
+    private void EndMeshDraws()
+    {
+        if (_inUse == null) return;
+        InstanceBuffer.End();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _inUse = null;
     }
 
     private static Raylib_cs.Mesh SubMesh(in BatchKey key) => ((GpuMesh)key.Mesh).Subs[key.SubMesh];
@@ -209,30 +231,37 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         bool lit = key.Shader is not (ShaderKind.Unlit or ShaderKind.Decal);
         var program = Program(lit, textured: key.Texture != null);
-        _material.Shader = program.Shader;
+        if (program != _inUse)
+        {
+            program.Use();
+            _inUse = program;
+        }
+        if (program.FrameSet != _frame)
+        {
+            program.SetFrame(_viewProjection, _eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
+            program.FrameSet = _frame;
+        }
+        if (key.Texture == null) return;
         program.SetTextureTransform(key.TextureST());
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture == null ? _white : _textures.Get(key.Texture, _frame);
+        // Bound every time: a texture uploaded on its first use here has just rebound the unit itself.
+        var texture = _textures.Get(key.Texture, _frame);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
     }
 
     private MeshProgram Program(bool lit, bool textured)
     {
         ref var program = ref _programs[(lit ? 2 : 0) + (textured ? 1 : 0)];
-        program ??= new MeshProgram(lit, textured);
-        if (program.FrameSet != _frame)
-        {
-            program.SetFrame(_eye, LightDirection, LightColor, SkyAmbient, GroundAmbient);
-            program.FrameSet = _frame;
-        }
-        return program;
+        return program ??= new MeshProgram(lit, textured);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _instances.Dispose();
         _text.Dispose();
         DisposeParticles();
-        // The default material's maps belong to raylib; only our shaders are ours to free.
         foreach (var program in _programs) program?.Dispose();
     }
 }

@@ -5,12 +5,16 @@ using Glossline.Platform.Rendering;
 namespace Glossline.Desktop.Rendering;
 
 /// <summary>
-/// The renderer's matrices, in raylib's layout (the transpose of System.Numerics' row-vector form).
+/// The renderer's matrices, in raylib's layout (the transpose of System.Numerics' row-vector form), and the
+/// instances it draws.
 /// Kept free of raylib so the conventions can be checked without a window.
 /// </summary>
 internal static class RenderMath
 {
-    /// <summary>The world matrix in raylib's layout, with the colours in its unused row.</summary>
+    /// <summary>
+    /// The world matrix as the instance buffer holds it, with the colours in its unused column. Its memory is
+    /// the shader's mat4 column by column, so it goes up as it is.
+    /// </summary>
     internal static Matrix4x4 Pack(Matrix4x4 world, Material? material)
     {
         var color = material?.color ?? Color.white;
@@ -19,7 +23,7 @@ internal static class RenderMath
         world.M24 = PackRgb(rim);
         world.M34 = Math.Clamp(color.a, 0f, 1f);
         world.M44 = Math.Clamp(rim.a, 0f, 1f);
-        return Matrix4x4.Transpose(world);
+        return world;
     }
 
     /// <summary>Three 8-bit channels as one exactly representable float (below 2^24).</summary>
@@ -64,6 +68,6 @@ internal static class RenderMath
             var v = (int)f;
             return new Color((v & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, a);
         }
-        return (Rgb(instance.M41, instance.M43), Rgb(instance.M42, instance.M44));
+        return (Rgb(instance.M14, instance.M34), Rgb(instance.M24, instance.M44));
     }
 }

@@ -104,7 +104,7 @@ internal sealed class SceneCollector
                 (e.Center, e.Radius) = ViewFrustum.Bounds(mesh, world);
                 e.PoseVersion = pose;
             }
-            if (frustum.Shows(e.Center, e.Radius, out var pixels)) Visible.Add(new VisibleMesh(e.Renderer, world, pixels));
+            if (frustum.Shows(e.Center, e.Radius, out var pixels)) Visible.Add(new VisibleMesh(e.Renderer, world, pixels, e.Center, e.Radius));
         }
     }
 

@@ -4,7 +4,7 @@ namespace Glossline.Desktop.Rendering;
 /// The mesh shader, built in variants: lit or unlit, textured or plain. Under a software renderer the
 /// fragment shader is most of a frame, so each draw runs only what its material uses: a plain material
 /// samples no texture and an unlit one does no lighting. Every draw is instanced: the model matrix arrives per
-/// instance, and its unused bottom row carries the material's "_Color" and "_V_CW_Rim_Color" (rgb packed
+/// instance (<see cref="InstanceBuffer"/>), and its unused bottom row carries the material's "_Color" and "_V_CW_Rim_Color" (rgb packed
 /// into one float each, alpha as is), so objects with different colours still share a draw call.
 /// Lighting is in world space: a key light, a sky/ground ambient, a rim in the rim colour and a small
 /// specular highlight for the glossy look; its powers are written out as products, which is what they
@@ -19,13 +19,13 @@ internal static class Shaders
     private static string Header(bool lit, bool textured) =>
         "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "");
 
-    private const string VertexBody = """
+    private static readonly string VertexBody = $$"""
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         // A place of its own: the variants share each mesh's vertex array, and one that leaves a vertex
         // attribute unused would otherwise take its place for the instances and spoil it for the others.
-        layout(location = 8) in mat4 instanceTransform;
+        layout(location = {{InstanceBuffer.MatrixLocation}}) in mat4 instanceTransform;
 
         uniform mat4 mvp;
         uniform vec3 viewPos;

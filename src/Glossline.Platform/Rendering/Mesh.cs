@@ -20,9 +20,13 @@ public sealed class Mesh
     public (Vector3 Min, Vector3 Max) bounds { get; private set; }
     /// <summary>
     /// A coarser copy of the same shape (the same sub-meshes), which the renderer draws instead where the object
-    /// covers only a few pixels; null where there is none.
+    /// spans fewer than <see cref="lowDetailBelowPixels"/> on screen; null where there is none. The copy may carry
+    /// a coarser copy of its own, for smaller still.
     /// </summary>
     public Mesh? lowDetail { get; set; }
+    /// <summary>Below how many pixels across <see cref="lowDetail"/> looks the same as this mesh.</summary>
+    public float lowDetailBelowPixels { get; set; } = DefaultLowDetailBelowPixels;
+    public const float DefaultLowDetailBelowPixels = 60f;
 
     public int subMeshCount => _subMeshes.Count;
     public int vertexCount => vertices.Length;

@@ -40,7 +40,33 @@ public class InstanceBatcherTests
 
         Assert.Equal(new[] { Cap, Tube }, b.Opaque.Select(x => x.Key.Mesh));
         var tubes = b.Opaque[1];
-        Assert.Equal(new[] { 10f, 20f, 30f }, Enumerable.Range(0, tubes.Count).Select(i => Matrix4x4.Transpose(tubes.Instances[i]).Translation.Z));
+        Assert.Equal(new[] { 10f, 20f, 30f }, Enumerable.Range(0, tubes.Count).Select(i => tubes.Instances[i].Translation.Z));
+    }
+
+    [Fact]
+    public void A_broad_ground_that_reaches_past_what_stands_on_it_is_drawn_after_it()
+    {
+        object ground = new(), tree = new();
+        var b = new InstanceBatcher();
+        b.Begin(1, new Vector3(0, 5, -10), Vector3.UnitZ);
+        // The ground's origin is nearer than the tree's, but its sphere reaches thirty units past it.
+        b.Add(ground, 0, Shade("#88CC66"), Matrix4x4.CreateTranslation(0, -1, 20), reach: 30f);
+        b.Add(tree, 0, Shade("#227733"), Matrix4x4.CreateTranslation(4, 1, 30), reach: 1.5f);
+        b.Finish();
+
+        Assert.Equal(new[] { tree, ground }, b.Opaque.Select(x => x.Key.Mesh));
+    }
+
+    [Fact]
+    public void Transparent_draws_sort_by_their_origin_whatever_they_reach()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, 5), reach: 100f);
+        b.Add(Cap, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, 10));
+        b.Finish();
+
+        Assert.Equal(new[] { 10f, 5f }, b.Transparent.Select(t => t.Depth));
     }
 
     [Fact]
@@ -55,7 +81,7 @@ public class InstanceBatcherTests
         b.Finish();
 
         var batch = Assert.Single(b.Opaque);
-        var drawn = Enumerable.Range(0, batch.Count).Select(i => Matrix4x4.Transpose(batch.Instances[i]).Translation.Z).ToArray();
+        var drawn = Enumerable.Range(0, batch.Count).Select(i => batch.Instances[i].Translation.Z).ToArray();
         Assert.Equal(placed.Order(), drawn.Order());
         // Out of order by less than one band (the range over 64) at most.
         float farthestSoFar = float.MinValue;
@@ -86,6 +112,24 @@ public class InstanceBatcherTests
         b.Begin(2, Vector3.Zero, Vector3.UnitZ);
         b.Finish();
         Assert.Empty(b.Decals);
+    }
+
+    [Fact]
+    public void The_frame_counts_every_instance_it_will_draw_so_one_buffer_can_hold_them_all()
+    {
+        var b = new InstanceBatcher();
+        b.Begin(1, Vector3.Zero, Vector3.UnitZ);
+        for (int i = 0; i < 5; i++) b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.CreateTranslation(0, 0, i));
+        for (int i = 0; i < 3; i++) b.Add(Cap, 0, Shade("#E0245E"), Matrix4x4.CreateTranslation(0, 0, i));
+        for (int i = 0; i < 2; i++) b.Add(Cap, 0, Shade("#20102059", ShaderKind.Decal), Matrix4x4.Identity);
+        for (int i = 0; i < 4; i++) b.Add(Tube, 0, Shade("#80FFFFFF", ShaderKind.Transparent), Matrix4x4.CreateTranslation(0, 0, i));
+        b.Finish();
+        Assert.Equal(14, b.InstanceCount);
+
+        b.Begin(2, Vector3.Zero, Vector3.UnitZ);
+        b.Add(Tube, 0, Shade("#FFD700"), Matrix4x4.Identity);
+        b.Finish();
+        Assert.Equal(1, b.InstanceCount);
     }
 
     [Fact]

@@ -16,8 +16,8 @@ public class LowDetailChoiceTests
 
     [Theory]
     [InlineData(5f, true)]
-    [InlineData(RaylibRenderer.LowDetailBelowPixels - 1f, true)]
-    [InlineData(RaylibRenderer.LowDetailBelowPixels, false)]
+    [InlineData(Mesh.DefaultLowDetailBelowPixels - 1f, true)]
+    [InlineData(Mesh.DefaultLowDetailBelowPixels, false)]
     [InlineData(400f, false)]
     [InlineData(float.PositiveInfinity, false)]
     public void A_mesh_small_on_screen_is_drawn_from_its_coarse_copy(float pixels, bool coarse)
@@ -25,6 +25,24 @@ public class LowDetailChoiceTests
         var mesh = WithCoarseCopy();
 
         Assert.Same(coarse ? mesh.lowDetail : mesh, RaylibRenderer.DetailFor(mesh, pixels));
+    }
+
+    [Theory]
+    [InlineData(5f, 2)]
+    [InlineData(39.9f, 2)]
+    [InlineData(40f, 1)]
+    [InlineData(99.9f, 1)]
+    [InlineData(100f, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    public void Each_copy_takes_over_below_its_own_limit(float pixels, int steps)
+    {
+        var full = Primitives.Sphere(0.5f, 20, 14);
+        var mid = Primitives.Sphere(0.5f, 16, 11);
+        var coarse = Primitives.Sphere(0.5f, 12, 8);
+        (full.lowDetail, full.lowDetailBelowPixels) = (mid, 100f);
+        (mid.lowDetail, mid.lowDetailBelowPixels) = (coarse, 40f);
+
+        Assert.Same(new[] { full, mid, coarse }[steps], RaylibRenderer.DetailFor(full, pixels));
     }
 
     [Fact]

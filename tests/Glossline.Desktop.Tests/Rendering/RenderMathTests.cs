@@ -99,9 +99,8 @@ public class RenderMathTests
         Assert.Equal(new Color(Q(r), Q(g), Q(b), Math.Clamp(a, 0, 1)), color);
         Assert.Equal(new Color(Q(b), Q(r), Q(g), 1), rim);
         // The rest of the matrix is the world transform, untouched.
-        var back = Matrix4x4.Transpose(packed);
-        Assert.Equal(world.Translation, back.Translation);
-        Assert.Equal(world.M11, back.M11);
+        Assert.Equal(world.Translation, packed.Translation);
+        Assert.Equal(world.M11, packed.M11);
     }
 
     [Theory]

@@ -13,6 +13,10 @@ public static class MeshFactory
 {
     private const int RoundSegments = 20;
     private const int LowDetailSegments = 12;
+    // A sphere spends two triangles per ring on each side: a copy between full and coarse saves a third of a crown
+    // at middle distance, where a cylinder's would save too little to pay for its own draw.
+    private static readonly int[] SphereDetailSegments = { 16, LowDetailSegments };
+    private static readonly int[] CylinderDetailSegments = { LowDetailSegments };
     private const int LeanSegments = 6;
     private static readonly ConcurrentDictionary<(string Shape, Vector4 Size), Mesh> Cache = new();
 
@@ -25,11 +29,7 @@ public static class MeshFactory
     /// </summary>
     public static Mesh Cylinder(float radius, float height, float slant = 0f, float topRadius = -1f, int segments = RoundSegments) =>
         Cache.GetOrAdd((segments == RoundSegments ? "cylinder" : "cylinder" + segments, new Vector4(radius, height, slant, topRadius)), _ =>
-        {
-            var m = UprightCylinder(radius, height, slant, topRadius, segments);
-            if (segments > LowDetailSegments) m.lowDetail = UprightCylinder(radius, height, slant, topRadius, LowDetailSegments);
-            return m;
-        });
+            WithCoarserCopies(segments, CylinderDetailSegments, n => UprightCylinder(radius, height, slant, topRadius, n)));
 
     private static Mesh UprightCylinder(float radius, float height, float slant, float topRadius, int segments)
     {
@@ -43,11 +43,29 @@ public static class MeshFactory
     /// <summary>A sphere (or its upper half) centred at the origin; small or many pieces may ask for fewer <paramref name="segments"/> round.</summary>
     public static Mesh Sphere(float radius, bool upperHalfOnly = false, int segments = RoundSegments) =>
         Cache.GetOrAdd((upperHalfOnly ? "dome" : "sphere", new Vector4(radius, segments, 0f, 0f)), key =>
+            WithCoarserCopies(segments, SphereDetailSegments, n => SphereMesh(radius, upperHalfOnly, n, key.Shape)));
+
+    /// <summary>
+    /// The round mesh of <paramref name="segments"/> sides, carrying copies of the fewer sides in <paramref name="steps"/>, each
+    /// drawn while its outline strays under a pixel from the true circle.
+    /// </summary>
+    private static Mesh WithCoarserCopies(int segments, int[] steps, Func<int, Mesh> build)
+    {
+        var m = build(segments);
+        int coarser = Array.Find(steps, n => n < segments);
+        if (coarser > 0)
         {
-            var m = SphereMesh(radius, upperHalfOnly, segments, key.Shape);
-            if (segments > LowDetailSegments) m.lowDetail = SphereMesh(radius, upperHalfOnly, LowDetailSegments, key.Shape);
-            return m;
-        });
+            m.lowDetail = WithCoarserCopies(coarser, steps, build);
+            m.lowDetailBelowPixels = OutlineWithinAPixelBelow(coarser);
+        }
+        return m;
+    }
+
+    /// <summary>
+    /// The span in pixels below which a round outline of <paramref name="segments"/> sides strays from its circle by under a
+    /// pixel: a chord's sag is r·(1 − cos(π/n)).
+    /// </summary>
+    public static float OutlineWithinAPixelBelow(int segments) => 2f / (1f - MathF.Cos(MathF.PI / segments));
 
     private static Mesh SphereMesh(float radius, bool upperHalfOnly, int segments, string shape)
     {
@@ -76,13 +94,19 @@ public static class MeshFactory
     /// always share a material and move together draw as one, and a long stack has fewer objects to keep.
     /// </summary>
     public static Mesh Joined(string name, params (Mesh Mesh, Vector3 Offset)[] parts) =>
-        Cache.GetOrAdd(("joined:" + name, Vector4.Zero), _ =>
+        Cache.GetOrAdd(("joined:" + name, Vector4.Zero), _ => JoinWithCoarserCopies(name, parts));
+
+    // Coarse where every part has a coarse copy, and only where all of them look the same.
+    private static Mesh JoinWithCoarserCopies(string name, (Mesh Mesh, Vector3 Offset)[] parts)
+    {
+        var m = Join(name, parts);
+        if (parts.All(p => p.Mesh.lowDetail != null))
         {
-            var m = Join(name, parts);
-            // Coarse where every part has a coarse copy.
-            if (parts.All(p => p.Mesh.lowDetail != null)) m.lowDetail = Join(name, parts.Select(p => (p.Mesh.lowDetail!, p.Offset)).ToArray());
-            return m;
-        });
+            m.lowDetail = JoinWithCoarserCopies(name, parts.Select(p => (p.Mesh.lowDetail!, p.Offset)).ToArray());
+            m.lowDetailBelowPixels = parts.Min(p => p.Mesh.lowDetailBelowPixels);
+        }
+        return m;
+    }
 
     private static Mesh Join(string name, (Mesh Mesh, Vector3 Offset)[] parts)
     {
