@@ -30,7 +30,7 @@ internal static class LayoutCheck
         {
             if (!b.isActiveAndEnabled || b.GetComponent<Glossline.Platform.UI.RectTransform>() is not { } rt) continue;
             var r = rt.ScreenRect();
-            if (r.xMin < area.xMin - Slack || r.yMin < area.yMin - Slack || r.xMax > area.xMax + Slack || r.yMax > area.yMax + Slack)
+            if (Leaves(r, area))
                 yield return $"{moment.Name}: button {b.Name} ({r.xMin:0},{r.yMin:0})-({r.xMax:0},{r.yMax:0}) reaches past the game area";
         }
         if (moment.OverPage)
@@ -48,7 +48,7 @@ internal static class LayoutCheck
             if (!kept.Any(k => k.Parent != null && k.Parent == l.Parent && k.Text == l.Text)) kept.Add(l);
 
         foreach (var l in kept)
-            if (l.Rect.xMin < area.xMin - Slack || l.Rect.yMin < area.yMin - Slack || l.Rect.xMax > area.xMax + Slack || l.Rect.yMax > area.yMax + Slack)
+            if (Leaves(l.Rect, area))
                 problems.Add($"{l} leaves the {area.width:0} x {area.height:0} game area");
         for (int i = 0; i < kept.Count; i++)
             for (int j = i + 1; j < kept.Count; j++)
@@ -56,6 +56,9 @@ internal static class LayoutCheck
                     problems.Add($"{kept[i]} overlaps {kept[j]}");
         return problems;
     }
+
+    private static bool Leaves(Rect r, Rect area) =>
+        r.xMin < area.xMin - Slack || r.yMin < area.yMin - Slack || r.xMax > area.xMax + Slack || r.yMax > area.yMax + Slack;
 
     private static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > Slack && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > Slack;

@@ -10,33 +10,27 @@ namespace Glossline.Game.Content.Data;
 /// </summary>
 public sealed class Preloaded<T> where T : class
 {
-    private readonly Func<EventLog, T> _read;
-    private readonly List<LogEntry> _told = new();
-    private readonly ManualResetEventSlim _done = new();
-    private int _claimed;
-    private T? _content;
-    private Exception? _failure;
+    // Whoever comes first reads: a worker ahead of time, or the taker itself when no worker has begun yet, so a
+    // scene built at once never waits for a busy pool to get round to it. A failure is kept for the taker.
+    private readonly Lazy<(T Content, List<LogEntry> Told)> _reading;
 
     private Preloaded(Func<EventLog, T> read)
     {
-        _read = read;
-        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Read(), this, preferLocal: false);
+        _reading = new Lazy<(T, List<LogEntry>)>(() => Read(read), LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.UnsafeQueueUserWorkItem(static p =>
+        {
+            try { _ = p._reading.Value; }
+            catch (Exception) { } // the taker meets it
+        }, this, preferLocal: false);
     }
 
-    // Whoever comes first reads: a worker ahead of time, or the taker itself when no worker has begun yet, so a
-    // scene built at once never waits for a busy pool to get round to it.
-    private void Read()
+    private static (T, List<LogEntry>) Read(Func<EventLog, T> read)
     {
-        if (Interlocked.Exchange(ref _claimed, 1) != 0) return;
-        try
-        {
-            // Room for one entry: each is caught as it is added, so none is let go.
-            var log = new EventLog(static () => (0f, 0), capacity: 1);
-            log.Added += _told.Add;
-            _content = _read(log);
-        }
-        catch (Exception e) { _failure = e; }
-        finally { _done.Set(); }
+        var told = new List<LogEntry>();
+        // Room for one entry: each is caught as it is added, so none is let go.
+        var log = new EventLog(static () => (0f, 0), capacity: 1);
+        log.Added += told.Add;
+        return (read(log), told);
     }
 
     /// <summary>Starts reading for <paramref name="engine"/>, unless it already has the content or a reading of it.</summary>
@@ -50,10 +44,8 @@ public sealed class Preloaded<T> where T : class
     public static T Take(Engine engine, Func<EventLog, T> read)
     {
         if (engine.Services.Get<Preloaded<T>>() is not { } ahead) return read(engine.Log);
-        ahead.Read();
-        ahead._done.Wait();
-        if (ahead._failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ahead._failure);
-        foreach (var e in ahead._told) engine.Log.Add(e.Kind, e.Text);
-        return ahead._content!;
+        var (content, told) = ahead._reading.Value;
+        foreach (var e in told) engine.Log.Add(e.Kind, e.Text);
+        return content;
     }
 }
